@@ -1,9 +1,63 @@
+using System;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Launch;
+
 namespace Game;
 
+/// <summary>The entry point: parses the command line, picks the host and runs the game.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("tovrik: " + error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
+        try
+        {
+            return options.Headless ? RunHeadless(options, hostOptions) : RunDesktop(options, hostOptions);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The game stopped on an unexpected error: " + e);
+            return 1;
+        }
+    }
+
+    private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+
+    private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
+    {
+        var host = new HeadlessHost(hostOptions);
+        RegisterScenes();
+        host.Start();
+        // Headless without --frames runs a short smoke of one simulated second.
+        host.RunFrames(options.Frames >= 0 ? options.Frames : 60);
+        host.Shutdown();
+        return 0;
+    }
+
+    private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
+    {
+        var host = new DesktopHost(hostOptions);
+        RegisterScenes();
+        if (options.ScreenshotPath is not null && options.Frames > 0)
+        {
+            host.Run(options.Frames - 1);
+            host.RequestScreenshot(options.ScreenshotPath);
+            host.Run(1);
+        }
+        else
+        {
+            host.Run(options.Frames);
+        }
+        host.Close();
         return 0;
     }
 }

@@ -1,0 +1,98 @@
+using System;
+using System.Globalization;
+using System.IO;
+using Engine.Timing;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The frame loop in a resizable raylib window. Closing the window quits; Escape is left to the game (pause,
+/// back), so raylib's own exit key is off. F11 toggles full screen; F12 saves a screenshot.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    private string? _pendingScreenshot;
+    private bool _focused = true;
+    private int _appliedFrameRate = int.MinValue;
+
+    public DesktopHost(HostOptions options) : base(options, new StopwatchClock())
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.WindowTitle);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public override bool IsHeadless => false;
+
+    /// <summary>Folder for F12 screenshots.</summary>
+    public string ScreenshotDirectory { get; set; } = DefaultScreenshotDirectory();
+
+    /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> ran (-1: no limit).</summary>
+    public void Run(int maxFrames = -1)
+    {
+        Start();
+        for (int i = 0; (maxFrames < 0 || i < maxFrames) && !QuitRequested; i++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            Frame();
+        }
+    }
+
+    protected override void PollPlatform()
+    {
+        // raylib polls events inside EndDrawing; here we react to what it saw.
+        if (_appliedFrameRate != Time.TargetFrameRate)
+        {
+            _appliedFrameRate = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(_appliedFrameRate > 0 ? _appliedFrameRate : 0);
+        }
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            NotifyFocus(focused);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
+                "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    }
+
+    protected override void BeginPresent()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    protected override void EndPresent()
+    {
+        if (_pendingScreenshot is not null)
+        {
+            ScreenCapture.SavePng(_pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Closes the window after the usual shutdown.</summary>
+    public void Close()
+    {
+        Shutdown();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    private static string DefaultScreenshotDirectory()
+    {
+        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        if (!string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures)) return Path.Combine(pictures, "tovrik");
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
+            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(data, "tovrik", "screenshots");
+    }
+}

@@ -1,0 +1,21 @@
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>Resets every piece of process-wide engine state, so each host (and each test) starts clean.</summary>
+public static class EngineRuntime
+{
+    public static void Reset()
+    {
+        SceneManager.Reset();
+        Lifecycle.Reset();
+        Destruction.Reset();
+        Scheduler.Reset();
+        Sequences.Reset();
+        Time.Reset();
+        Resources.Clear();
+        Scene.Templates.Roots.Clear();
+    }
+}

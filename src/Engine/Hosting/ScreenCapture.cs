@@ -1,0 +1,31 @@
+using System;
+using System.IO;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>Writes what the window shows to a PNG file. Call between drawing and the buffer swap.</summary>
+public static class ScreenCapture
+{
+    public static bool SavePng(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info("Screenshot saved to " + full);
+            else Log.Error("Could not write screenshot " + full);
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Could not write screenshot " + path + ": " + e.Message);
+            return false;
+        }
+    }
+}

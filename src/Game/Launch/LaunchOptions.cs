@@ -1,0 +1,73 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace Game.Launch;
+
+/// <summary>The game's command line. Unknown flags are errors, so a typo never silently changes a run.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run before exiting with status 0; -1 runs until the window closes.</summary>
+    public int Frames { get; private set; } = -1;
+
+    public int Seed { get; private set; } = 1;
+    public string? ScreenshotPath { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public int Mission { get; private set; } = -1;
+    public string? Demo { get; private set; }
+
+    public static string Usage =>
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME]";
+
+    /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": if (!Int(args, ref i, a, 0, out var f, ref error)) return null; o.Frames = f; break;
+                case "--seed": if (!Int(args, ref i, a, int.MinValue, out var s, ref error)) return null; o.Seed = s; break;
+                case "--mission": if (!Int(args, ref i, a, 0, out var m, ref error)) return null; o.Mission = m; break;
+                case "--screenshot": if (!Text(args, ref i, a, out var p, ref error)) return null; o.ScreenshotPath = p; break;
+                case "--script": if (!Text(args, ref i, a, out var sc, ref error)) return null; o.ScriptPath = sc; break;
+                case "--demo": if (!Text(args, ref i, a, out var d, ref error)) return null; o.Demo = d; break;
+                default:
+                    error = "unknown argument '" + a + "'";
+                    return null;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames < 0) o.Frames = 60;
+        return o;
+    }
+
+    private static bool Int(IReadOnlyList<string> args, ref int i, string flag, int min, out int value, ref string? error)
+    {
+        value = 0;
+        if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = flag + " needs a whole number" + (min == 0 ? " >= 0" : "");
+            return false;
+        }
+        i++;
+        return true;
+    }
+
+    private static bool Text(IReadOnlyList<string> args, ref int i, string flag, out string value, ref string? error)
+    {
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = flag + " needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+}
