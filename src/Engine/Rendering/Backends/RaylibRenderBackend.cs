@@ -10,6 +10,8 @@ using EColor32 = Engine.Mathx.Color32;
 using EBlend = Engine.Rendering.BlendMode;
 using EFilter = Engine.Rendering.TextureFilter;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Rendering.Backends;
 
@@ -23,7 +25,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private sealed class MeshSlot
     {
-        public Mesh Mesh;
+        public RlMesh Mesh;
         public string Name = "";
         public int VertexCapacity, IndexCapacity, DrawTriangles;
         public bool Indexed, Dynamic, Live;
@@ -56,7 +58,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ShaderSlot?[] _variants = new ShaderSlot?[WorldShaderSource.VariantCount];
     private readonly bool[] _variantFailed = new bool[WorldShaderSource.VariantCount];
 
-    private Material _material;
+    private RlMaterial _material;
     private RenderStats _stats;
     private LightingSetup _lighting;
     private int _lightingVersion;
@@ -383,7 +385,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 Array.Clear(_idx, indices.Length, indexCapacity - indices.Length);
             }
         }
-        var mesh = new Mesh { VertexCount = vertexCapacity, TriangleCount = indexed ? indexCapacity / 3 : vertexCapacity / 3 };
+        var mesh = new RlMesh { VertexCount = vertexCapacity, TriangleCount = indexed ? indexCapacity / 3 : vertexCapacity / 3 };
         fixed (float* p = _pos, nm = _nrm, t = _uv)
         fixed (byte* c = _col)
         fixed (ushort* ix = _idx)
