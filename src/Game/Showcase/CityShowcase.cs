@@ -17,11 +17,15 @@ public static class CityShowcase
     public const string Name = "city";
 
     /// <summary>Block and street sizes in metres: roughly a downtown grid.</summary>
-    private const int Blocks = 6;
     private const float Block = 40f, Street = 14f, Pitch = Block + Street;
+    private static int Blocks = 6;
 
-    public static void Build()
+    public static void Build() => BuildCity(6);
+
+    /// <summary>Builds a city of blocks x blocks and returns its (orbiting) main camera.</summary>
+    public static Camera BuildCity(int size)
     {
+        Blocks = size;
         var rng = new RandomSource(7);
         var sunDir = Vector3.Normalize(new Vector3(0.55f, -0.62f, 0.56f));
         Sun(sunDir, new Color(1f, 0.9f, 0.76f), 1.15f);
@@ -45,8 +49,9 @@ public static class CityShowcase
         BuildTraffic(half, rng);
 
         var cam = MainCamera(new Vector3(-95f, 52f, -120f), new Vector3(0f, 8f, 0f), 55f);
-        cam.Transform.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 8f, 0f), 150f, 52f, 2.5f, 218f);
-        Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(120, 124, 128), sunDir);
+        cam.Transform.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 8f, 0f), 30f * size, 60f, 2.5f, 218f);
+        Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(196, 206, 218), sunDir);
+        return cam;
     }
 
     private static readonly Color32[] Facades =
