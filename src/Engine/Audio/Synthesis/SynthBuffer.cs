@@ -139,6 +139,16 @@ public sealed class SynthBuffer
         return new SynthBuffer(joined, SampleRate);
     }
 
+    /// <summary>A new buffer with <paramref name="duration"/> seconds from <paramref name="start"/>. Cutting a loop
+    /// out of the middle skips the settling of filters at the start.</summary>
+    public SynthBuffer Slice(float start, float duration)
+    {
+        var (from, count) = Span(start, duration);
+        var part = new float[count];
+        Array.Copy(Samples, from, part, 0, count);
+        return new SynthBuffer(part, SampleRate);
+    }
+
     public SynthBuffer Gain(float gain)
     {
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
