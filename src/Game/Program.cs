@@ -1,5 +1,7 @@
 using System;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Launch;
@@ -32,9 +34,18 @@ public static class Program
 
     private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
 
+    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.</summary>
+    private static bool AddSystems(GameHost host, LaunchOptions options)
+    {
+        var input = host.AddSystem(new InputSystem());
+        host.AddSystem(new AudioSystem());
+        return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
+    }
+
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
+        if (!AddSystems(host, options)) return 2;
         RegisterScenes();
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
@@ -46,6 +57,11 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
+        if (!AddSystems(host, options))
+        {
+            host.Close();
+            return 2;
+        }
         RegisterScenes();
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {
