@@ -42,14 +42,15 @@ public static class BindingParser
         return result;
     }
 
-    /// <summary>Parses a list of sources ("Key.E Pad.X"); bad ones are logged with <paramref name="where"/> and left out.</summary>
-    public static List<BindingSource> ParseSources(string text, string where)
+    /// <summary>Parses a list of sources ("Key.E Pad.X") for control <paramref name="name"/>; bad ones are logged
+    /// with <paramref name="where"/> and left out.</summary>
+    public static List<BindingSource> ParseSources(string text, string where, string name)
     {
         var list = new List<BindingSource>();
         foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             if (BindingSource.TryParse(token, out var source, out var error)) list.Add(source);
-            else Log.Error(where + ": " + error + "; ignored.");
+            else Log.Error(where + ": " + error + " for '" + name + "'; ignored.");
         }
         return list;
     }
@@ -78,7 +79,7 @@ public static class BindingParser
         int semi = after.IndexOf(';');
         string sources = semi < 0 ? after : after[..semi];
         var control = new ControlDefinition(name, kind);
-        control.Sources.AddRange(ParseSources(sources, where + " ('" + name + "')"));
+        control.Sources.AddRange(ParseSources(sources, where, name));
         if (semi >= 0) ParseOptions(control, after[(semi + 1)..], where);
         return control;
     }

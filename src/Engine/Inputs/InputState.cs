@@ -86,7 +86,7 @@ internal sealed class InputState
             if (Settings.Store.TryGet(BindingKey(c.Name), out var saved))
             {
                 c.Sources.Clear();
-                c.Sources.AddRange(BindingParser.ParseSources(saved, "saved binding of '" + c.Name + "'"));
+                c.Sources.AddRange(BindingParser.ParseSources(saved, "saved bindings", c.Name));
             }
         }
     }
@@ -107,7 +107,7 @@ internal sealed class InputState
             Log.Error("Cannot rebind '" + name + "': there is no control of that name.");
             return false;
         }
-        var parsed = BindingParser.ParseSources(sources, "rebinding of '" + name + "'");
+        var parsed = BindingParser.ParseSources(sources, "rebinding", name);
         def.Sources.Clear();
         def.Sources.AddRange(parsed);
         Settings.Store.Set(BindingKey(name), def.SourcesText());
