@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Storage;
 using Game.Launch;
 
 namespace Game;
@@ -34,10 +35,12 @@ public static class Program
 
     private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
 
-    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.</summary>
+    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.
+    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
     private static bool AddSystems(GameHost host, LaunchOptions options)
     {
-        var input = host.AddSystem(new InputSystem());
+        IKeyValueStore choices = host.IsHeadless ? new MemoryKeyValueStore() : new SettingsKeyValueStore(SettingsStore.Default);
+        var input = host.AddSystem(new InputSystem(store: choices));
         host.AddSystem(new AudioSystem());
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
     }
