@@ -39,8 +39,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // raylib's own warning would repeat the one line the audio system logs; the hosts run at Warning.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady()) return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
