@@ -17,6 +17,7 @@ public sealed class AudioSource : Behaviour
     private int _priority = 128;
     private bool _resumeOnEnable;
     private bool _warnedInactive;
+    private double _startAt; // a Time set while stopped: where the next Play starts
 
     // Mixer bookkeeping.
     internal int MixIndex = -1;
@@ -80,7 +81,7 @@ public sealed class AudioSource : Behaviour
             if (clip is null || !float.IsFinite(value)) return;
             double t = Math.Clamp(value, 0.0, Math.Max(0.0, clip.LengthSeconds - 1e-6));
             if (PlayingFlag) AudioMixer.Current.Seek(this, t);
-            else PlayTime = t;
+            else PlayTime = _startAt = t;
         }
     }
 
@@ -90,7 +91,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Gain after volume, mute, distance and the listener's volume, as last mixed.</summary>
     public float Audibility => EffectiveGain;
 
-    /// <summary>Starts the clip from the beginning (again, if it was playing).</summary>
+    /// <summary>Starts the clip from the beginning (again, if it was playing), or from a <see cref="Time"/> set
+    /// while it was stopped.</summary>
     public void Play()
     {
         if (Clip is null) return;
@@ -104,6 +106,8 @@ public sealed class AudioSource : Behaviour
             return;
         }
         AudioMixer.Current.Play(this);
+        if (_startAt > 0) PlayTime = _startAt;
+        _startAt = 0;
     }
 
     public void Stop()
@@ -125,6 +129,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         _resumeOnEnable = PlayingFlag && !PausedFlag;
+        _startAt = 0;
         Stop();
     }
 

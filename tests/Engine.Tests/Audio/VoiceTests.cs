@@ -228,6 +228,24 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_time_set_while_stopped_is_where_play_starts_and_a_time_set_while_playing_seeks()
+    {
+        var stage = new AudioStage();
+        var s = stage.Source("Music", AudioStage.Clip(5f), Vector3.Zero);
+        s.Time = 2f;
+        s.Play();
+        stage.Host.RunFrames(1);
+        Assert.Equal(2.0, stage.VoiceOf(s).Position, 4);
+        s.Time = 4.5f;
+        Assert.Equal(4.5, stage.VoiceOf(s).Position, 4);
+        s.Time = 99f; // clamped into the clip
+        Assert.InRange(s.Time, 4.99f, 5f);
+        s.Stop();
+        s.Play();
+        Assert.Equal(0f, s.Time);
+    }
+
+    [Fact]
     public void Sources_made_before_the_host_starts_move_to_its_backend()
     {
         var host = new Engine.Hosting.HeadlessHost();
