@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Launch;
+using Game.Tables;
 
 namespace Game;
 
@@ -18,6 +19,7 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
