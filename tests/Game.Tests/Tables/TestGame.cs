@@ -27,6 +27,14 @@ internal static class TestGame
 
     public static MemoryKeyValueStore Fresh(string globals)
     {
+        var store = ResetProcess();
+        Data.Initialize(globals, Shared);
+        return store;
+    }
+
+    /// <summary>A fresh process before start-up: no start-up object ran, inert hooks, an empty store in memory.</summary>
+    public static MemoryKeyValueStore ResetProcess()
+    {
         StartUpCode.ResetProcessState();
         PlatformHook.Reset();
         MissionsHook.Reset();
@@ -40,7 +48,6 @@ internal static class TestGame
         GameData.mobile = false;
         var store = new MemoryKeyValueStore();
         UserData.Store = store;
-        Data.Initialize(globals, Shared);
         return store;
     }
 }
