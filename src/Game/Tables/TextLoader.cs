@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
@@ -22,8 +23,16 @@ public sealed class TextLoader
     private const string Unnamed = "(unnamed text)";
 
     private static readonly object Gate = new();
+    private static readonly SearchValues<char> BaseValueStops = SearchValues.Create("\n\r,]/");
+    private static readonly SearchValues<char> IdentifierStops = SearchValues.Create(" \t,");
+    private static readonly SearchValues<char> SetNameStops = SearchValues.Create(" \t,_");
+    private static readonly SearchValues<char> KeyStops = SearchValues.Create(" \t,:");
 
-    private static OrderedDictionary<string, DicEntry> pVarDic = new(StringComparer.Ordinal);
+    private static readonly OrderedDictionary<string, DicEntry> NoTarget = new(StringComparer.Ordinal);
+    // Room for a typical record's keys at once, so most dictionaries never grow while being read.
+    private const int RecordCapacity = 8;
+
+    private static OrderedDictionary<string, DicEntry> pVarDic = NoTarget;
     private static string pSetName = "";
     private static OrderedDictionary<string, DicEntry>? pSetDic;
     private static string pText = "";
@@ -67,7 +76,7 @@ public sealed class TextLoader
             finally
             {
                 // Do not keep the caller's dictionary or text alive through the static state.
-                pVarDic = new OrderedDictionary<string, DicEntry>(StringComparer.Ordinal);
+                pVarDic = NoTarget;
                 pSetDic = null;
                 pText = "";
             }
@@ -143,7 +152,7 @@ public sealed class TextLoader
                     {
                         string name = ReadIdentifier('_');
                         ReadExact(BeginMark);
-                        var set = new OrderedDictionary<string, DicEntry>(StringComparer.Ordinal);
+                        var set = new OrderedDictionary<string, DicEntry>(RecordCapacity, StringComparer.Ordinal);
                         pVarDic[name] = new DicEntry(set);
                         pSetName = name;
                         pSetDic = set;
@@ -195,13 +204,14 @@ public sealed class TextLoader
 
     private static void SkipToNextLine()
     {
-        while (pIndex < pLength)
+        int hit = pText.AsSpan(pIndex, pLength - pIndex).IndexOfAny('\r', '\n');
+        if (hit < 0)
         {
-            char c = pText[pIndex];
-            if (c == '\n') { pIndex++; return; }
-            if (c == '\r') { pIndex = Math.Min(pIndex + 2, pLength); return; }
-            pIndex++;
+            pIndex = pLength;
+            return;
         }
+        int at = pIndex + hit;
+        pIndex = pText[at] == '\n' ? at + 1 : Math.Min(at + 2, pLength);
     }
 
     private static void ReadValue(OrderedDictionary<string, DicEntry> aTarget, string aKey, int aDepth)
@@ -220,7 +230,7 @@ public sealed class TextLoader
         if (aDepth >= MaxNesting)
             throw new DataError("Dictionary literals are nested deeper than " + MaxNesting + " levels at character " + pIndex);
         pIndex++;
-        var dic = new OrderedDictionary<string, DicEntry>(StringComparer.Ordinal);
+        var dic = new OrderedDictionary<string, DicEntry>(RecordCapacity, StringComparer.Ordinal);
         aTarget[aKey] = new DicEntry(dic);
         while (true)
         {
@@ -265,37 +275,98 @@ public sealed class TextLoader
     /// <summary>Text up to a line break, ",", "]", "//" or the end, without trailing blanks; kind from its form.</summary>
     private static DicEntry ReadBaseValue()
     {
-        int start = pIndex;
-        while (pIndex < pLength)
+        string text = pText;
+        int length = pLength, start = pIndex, at = start;
+        while (true)
         {
-            char c = pText[pIndex];
-            if (c == '\n' || c == '\r' || c == ',' || c == ']') break;
-            if (c == '/' && pIndex + 1 < pLength && pText[pIndex + 1] == '/') break;
-            pIndex++;
+            int hit = text.AsSpan(at, length - at).IndexOfAny(BaseValueStops);
+            if (hit < 0) { at = length; break; }
+            at += hit;
+            if (text[at] != '/' || (at + 1 < length && text[at + 1] == '/')) break;
+            at++;
         }
-        int end = pIndex;
-        while (end > start && IsBlank(pText[end - 1])) end--;
+        pIndex = at;
+        int end = at;
+        while (end > start && IsBlank(text[end - 1])) end--;
         if (end == start)
-            throw new DataError("Empty value at character " + start + " (line " + LineAt(pText, start) + ")");
-        return Classify(pText.AsSpan(start, end - start));
+            throw new DataError("Empty value at character " + start + " (line " + LineAt(text, start) + ")");
+        return Classify(text.AsSpan(start, end - start));
     }
 
     /// <summary>INT, then FLOAT, then BOOL ("true"/"True"/"false"/"False"), else STRING.</summary>
     internal static DicEntry Classify(ReadOnlySpan<char> aText)
     {
-        if (LooksLikeInteger(aText) &&
-            int.TryParse(aText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int iv))
-            return new DicEntry(iv);
-        if (LooksLikeFloat(aText))
+        if (ScanNumber(aText, out bool negative, out long mantissa, out int digits, out bool isInteger, out int scale))
         {
-            float fv = float.Parse(aText, NumberStyles.Float, CultureInfo.InvariantCulture);
-            if (!float.IsFinite(fv))
+            if (isInteger && digits <= 18)
+            {
+                long value = negative ? -mantissa : mantissa;
+                if (value >= int.MinValue && value <= int.MaxValue) return new DicEntry((int)value);
+            }
+            // Exact fast path: the mantissa and the power of ten are both exact floats, so one operation in
+            // double rounded to float is the correctly rounded result (double has more than twice the bits).
+            if (digits <= 18 && mantissa < (1 << 24) && scale >= -10 && scale <= 10)
+            {
+                double v = scale >= 0 ? mantissa / PowersOfTen[scale] : mantissa * PowersOfTen[-scale];
+                float f = (float)v;
+                return new DicEntry(negative ? -f : f);
+            }
+            float parsed = float.Parse(aText, NumberStyles.Float, CultureInfo.InvariantCulture);
+            if (!float.IsFinite(parsed))
                 throw new DataError("The number " + aText.ToString() + " is too large for a 32-bit float");
-            return new DicEntry(fv);
+            return new DicEntry(parsed);
         }
         if (aText.SequenceEqual("true") || aText.SequenceEqual("True")) return new DicEntry(true);
         if (aText.SequenceEqual("false") || aText.SequenceEqual("False")) return new DicEntry(false);
         return new DicEntry(aText.ToString());
+    }
+
+    private static readonly double[] PowersOfTen = { 1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10 };
+
+    /// <summary>
+    /// Optional sign, digits with an optional ".", at least one digit, optional exponent ("e" or "E",
+    /// optional sign, digits). The value is mantissa / 10^scale; the mantissa keeps the first 18 digits.
+    /// </summary>
+    private static bool ScanNumber(ReadOnlySpan<char> t, out bool negative, out long mantissa, out int digits, out bool isInteger, out int scale)
+    {
+        negative = false; mantissa = 0; digits = 0; isInteger = true; scale = 0;
+        int k = 0;
+        if (k < t.Length && (t[k] == '+' || t[k] == '-')) { negative = t[k] == '-'; k++; }
+        for (; k < t.Length && char.IsAsciiDigit(t[k]); k++)
+        {
+            if (digits < 18) mantissa = mantissa * 10 + (t[k] - '0');
+            digits++;
+        }
+        int fraction = 0;
+        if (k < t.Length && t[k] == '.')
+        {
+            isInteger = false;
+            for (k++; k < t.Length && char.IsAsciiDigit(t[k]); k++)
+            {
+                if (digits < 18) mantissa = mantissa * 10 + (t[k] - '0');
+                digits++;
+                fraction++;
+            }
+        }
+        if (digits == 0) return false;
+        int exponent = 0;
+        if (k < t.Length && (t[k] == 'e' || t[k] == 'E'))
+        {
+            isInteger = false;
+            k++;
+            bool negativeExponent = false;
+            if (k < t.Length && (t[k] == '+' || t[k] == '-')) { negativeExponent = t[k] == '-'; k++; }
+            int expDigits = 0;
+            for (; k < t.Length && char.IsAsciiDigit(t[k]); k++)
+            {
+                if (exponent < 100000) exponent = exponent * 10 + (t[k] - '0');
+                expDigits++;
+            }
+            if (expDigits == 0) return false;
+            if (negativeExponent) exponent = -exponent;
+        }
+        scale = fraction - exponent;
+        return k == t.Length;
     }
 
     internal static bool LooksLikeInteger(ReadOnlySpan<char> t)
@@ -307,39 +378,15 @@ public sealed class TextLoader
         return true;
     }
 
-    /// <summary>Optional sign, digits with an optional ".", at least one digit, optional exponent.</summary>
-    internal static bool LooksLikeFloat(ReadOnlySpan<char> t)
-    {
-        int k = 0, digits = 0;
-        if (k < t.Length && (t[k] == '+' || t[k] == '-')) k++;
-        while (k < t.Length && char.IsAsciiDigit(t[k])) { k++; digits++; }
-        if (k < t.Length && t[k] == '.')
-        {
-            k++;
-            while (k < t.Length && char.IsAsciiDigit(t[k])) { k++; digits++; }
-        }
-        if (digits == 0) return false;
-        if (k < t.Length && (t[k] == 'e' || t[k] == 'E'))
-        {
-            k++;
-            if (k < t.Length && (t[k] == '+' || t[k] == '-')) k++;
-            int expDigits = 0;
-            while (k < t.Length && char.IsAsciiDigit(t[k])) { k++; expDigits++; }
-            if (expDigits == 0) return false;
-        }
-        return k == t.Length;
-    }
+
 
     /// <summary>Characters up to a blank, ",", the stop character or the end; a line break does not end it.</summary>
     private static string ReadIdentifier(char aStop)
     {
         int start = pIndex;
-        while (pIndex < pLength)
-        {
-            char c = pText[pIndex];
-            if (c == ' ' || c == '\t' || c == ',' || (aStop != '\0' && c == aStop)) break;
-            pIndex++;
-        }
+        var stops = aStop switch { '\0' => IdentifierStops, '_' => SetNameStops, ':' => KeyStops, _ => throw new ArgumentException("stop") };
+        int hit = pText.AsSpan(start, pLength - start).IndexOfAny(stops);
+        pIndex = hit < 0 ? pLength : start + hit;
         if (pIndex == start)
             throw new DataError("Failed to read identifier at character " + start + " (line " + LineAt(pText, start) + ")");
         return pText.Substring(start, pIndex - start);
