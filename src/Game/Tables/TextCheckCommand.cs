@@ -16,9 +16,9 @@ public static class TextCheckCommand
 
     public static int Run(string aPath, bool aDump, TextWriter aOut)
     {
-        // The result goes to aOut; the reader's own progress lines would only repeat it.
+        // The result goes to aOut; the reader's own log lines would only repeat it.
         var level = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Warning;
+        Log.MinimumLevel = LogLevel.Error + 1;
         try { return Check(aPath, aDump, aOut); }
         finally { Log.MinimumLevel = level; }
     }
@@ -43,7 +43,8 @@ public static class TextCheckCommand
         }
         catch (DataError e)
         {
-            aOut.WriteLine(aPath + " line " + e.Line + ": " + e.Message);
+            // The message quotes the text around the fault; its line breaks are shown, not printed.
+            aOut.WriteLine(aPath + " line " + e.Line + ": " + e.Message.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal));
             return 1;
         }
 

@@ -41,7 +41,7 @@ public sealed class TextCheckCommandTests : IDisposable
     {
         var (code, output) = Run("A 1\nB 2\nC [1,2\n", true);
         Assert.Equal(1, code);
-        Assert.Equal(_file + " line 3: Did not read ] in the following B 2\nC [1,2\n\n", output);
+        Assert.Equal(_file + " line 3: Did not read ] in the following B 2\\nC [1,2\\n\n", output);
     }
 
     [Fact]
