@@ -18,28 +18,41 @@ public static class Angles
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
-    /// <summary>Euler angles in degrees, each in [0, 360), such that FromEuler gives the rotation back.</summary>
+    /// <summary>Below this horizontal length of the forward vector the rotation counts as looking straight
+    /// up or down (pitch within about 0.0001 degrees of 90), where yaw and roll turn about the same axis.</summary>
+    private const double GimbalCosPitch = 2e-6;
+
+    /// <summary>Euler angles in degrees, each in [0, 360), such that FromEuler gives the rotation back.
+    /// Pitch comes back in [0, 90] or [270, 360); looking straight up or down, all the turn is put in yaw.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        Vector3 f = Vector3.Transform(Vector3.UnitZ, q);
-        Vector3 r = Vector3.Transform(Vector3.UnitX, q);
-        Vector3 u = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = Math.Clamp(-f.Y, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
-        float yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        // Work in double from the quaternion's components: near the poles yaw and roll are read from
+        // small matrix terms, and single precision would lose them.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double n = Math.Sqrt(x * x + y * y + z * z + w * w);
+        if (n < 1e-30) return Vector3.Zero;
+        x /= n; y /= n; z /= n; w /= n;
+        // Columns of the rotation: f = q*(+z), r = q*(+x), u = q*(+y); only the terms used are formed.
+        double fx = 2 * (x * z + w * y), fy = 2 * (y * z - w * x), fz = 1 - 2 * (x * x + y * y);
+        double rx = 1 - 2 * (y * y + z * z), ry = 2 * (x * y + w * z), rz = 2 * (x * z - w * y);
+        double uy = 1 - 2 * (x * x + z * z);
+        double cosPitch = Math.Sqrt(fx * fx + fz * fz);
+        double pitch, yaw, roll;
+        if (cosPitch < GimbalCosPitch)
         {
-            // Looking straight up or down: yaw and roll turn about the same axis, so put it all in yaw.
-            roll = 0f;
-            yaw = MathF.Atan2(-r.Z, r.X);
+            pitch = fy < 0 ? Math.PI / 2 : -Math.PI / 2;
+            roll = 0;
+            yaw = Math.Atan2(-rz, rx);
         }
         else
         {
-            yaw = MathF.Atan2(f.X, f.Z);
-            roll = MathF.Atan2(r.Y, u.Y);
+            pitch = Math.Atan2(-fy, cosPitch);
+            yaw = Math.Atan2(fx, fz);
+            roll = Math.Atan2(ry, uy);
         }
-        return new Vector3(Wrap360(pitch * Rad2Deg), Wrap360(yaw * Rad2Deg), Wrap360(roll * Rad2Deg));
+        const double toDegrees = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(pitch * toDegrees)), Wrap360((float)(yaw * toDegrees)),
+            Wrap360((float)(roll * toDegrees)));
     }
 
     /// <summary>Maps any angle in degrees into [0, 360).</summary>
@@ -47,8 +60,8 @@ public static class Angles
     {
         float a = degrees % 360f;
         if (a < 0f) a += 360f;
-        // -0.00001 % 360 + 360 rounds to 360 in single precision.
-        return a >= 360f ? 0f : a;
+        // -0.00001 % 360 + 360 rounds to 360 in single precision; adding 0 turns -0 into +0.
+        return a >= 360f ? 0f : a + 0f;
     }
 
     /// <summary>Rotation whose forward (+z) is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>
@@ -59,8 +72,9 @@ public static class Angles
         Vector3 x = Vector3.Cross(up, z);
         if (x.LengthSquared() < 1e-12f)
         {
-            // Forward parallel to up: any right vector will do; pick one that is stable.
-            x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, z);
+            // Forward parallel to up: no roll can be read from up, so take the smallest turn from +z
+            // (straight up or down is then pure pitch, right stays +x).
+            return Rotations.FromToRotation(Vector3.UnitZ, z);
         }
         x = Vector3.Normalize(x);
         Vector3 y = Vector3.Cross(z, x);

@@ -56,8 +56,14 @@ public sealed class RandomSource
         return (int)(min + (long)((NextUInt() * span) >> 32));
     }
 
-    /// <summary>Uniform float in [min, max].</summary>
-    public float Range(float min, float max) => min + (max - min) * ((NextUInt() >> 8) * (1f / 16777215f));
+    /// <summary>Uniform float in [min, max] (either order).</summary>
+    public float Range(float min, float max)
+    {
+        float v = min + (max - min) * ((NextUInt() >> 8) * (1f / 16777215f));
+        // Rounding of (max - min) can land one step outside the bounds; keep the promise exactly.
+        float lo = min < max ? min : max, hi = min < max ? max : min;
+        return v < lo ? lo : v > hi ? hi : v;
+    }
 
     public Vector3 InsideUnitSphere()
     {

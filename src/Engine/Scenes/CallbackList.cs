@@ -63,6 +63,9 @@ internal sealed class CallbackList
 
     public Behaviour? this[int index] => _items[index];
 
+    /// <summary>The backing array for a walk (valid until <see cref="EndWalk"/>; only the first BeginWalk() entries count).</summary>
+    public Behaviour?[] Items => _items;
+
     public void EndWalk()
     {
         if (--_walking == 0 && _holes > 0) Compact();

@@ -108,15 +108,25 @@ internal static class Lifecycle
         PendingStarts.Clear();
     }
 
+    // The walks keep the exception handler outside the loop: entering a protected region per call costs
+    // more than the call itself for small behaviours. A throw is reported and the walk resumes after it.
+
     public static void RunFixedUpdate()
     {
         int n = FixedList.BeginWalk();
-        for (int i = 0; i < n; i++)
+        var items = FixedList.Items;
+        int i = 0;
+        while (i < n)
         {
-            var b = FixedList[i];
-            if (b is null) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Report(b, "FixedUpdate", e); }
+            try
+            {
+                for (; i < n; i++) items[i]?.FixedUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(items[i]!, "FixedUpdate", e);
+                i++;
+            }
         }
         FixedList.EndWalk();
     }
@@ -124,12 +134,19 @@ internal static class Lifecycle
     public static void RunUpdate()
     {
         int n = UpdateList.BeginWalk();
-        for (int i = 0; i < n; i++)
+        var items = UpdateList.Items;
+        int i = 0;
+        while (i < n)
         {
-            var b = UpdateList[i];
-            if (b is null) continue;
-            try { b.Update(); }
-            catch (Exception e) { Report(b, "Update", e); }
+            try
+            {
+                for (; i < n; i++) items[i]?.Update();
+            }
+            catch (Exception e)
+            {
+                Report(items[i]!, "Update", e);
+                i++;
+            }
         }
         UpdateList.EndWalk();
     }
@@ -137,12 +154,19 @@ internal static class Lifecycle
     public static void RunLateUpdate()
     {
         int n = LateList.BeginWalk();
-        for (int i = 0; i < n; i++)
+        var items = LateList.Items;
+        int i = 0;
+        while (i < n)
         {
-            var b = LateList[i];
-            if (b is null) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Report(b, "LateUpdate", e); }
+            try
+            {
+                for (; i < n; i++) items[i]?.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(items[i]!, "LateUpdate", e);
+                i++;
+            }
         }
         LateList.EndWalk();
     }

@@ -1,0 +1,32 @@
+using System;
+using System.IO;
+
+namespace EngineTests.Storage;
+
+/// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tovrik-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string[] Names()
+    {
+        string[] files = Directory.GetFiles(Path);
+        for (int i = 0; i < files.Length; i++) files[i] = System.IO.Path.GetFileName(files[i]);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
