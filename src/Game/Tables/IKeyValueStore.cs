@@ -12,6 +12,6 @@ public interface IKeyValueStore
 
     void DeleteKey(string key);
 
-    /// <summary>Makes the changes so far persistent.</summary>
-    void Save();
+    /// <summary>Makes the changes so far persistent; false (the store has logged why) when it could not.</summary>
+    bool Save();
 }

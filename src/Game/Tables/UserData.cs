@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Engine.Logging;
 
 namespace Game.Tables;
@@ -21,10 +20,10 @@ public static class UserData
 
     private static IKeyValueStore? pStore;
 
-    /// <summary>The persistent store; by default the current user's store file.</summary>
+    /// <summary>The persistent store; by default the engine's settings store.</summary>
     public static IKeyValueStore Store
     {
-        get => pStore ??= FileKeyValueStore.ForCurrentUser();
+        get => pStore ??= new SettingsKeyValueStore();
         set => pStore = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -44,15 +43,8 @@ public static class UserData
             return;
         }
         Log.Info("[UserData] Saved string:\n" + text);
-        try
-        {
-            Store.SetString(SaveKey, text);
-            Store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("[UserData] Saving: the store could not be written: " + e.Message);
-        }
+        Store.SetString(SaveKey, text);
+        if (!Store.Save()) Log.Error("[UserData] Saving: the store could not be written; the text stays in memory.");
     }
 
     /// <summary>Deletes the saved state, then saves the current one.</summary>
@@ -154,11 +146,7 @@ public static class UserData
         while (Store.HasKey(KeptAsidePrefix + n)) n++;
         string key = KeptAsidePrefix + n;
         Store.SetString(key, text);
-        try { Store.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("[UserData] Loading: the store could not be written: " + e.Message);
-        }
+        if (!Store.Save()) Log.Error("[UserData] Loading: the store could not be written; the rejected text stays in memory.");
         return key;
     }
 }
