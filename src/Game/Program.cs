@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Launch;
+using Game.Tables;
 
 namespace Game;
 
@@ -21,6 +22,7 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
