@@ -41,7 +41,7 @@ public static class Program
     /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
     private static bool AddSystems(GameHost host, LaunchOptions options)
     {
-        IKeyValueStore choices = host.IsHeadless ? new MemoryKeyValueStore() : new SettingsKeyValueStore(SettingsStore.Default);
+        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
         var input = host.AddSystem(new InputSystem(store: choices));
         host.AddSystem(new AudioSystem());
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);

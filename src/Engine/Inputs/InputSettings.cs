@@ -12,7 +12,7 @@ public sealed class InputSettings
     public const int DefaultBackgroundFrameRate = 15;
 
     private const string Prefix = "input.";
-    private IKeyValueStore _store = new MemoryKeyValueStore();
+    private IInputStore _store = new MemoryInputStore();
     private bool _invertX, _invertY, _pauseOnFocusLoss = true, _muteOnFocusLoss = true;
     private int _backgroundFrameRate = DefaultBackgroundFrameRate;
 
@@ -39,10 +39,10 @@ public sealed class InputSettings
         }
     }
 
-    internal IKeyValueStore Store => _store;
+    internal IInputStore Store => _store;
 
     /// <summary>Reads the saved choices from <paramref name="store"/> and writes later changes there.</summary>
-    internal void Attach(IKeyValueStore store)
+    internal void Attach(IInputStore store)
     {
         _store = store;
         _invertX = Read("invertX", false);

@@ -63,7 +63,7 @@ internal sealed class InputState
     public DeviceState Now => _now;
     public DeviceState Before => _before;
 
-    public void Attach(IInputDevice device, IKeyValueStore store)
+    public void Attach(IInputDevice device, IInputStore store)
     {
         Device = device;
         Settings.Attach(store);

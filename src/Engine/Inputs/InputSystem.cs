@@ -14,19 +14,19 @@ public sealed class InputSystem : EngineSystem
 {
     private IInputDevice? _device;
     private readonly string _bindingsText, _bindingsFile;
-    private readonly IKeyValueStore _store;
+    private readonly IInputStore _store;
     private InputState? _state;
 
     /// <param name="device">Null picks raylib on the desktop and <see cref="NullInputDevice"/> headless.</param>
     /// <param name="bindingsText">Binding data (see <see cref="BindingParser"/>); null uses <see cref="DefaultBindings"/>.</param>
     /// <param name="bindingsFile">Name used in error messages about the binding data.</param>
     /// <param name="store">Where rebindings and settings are kept; null keeps them in memory.</param>
-    public InputSystem(IInputDevice? device = null, string? bindingsText = null, string? bindingsFile = null, IKeyValueStore? store = null)
+    public InputSystem(IInputDevice? device = null, string? bindingsText = null, string? bindingsFile = null, IInputStore? store = null)
     {
         _device = device;
         _bindingsText = bindingsText ?? DefaultBindings.Text;
         _bindingsFile = bindingsFile ?? (bindingsText is null ? DefaultBindings.FileName : "bindings");
-        _store = store ?? new MemoryKeyValueStore();
+        _store = store ?? new MemoryInputStore();
     }
 
     public IInputDevice Device => _device ?? throw new InvalidOperationException("The input system has not started yet.");

@@ -9,12 +9,12 @@ internal sealed class InputStage
     public readonly HeadlessHost Host;
     public readonly NullInputDevice Device = new();
     public readonly InputSystem Input;
-    public readonly MemoryKeyValueStore Store;
+    public readonly MemoryInputStore Store;
 
-    public InputStage(string? bindings = null, MemoryKeyValueStore? store = null, EngineSystem? before = null)
+    public InputStage(string? bindings = null, MemoryInputStore? store = null, EngineSystem? before = null)
     {
         Host = new HeadlessHost();
-        Store = store ?? new MemoryKeyValueStore();
+        Store = store ?? new MemoryInputStore();
         if (before is not null) Host.AddSystem(before);
         Input = Host.AddSystem(new InputSystem(Device, bindings, bindings is null ? null : "test.bindings", Store));
         Host.Start();

@@ -14,7 +14,7 @@ public class SettingsAndFocusTests
     [Fact]
     public void A_rebinding_applies_at_once_is_saved_and_comes_back_next_run()
     {
-        var store = new MemoryKeyValueStore();
+        var store = new MemoryInputStore();
         var stage = new InputStage(store: store);
         using (var log = new LogCapture())
         {
@@ -92,7 +92,7 @@ public class SettingsAndFocusTests
     [Fact]
     public void Focus_settings_default_on_and_are_kept_in_the_store()
     {
-        var store = new MemoryKeyValueStore();
+        var store = new MemoryInputStore();
         new InputStage(store: store);
         Assert.True(In.Settings.PauseOnFocusLoss);
         Assert.True(In.Settings.MuteOnFocusLoss);

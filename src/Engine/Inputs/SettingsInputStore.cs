@@ -7,12 +7,12 @@ namespace Engine.Inputs;
 /// Keeps input choices in the engine's <see cref="SettingsStore"/>. Changes are rare (a rebinding, a menu
 /// toggle), so each one is saved to disk at once rather than waiting for the exit.
 /// </summary>
-public sealed class SettingsKeyValueStore : IKeyValueStore
+public sealed class SettingsInputStore : IInputStore
 {
     private readonly SettingsStore _store;
     private readonly bool _saveEachChange;
 
-    public SettingsKeyValueStore(SettingsStore store, bool saveEachChange = true)
+    public SettingsInputStore(SettingsStore store, bool saveEachChange = true)
     {
         _store = store;
         _saveEachChange = saveEachChange;

@@ -4,7 +4,7 @@ using System.Collections.Generic;
 namespace Engine.Inputs;
 
 /// <summary>Keeps choices for the life of the process (tests, or until a persistent store is plugged in).</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+public sealed class MemoryInputStore : IInputStore
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 

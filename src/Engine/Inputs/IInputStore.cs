@@ -1,7 +1,7 @@
 namespace Engine.Inputs;
 
 /// <summary>Where the player's input choices (rebindings, invert, focus behaviour) are kept between runs.</summary>
-public interface IKeyValueStore
+public interface IInputStore
 {
     bool TryGet(string key, out string value);
 
