@@ -453,6 +453,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public ShaderHandle LoadShader(string name, string vertexSource, string fragmentSource)
     {
+        // raylib quietly links a failed stage's default in its place, so compile each stage first to find out.
+        if (!Compiles(vertexSource, GlVertexShader) || !Compiles(fragmentSource, GlFragmentShader))
+        {
+            Log.Error("[Render] Shader '" + name + "' failed to compile; drawing it in magenta.");
+            return ShaderHandle.Failed;
+        }
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -462,6 +468,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var slot = MakeSlot(shader, name);
         _custom.Add(slot);
         return new ShaderHandle(_custom.Count - 1);
+    }
+
+    private const int GlFragmentShader = 0x8B30, GlVertexShader = 0x8B31;
+
+    private static bool Compiles(string source, int stage)
+    {
+        var bytes = Encoding.UTF8.GetBytes(source + "\0");
+        fixed (byte* p = bytes) return Rlgl.CompileShader((sbyte*)p, stage) != 0;
     }
 
     public bool IsShaderValid(ShaderHandle shader) =>
