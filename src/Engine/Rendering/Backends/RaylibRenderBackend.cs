@@ -17,9 +17,9 @@ namespace Engine.Rendering.Backends;
 
 /// <summary>
 /// Draws through raylib into the window (GL 3.3). The engine's left-handed space becomes raylib's right-handed
-/// one here and nowhere else: every world matrix is multiplied by a z mirror, the view is mirrored on both sides,
-/// and because a mirror turns our clockwise front faces counter-clockwise... on screen they stay clockwise, so
-/// GL's "front" (counter-clockwise) faces are the ones culled.
+/// one here and nowhere else: every world matrix is multiplied by a z mirror and the view is mirrored on both
+/// sides. The picture is the engine's, so front faces still appear clockwise on screen; GL calls
+/// counter-clockwise "front", so those are the faces culled.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
