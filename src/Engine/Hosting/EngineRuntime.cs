@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -17,5 +18,6 @@ public static class EngineRuntime
         Time.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
+        PhysicsWorld.Reset();
     }
 }
