@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class EventDispatcher
 {
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _events = new(256);
     private readonly List<Collision> _collisionPool = new();
     private readonly List<Behaviour> _receivers = new();
     private int _poolUsed;

@@ -19,7 +19,7 @@ internal sealed class TriggerTracker
         public Collider B;
     }
 
-    private readonly Dictionary<ulong, Pair> _pairs = new();
+    private readonly Dictionary<ulong, Pair> _pairs = new(1024);
 
     public void Clear() => _pairs.Clear();
 
