@@ -1,0 +1,136 @@
+using System.Collections.Generic;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Game.Pooling;
+
+/// <summary>
+/// One pool of pre-made clones of a template. Idle objects wait, inactive, under the holder
+/// (<c>prefab</c> + "_Pool"); handed-out objects are detached and active. When empty, the pool either
+/// makes one more clone (<see cref="allowNew"/>) or takes back its oldest object in use
+/// (<see cref="forceReturn"/>, the default), so by default it never grows.
+/// </summary>
+public sealed class PoolData
+{
+    public string prefab = "";
+    public SceneObject? holder;
+    public List<SceneObject> freeObjects = new();
+    public List<SceneObject> inUseObjects = new();
+    public bool allowNew;
+    public bool forceReturn = true;
+    public SceneObject? source;
+    public SceneObject? lastClone;
+
+    /// <summary>The component kinds a returned object keeps; every other component of its own is destroyed.</summary>
+    public List<string> ignoreComponents = new() { "Transform", "MeshFilter", "MeshRenderer", "ParticleSystem" };
+
+    /// <summary>Makes the holder under the pools' holder and <paramref name="anAmount"/> objects (the loaded
+    /// one included) from the template <paramref name="aPath"/> + <paramref name="aPrefab"/> + "_Prefab".
+    /// Without a template the pool stays empty and hands out none.</summary>
+    public void Initialize(string aPath, string aPrefab, int anAmount)
+    {
+        prefab = aPrefab;
+        holder = new SceneObject(aPrefab + "_Pool");
+        holder.Transform.ResetToParent(PoolManager.poolHolder);
+        freeObjects = new List<SceneObject>(anAmount > 0 ? anAmount : 1);
+        inUseObjects = new List<SceneObject>(anAmount > 0 ? anAmount : 1);
+        source = Loader.LoadSceneObject(aPath + aPrefab + "_Prefab");
+        if (source == null)
+        {
+            Log.Error("[PoolManager] CreatePool: there is no template " + Loader.PrefabFolder + aPath + aPrefab + "_Prefab; the pool " + aPrefab + " stays empty.");
+        }
+        else
+        {
+            source.Transform.ResetToParent(holder);
+            freeObjects.Add(source);
+            for (int i = 1; i < anAmount; i++) CreateObject(source);
+        }
+        holder.SetActive(false);
+    }
+
+    /// <summary>Clones the object into the pool as an idle object named like the source.</summary>
+    public void CreateObject(SceneObject? aSourceObject)
+    {
+        if (aSourceObject == null || holder == null) return;
+        var clone = EngineObject.Instantiate(aSourceObject);
+        clone.Name = source == null ? aSourceObject.Name : source.Name;
+        clone.Transform.ResetToParent(holder);
+        freeObjects.Add(clone);
+        lastClone = clone;
+    }
+
+    /// <summary>An idle object (first in line), detached and active; none when the pool is empty and may
+    /// neither grow nor take back an object in use. Objects destroyed by their users are skipped.</summary>
+    public SceneObject? GetObject()
+    {
+        while (true)
+        {
+            if (freeObjects.Count > 0)
+            {
+                var o = freeObjects[0];
+                freeObjects.RemoveAt(0);
+                if (o == null) continue;
+                o.Transform.SetParent(null, false);
+                o.SetActive(true);
+                inUseObjects.Add(o);
+                return o;
+            }
+            if (allowNew && source != null && holder != null)
+            {
+                CreateObject(source);
+                continue;
+            }
+            if (forceReturn && TakeBackOldest()) continue;
+            return null;
+        }
+    }
+
+    /// <summary>Puts an object back: its own components other than the kept kinds are destroyed, it goes
+    /// under the holder with a reset pose and turns inactive. Giving back an idle object does nothing, so
+    /// it can never be handed out twice.</summary>
+    public void ReturnObject(SceneObject? anObject)
+    {
+        if (anObject is null) return;
+        inUseObjects.Remove(anObject);
+        if (!anObject.IsAlive || freeObjects.Contains(anObject)) return;
+        var components = anObject.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            var c = components[i];
+            if (!ignoreComponents.Contains(c.GetType().Name)) EngineObject.Destroy(c);
+        }
+        if (holder != null) anObject.Transform.ResetToParent(holder);
+        else anObject.Transform.Reset();
+        anObject.SetActive(false);
+        freeObjects.Add(anObject);
+    }
+
+    /// <summary>Takes back every object in use (last first), then destroys the holder with the idle objects.</summary>
+    public void Destroy()
+    {
+        for (int i = inUseObjects.Count - 1; i >= 0; i--)
+        {
+            if (i >= inUseObjects.Count) continue;
+            ReturnObject(inUseObjects[i]);
+        }
+        if (holder != null) EngineObject.Destroy(holder);
+    }
+
+    /// <summary>Returns the oldest live object in use; dead ones (destroyed by their users) are dropped.
+    /// False when nothing is in use.</summary>
+    private bool TakeBackOldest()
+    {
+        while (inUseObjects.Count > 0)
+        {
+            var oldest = inUseObjects[0];
+            if (oldest == null)
+            {
+                inUseObjects.RemoveAt(0);
+                continue;
+            }
+            ReturnObject(oldest);
+            return true;
+        }
+        return false;
+    }
+}
