@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Audio;
 using Game.Core;
 using Game.Pooling;
-using Game.Tables;
 
 namespace Game.Showcase;
 
@@ -26,9 +26,7 @@ public sealed class AudioShowcaseDriver : Behaviour
 
     protected override void Start()
     {
-        float volume = Data.Shared.TryGetValue("Misc", out var misc) && misc.type == DicEntry.EntryType.DICT &&
-                       misc.d.TryGetValue("MusicVolume", out var v) && v.type == DicEntry.EntryType.FLOAT ? v.f : 0.6f;
-        Scripts.audioManager?.PlayMusic("MainTheme", volume, -1);
+        Scripts.audioManager?.PlayMusic(MiscSettings.MainTheme, MiscSettings.MusicVolume(), -1);
     }
 
     protected override void Update()

@@ -98,4 +98,20 @@ public sealed class SoundSetTests
         foreach (var (_, m) in cap.Lines) if (m.Contains("The sound set Default does not exist")) reports++;
         Assert.Equal(1, reports);
     }
+
+    [Theory]
+    [InlineData(null, 0.6f, false)]
+    [InlineData("0.25", 0.25f, false)]
+    [InlineData("1", 1f, true)]
+    [InlineData("", 1f, true)]
+    public void TheMainThemeVolumeComesFromMiscAndAFaultIsSaid(string? value, float expected, bool reported)
+    {
+        new AudioStage();
+        if (value == "") Data.Shared.Remove(MiscSettings.TableName);
+        else if (value is not null)
+            Data.Shared[MiscSettings.TableName].d["MusicVolume"] = value.Contains('.') ? new DicEntry(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture)) : new DicEntry(int.Parse(value));
+        using var cap = new LogCapture();
+        Assert.Equal(expected, MiscSettings.MusicVolume(), 5);
+        Assert.Equal(reported, cap.Contains("[AudioManager] Misc MusicVolume"));
+    }
 }
