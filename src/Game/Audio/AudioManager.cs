@@ -102,7 +102,7 @@ public sealed class AudioManager
                 Log.Error("[AudioManager] The sound set Default does not exist; positional sounds play with the built-in settings. Please check SharedData.txt");
             }
         }
-        var clip = LoadEffect(aBundle, name, GameData.soundDebug || aBundle.Length > 0);
+        var clip = LoadEffect(aBundle, name, GameData.soundDebug || !string.IsNullOrEmpty(aBundle));
         if (clip is null) return null;
 
         var source = anObjectToBindTo.AddComponent<AudioSource>();

@@ -30,6 +30,8 @@ public static class PoolManager
     public static PoolData CreatePool(string aPath, string aPrefab, int anAmount)
     {
         if (poolHolder == null || poolVisualizer == null) Initialize();
+        aPrefab ??= "";
+        aPath ??= "";
         var pool = new PoolData();
         pool.Initialize(aPath, aPrefab, anAmount);
         availablePools[aPrefab] = pool;
@@ -37,18 +39,18 @@ public static class PoolManager
         return pool;
     }
 
-    public static bool DoesPoolExist(string aPoolName) => availablePools.ContainsKey(aPoolName);
+    public static bool DoesPoolExist(string? aPoolName) => aPoolName is not null && availablePools.ContainsKey(aPoolName);
 
-    public static SceneObject? GetObjectFromPool(string aPoolName)
+    public static SceneObject? GetObjectFromPool(string? aPoolName)
     {
-        if (availablePools.TryGetValue(aPoolName, out var pool)) return pool.GetObject();
+        if (aPoolName is not null && availablePools.TryGetValue(aPoolName, out var pool)) return pool.GetObject();
         if (debug) Log.Warning("[PoolManager] GetObjectFromPool. This is a last resort fallback! There is no pool with this name: " + aPoolName);
         return null;
     }
 
-    public static void ReturnObjectToPool(string aPoolName, SceneObject? anObject)
+    public static void ReturnObjectToPool(string? aPoolName, SceneObject? anObject)
     {
-        if (availablePools.TryGetValue(aPoolName, out var pool))
+        if (aPoolName is not null && availablePools.TryGetValue(aPoolName, out var pool))
         {
             pool.ReturnObject(anObject);
             return;

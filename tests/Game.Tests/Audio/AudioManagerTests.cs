@@ -295,4 +295,19 @@ public sealed class AudioManagerTests
         foreach (var (_, m) in cap.Lines) lines.Add(m);
         Assert.Equal(new[] { "LogAllAudio:", "SFX:", "Jet", "Tank", "Music:", "GameAudio" }, lines);
     }
+
+    [Fact]
+    public void NoNameNoBundleOrNoSetIsAMissingSoundNotAFailure()
+    {
+        var stage = new AudioStage();
+        var holder = new SceneObject("Holder");
+        using var cap = new LogCapture();
+        Assert.Null(stage.Audio.PlaySFX(null!));
+        Assert.Null(stage.Audio.PlaySFX(null!, null!, 1f, 0));
+        Assert.Null(stage.Audio.PlayMusic(null!));
+        Assert.NotNull(stage.Audio.PlaySFX3D(null!, "Weapons/Shot", holder, null!));
+        Assert.Null(stage.Audio.GetSFX(null!));
+        stage.Audio.StopSFX(null!);
+        Assert.True(cap.Contains("SFX sound not found: Audio/SFX/_SFX"));
+    }
 }

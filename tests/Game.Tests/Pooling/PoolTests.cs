@@ -126,6 +126,8 @@ public sealed class PoolTests
             using var cap = new LogCapture();
             var stray = new SceneObject("Stray");
             Assert.False(PoolManager.DoesPoolExist("Nothing"));
+            Assert.False(PoolManager.DoesPoolExist(null));
+            Assert.Null(PoolManager.GetObjectFromPool(null));
             Assert.Null(PoolManager.GetObjectFromPool("Nothing"));
             PoolManager.ReturnObjectToPool("Nothing", stray);
             host.RunFrames(1);
