@@ -64,8 +64,8 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
-        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
         if (!AddSystems(host, options)) return 2;
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
         RegisterScenes(options);
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
@@ -77,12 +77,12 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
-        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
         if (!AddSystems(host, options))
         {
             host.Close();
             return 2;
         }
+        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
         RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {

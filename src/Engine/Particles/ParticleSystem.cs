@@ -30,7 +30,18 @@ public sealed class ParticleSystem : Behaviour
     // ---- main ----
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
-    public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Play when enabled (from the first simulation step, so settings made right after AddComponent count).</summary>
+    public bool PlayOnAwake
+    {
+        get => _playOnAwake;
+        set
+        {
+            _playOnAwake = value;
+            if (!value) _playOnFirstStep = false;
+        }
+    }
+
+    private bool _playOnAwake = true;
 
     /// <summary>A looping system starts as if it had already run one full cycle (a smoke column already standing).</summary>
     public bool Prewarm { get; set; }
@@ -401,6 +412,7 @@ public sealed class ParticleSystem : Behaviour
     {
         Unregister();
         IsPlaying = false;
+        _playOnFirstStep = false;
         _count = 0;
     }
 

@@ -32,7 +32,7 @@ public static class CityShowcase
         RenderSettings.AmbientColor = new Color(0.4f, 0.45f, 0.55f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.76f, 0.8f, 0.85f);
-        RenderSettings.FogDensity = 0.0042f;
+        RenderSettings.FogDensity = 0.0034f;
 
         float half = Blocks * Pitch * 0.5f;
         Shape("Ground", Shared("ground", () => MeshKit.Plane(1400f, 1400f)), Paint(Rgb(58, 62, 64)), Vector3.Zero, Vector3.One);
@@ -84,9 +84,23 @@ public static class CityShowcase
         }
     }
 
+    /// <summary>A unit box whose walls darken towards the foot: cheap ambient occlusion where buildings meet the street.</summary>
+    private static Mesh ShadedBox => Shared("shaded box", () =>
+    {
+        var data = MeshKit.Box(1f);
+        var colors = new Color32[data.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            byte v = data.Positions[i].Y < 0f ? (byte)150 : (byte)255;
+            colors[i] = new Color32(v, v, v);
+        }
+        data.Colors = colors;
+        return data;
+    });
+
     private static void Building(Transform parent, Vector3 foot, Vector3 size, Color32 facade, RandomSource rng)
     {
-        var b = Box("Building", foot + new Vector3(0, size.Y * 0.5f + 0.2f, 0), size, facade, parent);
+        var b = Shape("Building", ShadedBox, Paint(facade), foot + new Vector3(0, size.Y * 0.5f + 0.2f, 0), size, parent);
         var glass = rng.Value() < 0.5f ? Rgb(58, 78, 98) : Rgb(78, 96, 110);
         // A band of windows every floor, set a hand's width proud of the wall.
         const float floor = 3.4f;
