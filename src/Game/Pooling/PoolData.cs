@@ -97,7 +97,11 @@ public sealed class PoolData
         for (int i = components.Count - 1; i >= 0; i--)
         {
             var c = components[i];
-            if (!ignoreComponents.Contains(c.GetType().Name)) EngineObject.Destroy(c);
+            if (ignoreComponents.Contains(c.GetType().Name)) continue;
+            // Switched off at once: the object may be handed out again before the destroy is carried out
+            // at the end of the frame, and the old behaviour must not act on its new user's object.
+            if (c is Behaviour b) b.Enabled = false;
+            EngineObject.Destroy(c);
         }
         if (holder != null) anObject.Transform.ResetToParent(holder);
         else anObject.Transform.Reset();

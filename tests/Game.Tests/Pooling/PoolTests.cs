@@ -189,4 +189,30 @@ public sealed class PoolTests
         Assert.False(inUse.IsAlive);
         Assert.Empty(replacing.inUseObjects);
     }
+
+    private sealed class Flight : Behaviour
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void AnObjectTakenBackAndHandedOutInOneCallCarriesNoWorkingBehaviourOfItsOldUser()
+    {
+        var host = PoolTemplates.Host();
+        var pool = PoolManager.CreatePool(PoolTemplates.Path, PoolTemplates.Prefab, 1);
+        var bullet = pool.GetObject()!;
+        var old = bullet.AddComponent<Flight>();
+        host.RunFrames(1);
+        int before = old.Updates;
+        Assert.True(before > 0);
+
+        Assert.Same(bullet, pool.GetObject());
+        var fresh = bullet.AddComponent<Flight>();
+        host.RunFrames(1);
+        Assert.Equal(before, old.Updates);
+        Assert.False(old.IsAlive);
+        Assert.Equal(1, fresh.Updates);
+        Assert.Same(fresh, bullet.GetComponent<Flight>());
+    }
 }
