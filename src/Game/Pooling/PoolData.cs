@@ -24,6 +24,9 @@ public sealed class PoolData
     /// <summary>The component kinds a returned object keeps; every other component of its own is destroyed.</summary>
     public List<string> ignoreComponents = new() { "Transform", "MeshFilter", "MeshRenderer", "ParticleSystem" };
 
+    // The source's own components as loaded; what a user added to it since is not copied into new clones.
+    private readonly List<Component> pSourceComponents = new();
+
     /// <summary>Makes the holder under the pools' holder and <paramref name="anAmount"/> objects (the loaded
     /// one included) from the template <paramref name="aPath"/> + <paramref name="aPrefab"/> + "_Prefab".
     /// Without a template the pool stays empty and hands out none.</summary>
@@ -42,6 +45,7 @@ public sealed class PoolData
         else
         {
             source.Transform.ResetToParent(holder);
+            pSourceComponents.AddRange(source.Components);
             freeObjects.Add(source);
             for (int i = 1; i < anAmount; i++) CreateObject(source);
         }
@@ -54,6 +58,7 @@ public sealed class PoolData
         if (aSourceObject == null || holder == null) return;
         var clone = EngineObject.Instantiate(aSourceObject);
         clone.Name = source == null ? aSourceObject.Name : source.Name;
+        if (aSourceObject == source) DropAddedComponents(clone);
         clone.Transform.ResetToParent(holder);
         freeObjects.Add(clone);
         lastClone = clone;
@@ -118,6 +123,34 @@ public sealed class PoolData
             ReturnObject(inUseObjects[i]);
         }
         if (holder != null) EngineObject.Destroy(holder);
+    }
+
+    /// <summary>A clone made while the source is in use copies what its user added (a flying projectile's
+    /// behaviour, a sound); those copies are removed, so every new clone starts as the source was loaded.</summary>
+    private void DropAddedComponents(SceneObject clone)
+    {
+        var from = source!.Components;
+        for (int i = from.Count - 1; i >= 0; i--)
+        {
+            var added = from[i];
+            if (added is Transform || !added.IsAlive || pSourceComponents.Contains(added)) continue;
+            var copy = Counterpart(from, i, clone.Components);
+            if (copy is null) continue;
+            if (copy is Behaviour b) b.Enabled = false;
+            EngineObject.DestroyImmediate(copy);
+        }
+    }
+
+    /// <summary>The clone's copy of the source's component at <paramref name="index"/>: the same kind, the same
+    /// place among the live components of that kind.</summary>
+    private static Component? Counterpart(IReadOnlyList<Component> from, int index, IReadOnlyList<Component> to)
+    {
+        var type = from[index].GetType();
+        int ordinal = 0;
+        for (int i = 0; i < index; i++) if (from[i].GetType() == type && from[i].IsAlive) ordinal++;
+        for (int i = 0; i < to.Count; i++)
+            if (to[i].GetType() == type && to[i].IsAlive && ordinal-- == 0) return to[i];
+        return null;
     }
 
     /// <summary>Returns the oldest live object in use; dead ones (destroyed by their users) are dropped.

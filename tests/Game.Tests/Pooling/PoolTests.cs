@@ -215,4 +215,26 @@ public sealed class PoolTests
         Assert.Equal(1, fresh.Updates);
         Assert.Same(fresh, bullet.GetComponent<Flight>());
     }
+
+    [Fact]
+    public void ACloneMadeWhileTheSourceIsInUseStartsAsTheSourceWasLoaded()
+    {
+        var host = PoolTemplates.Host();
+        var pool = PoolManager.CreatePool(PoolTemplates.Path, PoolTemplates.Prefab, 1);
+        pool.allowNew = true;
+        var first = pool.GetObject()!;
+        Assert.Same(pool.source, first);
+        var flight = first.AddComponent<Flight>();
+        first.AddComponent<AudioSource>();
+        host.RunFrames(1);
+
+        var grown = pool.GetObject()!;
+        Assert.NotSame(first, grown);
+        Assert.Null(grown.GetComponent<Flight>());
+        Assert.Null(grown.GetComponent<AudioSource>());
+        Assert.NotNull(grown.GetComponent<PoolTemplates.Marker>());
+        Assert.NotNull(grown.GetComponent<MeshRenderer>());
+        host.RunFrames(1);
+        Assert.True(flight.Updates >= 2);
+    }
 }
