@@ -31,6 +31,9 @@ public sealed class SoundBankTests
             Assert.True(m.Clip.Length > 8f, name + " is too short for a loop");
             Assert.True(Peak(m.Clip) > 0.3f);
             Assert.True(m.Loop);
+            // Every note ends inside the loop, so the seam is quiet on both sides.
+            var samples = m.Clip.Samples;
+            Assert.True(System.MathF.Abs(samples[0]) < 0.05f && System.MathF.Abs(samples[^1]) < 0.05f, name + " clicks at its seam");
         }
         // The explosion variants of the bank answer the variant name.
         Assert.NotNull(stage.Audio.PlaySFX3D("Effects/Explosion_4", new SceneObject("Blast"), "Impact"));
