@@ -74,12 +74,18 @@ public sealed class AudioManager
         return source;
     }
 
-    public AudioSource? PlaySFX3D(string aSFXName, SceneObject? anObjectToBindTo) => PlaySFX3D("", aSFXName, anObjectToBindTo, aSFXName);
+    /// <summary>A positional effect in the set named after the sound (after its variant is picked), which
+    /// falls back to "Default" unless such a set exists.</summary>
+    public AudioSource? PlaySFX3D(string aSFXName, SceneObject? anObjectToBindTo) => PlayPositional("", aSFXName, anObjectToBindTo, null);
     public AudioSource? PlaySFX3D(string aSFXName, SceneObject? anObjectToBindTo, string aSet) => PlaySFX3D("", aSFXName, anObjectToBindTo, aSet);
 
     /// <summary>A positional effect on the given object, shaped by the named sound set ("Default" when the
     /// set does not exist). None when there is no object or no clip.</summary>
-    public AudioSource? PlaySFX3D(string aBundle, string aSFXName, SceneObject? anObjectToBindTo, string aSet)
+    public AudioSource? PlaySFX3D(string aBundle, string aSFXName, SceneObject? anObjectToBindTo, string aSet) =>
+        PlayPositional(aBundle, aSFXName, anObjectToBindTo, aSet ?? "");
+
+    /// <summary>The positional play; a null set names the set after the sound played.</summary>
+    private AudioSource? PlayPositional(string aBundle, string aSFXName, SceneObject? anObjectToBindTo, string? aSet)
     {
         if (GameData.soundDebug) Log.Info("[AudioManager] PlaySFX3D " + aSFXName);
         if (anObjectToBindTo == null)
@@ -87,8 +93,8 @@ public sealed class AudioManager
             if (GameData.soundDebug) Log.Error("[AudioManager] PlaySFX3D " + aSFXName + ": an object to bind the sound to is needed.");
             return null;
         }
-        string name = SoundVariants.Resolve(aSFXName);
-        string setName = ReferenceEquals(aSet, aSFXName) ? name : aSet;
+        string name = SoundVariants.Resolve(aSFXName ?? "");
+        string setName = aSet ?? name;
         var set = SoundSets.Find(setName);
         if (set is null)
         {

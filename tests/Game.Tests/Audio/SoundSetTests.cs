@@ -57,6 +57,10 @@ public sealed class SoundSetTests
         Assert.Equal(1f, s.DopplerLevel);
         var plain = stage.Audio.PlaySFX3D("Weapons/Shot", boss)!;
         Assert.Equal(50f, plain.MaxDistance);
+
+        // A variant name takes the set of the variant picked.
+        for (int i = 2; i <= 4; i++) AudioStage.Effect("Characters/Enemies/EnemyHit" + i, 0.5f);
+        for (int i = 0; i < 12; i++) Assert.Equal(8f, stage.Audio.PlaySFX3D("Characters/Enemies/EnemyHit_5", boss)!.MinDistance);
     }
 
     [Fact]
