@@ -1,8 +1,16 @@
 using System;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Logging;
+using Engine.Rendering;
+using Engine.Rendering.Backends;
 using Engine.Scenes;
+using Engine.Storage;
+using Game.Content.Sounds;
 using Game.Launch;
+using Game.Showcase;
+using Game.Tables;
 
 namespace Game;
 
@@ -18,6 +26,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
+        if (options.Demo is not null && Array.IndexOf(ShowcaseScenes.Names, options.Demo) < 0)
+        {
+            Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
+            return 2;
+        }
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
@@ -30,12 +44,29 @@ public static class Program
         }
     }
 
-    private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    private static void RegisterScenes(LaunchOptions options)
+    {
+        if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
+        else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
+
+    /// <summary>Input, audio and the sound bank on either host; --script replays timed input. False when the script cannot be read.
+    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
+    private static bool AddSystems(GameHost host, LaunchOptions options)
+    {
+        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
+        var input = host.AddSystem(new InputSystem(store: choices));
+        host.AddSystem(new AudioSystem());
+        SoundBank.Register();
+        return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
+    }
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
-        RegisterScenes();
+        if (!AddSystems(host, options)) return 2;
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        RegisterScenes(options);
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
         host.RunFrames(options.Frames >= 0 ? options.Frames : 60);
@@ -46,7 +77,13 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
-        RegisterScenes();
+        if (!AddSystems(host, options))
+        {
+            host.Close();
+            return 2;
+        }
+        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
+        RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {
             host.Run(options.Frames - 1);

@@ -1,5 +1,7 @@
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -18,6 +20,8 @@ public static class EngineRuntime
         Time.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
+        RenderRuntime.Reset();
+        AnimationSystem.Reset();
         PhysicsWorld.Reset();
     }
 }

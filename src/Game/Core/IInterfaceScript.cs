@@ -1,0 +1,10 @@
+namespace Game.Core;
+
+/// <summary>The registry's reference to the interface controller. Its subsystem implements this (or the registry field takes
+/// the subsystem's own class once it exists).</summary>
+public interface IInterfaceScript
+{
+    /// <summary>When the settings panel is shown, resets it so its buttons show the current sound state
+    /// (after the mute key).</summary>
+    void ResetSettingsPanelIfActive() { }
+}
