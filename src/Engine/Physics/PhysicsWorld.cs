@@ -284,6 +284,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var link = c.Link!;
         c.Link = null;
+        _triggers.Forget(c);
         if (link.Kind is BodyKind.Static or BodyKind.Controller)
         {
             c.Shapes.Clear();
