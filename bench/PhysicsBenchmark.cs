@@ -14,7 +14,7 @@ namespace Bench;
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int WarmUpSteps = 500;
-    private const int Blocks = 10;
+    private const int Blocks = 20;
     private const int StepsPerBlock = 100;
 
     public string Name => "physics";

@@ -70,9 +70,12 @@ internal sealed class BodyLink
     public Component? ReceiverLast;
     public PhysicsCallbacks ReceiverMask;
 
-    public BodyLink(int id, BodyKind kind, RigidBody body, Transform transform, Rigidbody? rigidbody, Collider? single,
+    public readonly PhysicsWorld World;
+
+    public BodyLink(PhysicsWorld world, int id, BodyKind kind, RigidBody body, Transform transform, Rigidbody? rigidbody, Collider? single,
         CharacterController? controller)
     {
+        World = world;
         Id = id;
         Kind = kind;
         Body = body;
@@ -217,7 +220,13 @@ internal sealed class BodyLink
         PreAngularVelocity = Body.AngularVelocity;
         // Continuous detection only for bodies fast enough to cross a good part of themselves in a step.
         bool fast = PreVelocity.LengthSquared() * dt * dt > 0.0625f * MinExtent * MinExtent;
-        if (fast != Body.EnableCcd) Body.EnableCcd = fast;
+        if (fast != Body.EnableCcd)
+        {
+            // Jitter grows an internal list the first times; count those bytes as Jitter's.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Body.EnableCcd = fast;
+            World.JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     /// <summary>The step this link last took part in.</summary>

@@ -7,8 +7,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Collects a step's contact and trigger reports and delivers them after the step in a fixed order (by the
-/// colliders' ids), skipping any whose colliders left the world meanwhile. Like the reference behaviour the
-/// game was written for, reports also reach disabled behaviours (so a callback can re-enable one).
+/// colliders' ids), skipping any whose colliders left the world meanwhile. Reports also reach disabled
+/// behaviours of active objects, as the game's code expects (so a report can switch a behaviour back on).
 /// </summary>
 internal sealed class EventDispatcher
 {

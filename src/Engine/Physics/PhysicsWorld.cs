@@ -83,7 +83,7 @@ internal sealed class PhysicsWorld : IDisposable
     public int StepCount { get; private set; }
 
     /// <summary>Bytes allocated inside Jitter's own step so far (the benchmark separates them from ours).</summary>
-    public long JitterAllocatedBytes { get; private set; }
+    public long JitterAllocatedBytes { get; set; }
 
     public int BodyCount => _statics.Count + _movers.Count;
 
@@ -238,7 +238,7 @@ internal sealed class PhysicsWorld : IDisposable
     private void CreateBodyLink(Rigidbody rb)
     {
         var body = NewBody(rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic);
-        var link = new BodyLink(_nextLinkId++, rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, body, rb.Transform, rb, null, null);
+        var link = new BodyLink(this, _nextLinkId++, rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, body, rb.Transform, rb, null, null);
         rb.Link = link;
         AddToList(_movers, link);
         Watch(link.Transform, link);
@@ -263,7 +263,7 @@ internal sealed class PhysicsWorld : IDisposable
     private void CreateStaticLink(Collider c)
     {
         var body = NewBody(MotionType.Static);
-        var link = new BodyLink(_nextLinkId++, BodyKind.Static, body, c.Transform, null, c, null);
+        var link = new BodyLink(this, _nextLinkId++, BodyKind.Static, body, c.Transform, null, c, null);
         c.Link = link;
         AddToList(_statics, link);
         Watch(link.Transform, link);
@@ -273,7 +273,7 @@ internal sealed class PhysicsWorld : IDisposable
     private void CreateControllerLink(CharacterController cc)
     {
         var body = NewBody(MotionType.Kinematic);
-        var link = new BodyLink(_nextLinkId++, BodyKind.Controller, body, cc.Transform, null, cc, cc);
+        var link = new BodyLink(this, _nextLinkId++, BodyKind.Controller, body, cc.Transform, null, cc, cc);
         cc.Link = link;
         AddToList(_movers, link);
         Watch(link.Transform, link);
@@ -284,6 +284,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var link = c.Link!;
         c.Link = null;
+        _triggers.Forget(c);
         if (link.Kind is BodyKind.Static or BodyKind.Controller)
         {
             c.Shapes.Clear();

@@ -23,6 +23,14 @@ internal sealed class TriggerTracker
 
     public void Clear() => _pairs.Clear();
 
+    /// <summary>Forgets a collider leaving the world, so coming back inside a trigger is a new entry.</summary>
+    public void Forget(Collider c)
+    {
+        if (_pairs.Count == 0) return;
+        foreach (var entry in _pairs)
+            if (ReferenceEquals(entry.Value.A, c) || ReferenceEquals(entry.Value.B, c)) _pairs.Remove(entry.Key);
+    }
+
     public void Process(List<TriggerCandidate> candidates, int step, EventDispatcher events)
     {
         for (int i = 0; i < candidates.Count; i++)
