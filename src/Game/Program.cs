@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
@@ -56,6 +57,7 @@ public static class Program
     {
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
         var input = host.AddSystem(new InputSystem(store: choices));
+        host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AudioSystem());
         SoundBank.Register();
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);

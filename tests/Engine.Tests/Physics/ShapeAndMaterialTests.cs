@@ -80,8 +80,8 @@ public class ShapeAndMaterialTests
         var previous = Collider.BoundsProvider;
         try
         {
+            TestWorld.Host(); // a new host installs the mesh-filter provider; replace it after
             Collider.BoundsProvider = o => o.Name == "Rifle" ? new Aabb(new Vector3(0, 0.1f, 0.4f), new Vector3(0.1f, 0.2f, 1.2f)) : null;
-            TestWorld.Host();
             var rifle = new SceneObject("Rifle");
             var fitted = rifle.AddComponent<BoxCollider>();
             Assert.Equal(new Vector3(0, 0.1f, 0.4f), fitted.Center);
