@@ -84,11 +84,11 @@ public static class HumanoidTemplates
         flameObject.Transform.LocalRotation = Angles.FromEuler(new Vector3(90f, 0f, 0f)); // emits downwards
         var flame = flameObject.AddComponent<ParticleSystem>();
         flame.PlayOnAwake = false;
-        flame.RateOverTime = 90f;
+        flame.RateOverTime = 140f;
         flame.Shape = ParticleShape.Cone; flame.ShapeRadius = 0.09f; flame.ShapeAngle = 8f;
-        flame.StartSpeed = new FloatRange(4f, 7f);
-        flame.StartLifetime = new FloatRange(0.12f, 0.26f);
-        flame.StartSize = new FloatRange(0.16f, 0.3f);
+        flame.StartSpeed = new FloatRange(6f, 10f);
+        flame.StartLifetime = new FloatRange(0.14f, 0.3f);
+        flame.StartSize = new FloatRange(0.22f, 0.42f);
         flame.StartRotation = new FloatRange(0f, 360f);
         flame.StartColor = new Color(1f, 0.85f, 0.4f); flame.StartColor2 = new Color(1f, 0.45f, 0.15f);
         flame.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.4f);
