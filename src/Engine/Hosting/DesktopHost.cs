@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using Engine.Storage;
 using Engine.Timing;
 using Raylib_cs;
 
@@ -27,7 +28,7 @@ public sealed class DesktopHost : GameHost
     public override bool IsHeadless => false;
 
     /// <summary>Folder for F12 screenshots.</summary>
-    public string ScreenshotDirectory { get; set; } = DefaultScreenshotDirectory();
+    public string ScreenshotDirectory { get; set; } = AppPaths.ScreenshotDir;
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -84,15 +85,5 @@ public sealed class DesktopHost : GameHost
     {
         Shutdown();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-    }
-
-    private static string DefaultScreenshotDirectory()
-    {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (!string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures)) return Path.Combine(pictures, "tovrik");
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "tovrik", "screenshots");
     }
 }

@@ -26,6 +26,7 @@ public abstract class GameHost
         _clock = clock;
         EngineRuntime.Reset();
         Rand.Seed(options.Seed);
+        if (options.LogToFile) LogFile.Enable();
         Current = this;
     }
 

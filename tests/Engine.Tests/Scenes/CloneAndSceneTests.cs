@@ -67,8 +67,8 @@ public class CloneAndSceneTests
         Assert.True(cw.ActiveAtAwake);
         Assert.Equal(0, w.Awakes);
         Assert.True(Vector3.Distance(new Vector3(10, 0, 2), cMuzzle.Transform.Position) < 1e-5f);
-        Assert.Null(SceneObject.Find("Gun_Prefab/Barrel/Muzzle")?.IsTemplate == true ? null : SceneObject.Find("Nothing"));
-        Assert.Same(clone, SceneObject.Find("Gun_Prefab"));
+        Assert.Same(clone, SceneObject.Find("Gun_Prefab")); // templates are never found
+        Assert.Same(cMuzzle, SceneObject.Find("Gun_Prefab/Barrel/Muzzle"));
         host.Shutdown();
     }
 
