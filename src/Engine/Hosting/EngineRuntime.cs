@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -17,5 +18,6 @@ public static class EngineRuntime
         Time.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
+        UiRegistry.Reset();
     }
 }
