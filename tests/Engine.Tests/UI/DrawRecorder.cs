@@ -13,14 +13,14 @@ internal sealed class DrawRecorder : IDraw2DObserver
     public readonly List<Draw> Draws = new();
 
     public void Triangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices) =>
-        Draws.Add(new Draw(texture, vertices.ToArray(), null, default, 0f, vertices[0].Color));
+        Draws.Add(new Draw(texture, vertices.ToArray(), null, default, 0f, vertices[0].Color, default));
 
     public void Text(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, Color32 color) =>
-        Draws.Add(new Draw(default, Array.Empty<Vertex2D>(), text.ToString(), position, size, color));
+        Draws.Add(new Draw(default, Array.Empty<Vertex2D>(), text.ToString(), position, size, color, font));
 
     public void Clear() => Draws.Clear();
 
-    public sealed record Draw(TextureHandle Texture, Vertex2D[] Vertices, string? Text, Vector2 Position, float Size, Color32 Color)
+    public sealed record Draw(TextureHandle Texture, Vertex2D[] Vertices, string? Text, Vector2 Position, float Size, Color32 Color, FontHandle Font)
     {
         /// <summary>Bounding box of the triangles in pixels.</summary>
         public RectF Bounds
