@@ -236,17 +236,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             ? _textures[texture.Id]
             : _textures[WhiteTexture.Id];
         bool flip = slot.FlipY;
+        // Sent as quads with the last corner twice, as raylib draws its own textured triangles: a quad batch
+        // keeps its texture when the batch splits, a triangle one falls back to the default texture.
         Rlgl.SetTexture(slot.Texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < n; i += 3)
         {
-            // raylib culls triangles that turn clockwise on screen; send every one counter-clockwise.
+            // raylib culls shapes that turn clockwise on screen; send every one counter-clockwise.
             var a = vertices[i].Position;
             var b = vertices[i + 1].Position;
             var c = vertices[i + 2].Position;
             bool swap = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f;
             Corner(vertices[i], flip);
             Corner(vertices[swap ? i + 2 : i + 1], flip);
+            Corner(vertices[swap ? i + 1 : i + 2], flip);
             Corner(vertices[swap ? i + 1 : i + 2], flip);
         }
         Rlgl.End();
