@@ -31,6 +31,13 @@ public abstract class Graphic : Behaviour
 
     protected internal override void Awake() => _rect ??= RectTransform.Ensure(SceneObject);
 
+    protected internal override void OnEnable()
+    {
+        if (TintSource is not null) return;
+        var selectable = SceneObject.GetComponent<Selectable>();
+        if (selectable is not null && selectable.IsActiveAndEnabled) selectable.OfferTint(this);
+    }
+
     /// <summary>The colour to draw with this frame (tint and group alpha applied).</summary>
     public Color DrawColor
     {

@@ -17,8 +17,18 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     public bool Interactable { get; set; } = true;
 
+    private Graphic? _targetGraphic;
+
     /// <summary>The graphic tinted by state; the first graphic on the object when none is set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            _targetGraphic = value;
+            if (IsAlive && IsActiveAndEnabled) BindTint();
+        }
+    }
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
@@ -61,17 +71,34 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     protected internal override void OnEnable()
     {
         UiRegistry.Selectables.Add(this);
-        _tinted = TargetGraphic ?? SceneObject.GetComponent<Graphic>();
-        if (_tinted is not null) _tinted.TintSource = this;
+        BindTint();
     }
 
     protected internal override void OnDisable()
     {
         UiRegistry.Selectables.Remove(this);
-        if (_tinted is not null && ReferenceEquals(_tinted.TintSource, this)) _tinted.TintSource = null;
-        _tinted = null;
+        UnbindTint();
         IsPointerDown = false;
         IsPointerInside = false;
+    }
+
+    private void BindTint()
+    {
+        UnbindTint();
+        _tinted = _targetGraphic ?? SceneObject.GetComponent<Graphic>();
+        if (_tinted is not null) _tinted.TintSource = this;
+    }
+
+    private void UnbindTint()
+    {
+        if (_tinted is not null && ReferenceEquals(_tinted.TintSource, this)) _tinted.TintSource = null;
+        _tinted = null;
+    }
+
+    /// <summary>A graphic added after the selectable asks to be tinted by it.</summary>
+    internal void OfferTint(Graphic graphic)
+    {
+        if (_tinted is null && (_targetGraphic is null || ReferenceEquals(_targetGraphic, graphic))) BindTint();
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;

@@ -82,6 +82,21 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void TheTintFindsItsGraphicWhateverOrderTheyWereAdded()
+    {
+        var late = UiScene.Element("Late", _canvas, Vector2.Zero, Vector2.Zero, new Vector2(10, 10)).SceneObject;
+        var button = late.AddComponent<Button>();
+        var image = late.AddComponent<Image>();   // after the button
+        button.Interactable = false;
+        Assert.Equal(button.Colors.Disabled, image.DrawColor);
+
+        var frame = UiScene.Box("Frame", button, UiScene.Centre, Vector2.Zero, new Vector2(20, 20));
+        button.TargetGraphic = frame;
+        Assert.Equal(button.Colors.Disabled, frame.DrawColor);
+        Assert.Equal(Engine.Mathx.Color.White, image.DrawColor);
+    }
+
+    [Fact]
     public void DisabledButtonOnlyTracksHover()
     {
         _button.Interactable = false;
