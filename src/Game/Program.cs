@@ -1,8 +1,12 @@
 using System;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Storage;
 using Game.Launch;
+using Game.Tables;
 
 namespace Game;
 
@@ -18,6 +22,7 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
@@ -32,9 +37,20 @@ public static class Program
 
     private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
 
+    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.
+    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
+    private static bool AddSystems(GameHost host, LaunchOptions options)
+    {
+        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
+        var input = host.AddSystem(new InputSystem(store: choices));
+        host.AddSystem(new AudioSystem());
+        return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
+    }
+
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
+        if (!AddSystems(host, options)) return 2;
         RegisterScenes();
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
@@ -46,6 +62,11 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
+        if (!AddSystems(host, options))
+        {
+            host.Close();
+            return 2;
+        }
         RegisterScenes();
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {
