@@ -3,9 +3,12 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Rendering;
+using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Launch;
+using Game.Showcase;
 using Game.Tables;
 
 namespace Game;
@@ -23,6 +26,11 @@ public static class Program
             return 2;
         }
         if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
+        if (options.Demo is not null && Array.IndexOf(ShowcaseScenes.Names, options.Demo) < 0)
+        {
+            Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
+            return 2;
+        }
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
@@ -35,7 +43,11 @@ public static class Program
         }
     }
 
-    private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    private static void RegisterScenes(LaunchOptions options)
+    {
+        if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
+        else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
 
     /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.
     /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
@@ -51,7 +63,8 @@ public static class Program
     {
         var host = new HeadlessHost(hostOptions);
         if (!AddSystems(host, options)) return 2;
-        RegisterScenes();
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        RegisterScenes(options);
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
         host.RunFrames(options.Frames >= 0 ? options.Frames : 60);
@@ -67,7 +80,8 @@ public static class Program
             host.Close();
             return 2;
         }
-        RegisterScenes();
+        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
+        RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {
             host.Run(options.Frames - 1);

@@ -1,4 +1,6 @@
+using Engine.Animation;
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -18,6 +20,8 @@ public static class EngineRuntime
         Time.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
+        RenderRuntime.Reset();
+        AnimationSystem.Reset();
         UiRegistry.Reset();
     }
 }

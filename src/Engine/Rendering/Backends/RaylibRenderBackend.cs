@@ -10,20 +10,22 @@ using EColor32 = Engine.Mathx.Color32;
 using EBlend = Engine.Rendering.BlendMode;
 using EFilter = Engine.Rendering.TextureFilter;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Rendering.Backends;
 
 /// <summary>
 /// Draws through raylib into the window (GL 3.3). The engine's left-handed space becomes raylib's right-handed
-/// one here and nowhere else: every world matrix is multiplied by a z mirror, the view is mirrored on both sides,
-/// and because a mirror turns our clockwise front faces counter-clockwise... on screen they stay clockwise, so
-/// GL's "front" (counter-clockwise) faces are the ones culled.
+/// one here and nowhere else: every world matrix is multiplied by a z mirror and the view is mirrored on both
+/// sides. The picture is the engine's, so front faces still appear clockwise on screen; GL calls
+/// counter-clockwise "front", so those are the faces culled.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private sealed class MeshSlot
     {
-        public Mesh Mesh;
+        public RlMesh Mesh;
         public string Name = "";
         public int VertexCapacity, IndexCapacity, DrawTriangles;
         public bool Indexed, Dynamic, Live;
@@ -56,7 +58,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ShaderSlot?[] _variants = new ShaderSlot?[WorldShaderSource.VariantCount];
     private readonly bool[] _variantFailed = new bool[WorldShaderSource.VariantCount];
 
-    private Material _material;
+    private RlMaterial _material;
     private RenderStats _stats;
     private LightingSetup _lighting;
     private int _lightingVersion;
@@ -419,7 +421,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 Array.Clear(_idx, indices.Length, indexCapacity - indices.Length);
             }
         }
-        var mesh = new Mesh { VertexCount = vertexCapacity, TriangleCount = indexed ? indexCapacity / 3 : vertexCapacity / 3 };
+        var mesh = new RlMesh { VertexCount = vertexCapacity, TriangleCount = indexed ? indexCapacity / 3 : vertexCapacity / 3 };
         fixed (float* p = _pos, nm = _nrm, t = _uv)
         fixed (byte* c = _col)
         fixed (ushort* ix = _idx)
@@ -487,6 +489,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public ShaderHandle LoadShader(string name, string vertexSource, string fragmentSource)
     {
+        // raylib quietly links a failed stage's default in its place, so compile each stage first to find out.
+        if (!Compiles(vertexSource, GlVertexShader) || !Compiles(fragmentSource, GlFragmentShader))
+        {
+            Log.Error("[Render] Shader '" + name + "' failed to compile; drawing it in magenta.");
+            return ShaderHandle.Failed;
+        }
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -496,6 +504,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var slot = MakeSlot(shader, name);
         _custom.Add(slot);
         return new ShaderHandle(_custom.Count - 1);
+    }
+
+    private const int GlFragmentShader = 0x8B30, GlVertexShader = 0x8B31;
+
+    private static bool Compiles(string source, int stage)
+    {
+        var bytes = Encoding.UTF8.GetBytes(source + "\0");
+        fixed (byte* p = bytes) return Rlgl.CompileShader((sbyte*)p, stage) != 0;
     }
 
     public bool IsShaderValid(ShaderHandle shader) =>

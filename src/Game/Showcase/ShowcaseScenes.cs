@@ -1,0 +1,33 @@
+using System;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Game.Showcase;
+
+/// <summary>The engine showcase scenes by name (--demo NAME): each shows one engine feature and doubles as a
+/// smoke test.</summary>
+public static class ShowcaseScenes
+{
+    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name };
+
+    /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
+    public static bool Register(string name)
+    {
+        Action? build = name switch
+        {
+            CityShowcase.Name => CityShowcase.Build,
+            FigureShowcase.Name => FigureShowcase.Build,
+            ParticlesShowcase.Name => ParticlesShowcase.Build,
+            CamerasShowcase.Name => CamerasShowcase.Build,
+            _ => null,
+        };
+        if (build is null) return false;
+        // At a steady 60 frames per second, "--frames N" lands on the same moment of the scene every run.
+        SceneManager.Register("Showcase " + name, () =>
+        {
+            Time.TargetFrameRate = 60;
+            build();
+        });
+        return true;
+    }
+}
