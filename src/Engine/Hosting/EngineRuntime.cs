@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Assets;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
@@ -23,5 +24,7 @@ public static class EngineRuntime
         RenderRuntime.Reset();
         AnimationSystem.Reset();
         UiRegistry.Reset();
+        PhysicsWorld.Reset();
+        MeshColliderBridge.Install();
     }
 }

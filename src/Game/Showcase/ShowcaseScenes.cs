@@ -8,7 +8,7 @@ namespace Game.Showcase;
 /// smoke test.</summary>
 public static class ShowcaseScenes
 {
-    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name };
+    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name };
 
     /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
     public static bool Register(string name)
@@ -19,6 +19,7 @@ public static class ShowcaseScenes
             FigureShowcase.Name => FigureShowcase.Build,
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
+            AudioShowcase.Name => AudioShowcase.Build,
             _ => null,
         };
         if (build is null) return false;
