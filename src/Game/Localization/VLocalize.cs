@@ -18,7 +18,18 @@ public sealed class VLocalize : Behaviour
     /// <summary>The last "FilePath" text used for a picture.</summary>
     public string filePath = "";
 
-    protected override void Awake() => LoadKey();
+    /// <summary>An element made in code wakes before its key is set; it is filled when the key arrives.</summary>
+    protected override void Awake()
+    {
+        if (Key.Length > 0) LoadKey();
+    }
+
+    /// <summary>Sets the key and fills the element with it.</summary>
+    public void SetKey(string aKey)
+    {
+        Key = aKey;
+        LoadKey();
+    }
 
     public void LoadKey()
     {
