@@ -19,7 +19,7 @@ public static class GameScene
     {
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var menuObjects = new SceneObject("MenuObjects");
+        new SceneObject("MenuObjects");
         CityShowcase.BuildCity(3);
 
         var root = Canvas("Interface");
@@ -63,10 +63,7 @@ public static class GameScene
             b.Colors = LoadingScene.ButtonColors();
         }
 
-        var ui = root.SceneObject.AddComponent<MenuInterface>();
-        ui.menuPanel = menu.SceneObject;
-        ui.gamePanel = level.SceneObject;
-        ui.pausePanel = pause.SceneObject;
-        ui.menuObjects = menuObjects;
+        // Last, so it wakes with its panels in place.
+        root.SceneObject.AddComponent<MenuInterface>();
     }
 }

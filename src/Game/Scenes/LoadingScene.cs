@@ -11,8 +11,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The loading screen: a camera for the backdrop and a canvas "Loader" with the <see cref="LoaderScript"/>.
-/// Under it the branding button and "PreloaderPanel" with the title, "LoadingBar/Fill" (its x scale is the
-/// progress), "LoadingBar/Text", and the fades "FadeIn" and "FadeOut" drawn over everything.
+/// Under it "PreloaderPanel" with the title, "LoadingBar/Fill" (its x scale is the
+/// progress), "LoadingBar/Text", and the fades "FadeIn" and "FadeOut" drawn over the panel, and the branding button.
 /// </summary>
 public static class LoadingScene
 {
@@ -24,10 +24,6 @@ public static class LoadingScene
         cam.CullingMask = 0;
 
         var loader = Canvas("Loader");
-        var branding = Button(LoaderScript.BrandingButtonName, loader.Transform, new Vector2(1f, 0f), new Vector2(230f, 52f),
-            new Vector2(-36f, 32f), "BrandingText", new Color(1f, 1f, 1f, 0.12f), Paper, 22f);
-        branding.Colors = ButtonColors();
-
         var panel = Fill("PreloaderPanel", loader.Transform);
         var backdrop = Image(Fill("Backdrop", panel.Transform), Color.White);
         var gradient = backdrop.SceneObject.AddComponent<Gradient>();
@@ -63,6 +59,12 @@ public static class LoadingScene
 
         Fade(panel.Transform, "FadeIn", 1f, 0f);
         Fade(panel.Transform, "FadeOut", 0f, 1f);
+
+        // After the panel, so it is drawn over it.
+        var branding = Button(LoaderScript.BrandingButtonName, loader.Transform, new Vector2(1f, 0f), new Vector2(230f, 52f),
+            new Vector2(-36f, 32f), "BrandingText", new Color(1f, 1f, 1f, 0.12f), Paper, 22f);
+        branding.Colors = ButtonColors();
+
 
         loader.SceneObject.AddComponent<LoaderScript>();
     }

@@ -28,6 +28,10 @@ public sealed class MenuInterface : Behaviour, IInterfaceScript
             return;
         }
         Scripts.interfaceScript = this;
+        menuPanel = Transform.Find("MenuPanel")?.SceneObject;
+        gamePanel = Transform.Find("GamePanel")?.SceneObject;
+        pausePanel = Transform.Find("PausePanel")?.SceneObject;
+        menuObjects = SceneObject.Find("MenuObjects");
         var buttons = new List<Button>();
         SceneObject.GetComponentsInChildren(buttons, true);
         foreach (var button in buttons)
