@@ -1,8 +1,11 @@
 using System;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Rendering;
+using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Game.Launch;
+using Game.Showcase;
 
 namespace Game;
 
@@ -18,6 +21,11 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Demo is not null && Array.IndexOf(ShowcaseScenes.Names, options.Demo) < 0)
+        {
+            Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
+            return 2;
+        }
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
@@ -30,12 +38,17 @@ public static class Program
         }
     }
 
-    private static void RegisterScenes() => SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    private static void RegisterScenes(LaunchOptions options)
+    {
+        if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
+        else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
-        RegisterScenes();
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        RegisterScenes(options);
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
         host.RunFrames(options.Frames >= 0 ? options.Frames : 60);
@@ -46,7 +59,8 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
-        RegisterScenes();
+        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
+        RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {
             host.Run(options.Frames - 1);

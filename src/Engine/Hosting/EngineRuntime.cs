@@ -1,4 +1,6 @@
+using Engine.Animation;
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -17,5 +19,7 @@ public static class EngineRuntime
         Time.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
+        RenderRuntime.Reset();
+        AnimationSystem.Reset();
     }
 }

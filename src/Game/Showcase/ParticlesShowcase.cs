@@ -1,0 +1,8 @@
+namespace Game.Showcase;
+
+public static class ParticlesShowcase
+{
+    public const string Name = "particles";
+
+    public static void Build() => CityShowcase.Build();
+}

@@ -1,0 +1,27 @@
+using System;
+using Engine.Scenes;
+
+namespace Game.Showcase;
+
+/// <summary>The engine showcase scenes by name (--demo NAME): each shows one engine feature and doubles as a
+/// smoke test.</summary>
+public static class ShowcaseScenes
+{
+    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name };
+
+    /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
+    public static bool Register(string name)
+    {
+        Action? build = name switch
+        {
+            CityShowcase.Name => CityShowcase.Build,
+            FigureShowcase.Name => FigureShowcase.Build,
+            ParticlesShowcase.Name => ParticlesShowcase.Build,
+            CamerasShowcase.Name => CamerasShowcase.Build,
+            _ => null,
+        };
+        if (build is null) return false;
+        SceneManager.Register("Showcase " + name, build);
+        return true;
+    }
+}
