@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Assets;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
@@ -21,5 +22,6 @@ public static class EngineRuntime
         Scene.Templates.Roots.Clear();
         RenderRuntime.Reset();
         AnimationSystem.Reset();
+        PhysicsWorld.Reset();
     }
 }

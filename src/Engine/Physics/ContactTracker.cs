@@ -1,0 +1,163 @@
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Scenes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Turns Jitter's contact arbiters into collision entries and stays per collider pair, and sets each
+/// contact's friction and bounce to the average of the two colliders' materials. A pair whose bodies both
+/// sleep keeps its state, so waking up does not report a fresh entry.
+/// </summary>
+internal sealed class ContactTracker
+{
+    /// <summary>Contacts count as touching down to this separation; Jitter keeps speculative contacts a
+    /// little apart, and those are not hits yet.</summary>
+    private const float TouchSlop = 0.005f;
+
+    private struct Pair
+    {
+        public int Step;
+        public Collider A;
+        public Collider B;
+    }
+
+    private readonly Dictionary<ulong, Pair> _pairs = new();
+
+    public void Clear() => _pairs.Clear();
+
+    public void Process(List<BodyLink> movers, int step, EventDispatcher events)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var link = movers[i];
+            if (link.Kind != BodyKind.Dynamic || link.Removed) continue;
+            if (!link.WasActive && !link.Body.IsActive) continue;
+            foreach (var arbiter in link.Body.Contacts) Visit(link, arbiter, step, events);
+        }
+
+        foreach (var entry in _pairs)
+        {
+            var p = entry.Value;
+            if (p.Step == step) continue;
+            var la = p.A.Link;
+            var lb = p.B.Link;
+            bool gone = la is null || lb is null || la.Removed || lb.Removed;
+            // Not seen this step: ended, unless both sides sleep (then nothing was tested).
+            if (gone || la!.Body.IsActive || lb!.Body.IsActive) _pairs.Remove(entry.Key);
+        }
+    }
+
+    private void Visit(BodyLink link, Arbiter arbiter, int step, EventDispatcher events)
+    {
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        var other = ReferenceEquals(b1, link.Body) ? b2 : b1;
+        if (other.Tag is not BodyLink otherLink) return;
+        // A pair of awake bodies is seen from both; handle it from the lower id.
+        if (otherLink.Kind == BodyKind.Dynamic && (otherLink.WasActive || other.IsActive) && otherLink.Id < link.Id) return;
+        var l1 = (BodyLink)b1.Tag!;
+        var l2 = (BodyLink)b2.Tag!;
+
+        ref ContactData cd = ref arbiter.Handle.Data;
+        var c1 = l1.ColliderOfShapeId(cd.Key.Key1);
+        var c2 = l2.ColliderOfShapeId(cd.Key.Key2);
+        if (c1 is null || c2 is null) return;
+        cd.Friction = 0.5f * (c1.Friction + c2.Friction);
+        cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
+
+        if (!FirstTouch(ref cd, b1, b2, out var point, out var normal)) return;
+
+        ulong key = PairKey.Of(c1.Id, c2.Id);
+        ref Pair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
+        if (existed && pair.Step == step) return;
+        bool entering = !existed;
+        pair.Step = step;
+        pair.A = c1;
+        pair.B = c2;
+
+        var kind = entering ? PhysicsEventKind.CollisionEnter : PhysicsEventKind.CollisionStay;
+        var want = entering ? PhysicsCallbacks.CollisionEnter : PhysicsCallbacks.CollisionStay;
+        if ((Receivers(l1, c1) & want) == 0 && (Receivers(l2, c2) & want) == 0) return;
+
+        // Relative velocity at the point: before the step for an entry, so an impact shows its full speed.
+        var v1 = PointVelocity(l1, point, entering);
+        var v2 = PointVelocity(l2, point, entering);
+        // normal points from body 1 toward body 2: the push on body 2.
+        var e = new PhysicsEvent { Kind = kind, Point = point };
+        if (c1.Id < c2.Id)
+        {
+            e.A = c1; e.B = c2; e.Normal = -normal; e.RelativeVelocity = v2 - v1;
+        }
+        else
+        {
+            e.A = c2; e.B = c1; e.Normal = normal; e.RelativeVelocity = v1 - v2;
+        }
+        events.Add(e);
+    }
+
+    private static bool FirstTouch(ref ContactData cd, RigidBody b1, RigidBody b2, out Vector3 point, out Vector3 normal)
+    {
+        JVector p1 = b1.Position, p2 = b2.Position;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            ref ContactData.Contact c = ref ContactAt(ref cd, k);
+            var a = p1 + c.RelativePosition1;
+            var b = p2 + c.RelativePosition2;
+            var n = c.Normal;
+            if (JVector.Dot(a - b, n) < -TouchSlop) continue;
+            point = (Vector3)(a + b) * 0.5f;
+            normal = n;
+            return true;
+        }
+        point = default;
+        normal = default;
+        return false;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    private static Vector3 PointVelocity(BodyLink link, Vector3 point, bool beforeStep)
+    {
+        switch (link.Kind)
+        {
+            case BodyKind.Dynamic:
+                var v = beforeStep ? link.PreVelocity : (Vector3)link.Body.Velocity;
+                var w = beforeStep ? link.PreAngularVelocity : (Vector3)link.Body.AngularVelocity;
+                return v + Vector3.Cross(w, point - (Vector3)link.Body.Position);
+            case BodyKind.Kinematic:
+                return link.KinematicVelocity + Vector3.Cross(link.KinematicAngularVelocity, point - (Vector3)link.Body.Position);
+            case BodyKind.Controller:
+                return link.Controller!.Velocity;
+            default:
+                return Vector3.Zero;
+        }
+    }
+
+    private static PhysicsCallbacks Receivers(BodyLink link, Collider c)
+    {
+        switch (link.Kind)
+        {
+            case BodyKind.Controller:
+                return PhysicsCallbacks.None;
+            case BodyKind.Static:
+                return PhysicsCallbackTable.Of(c.SceneObject, ref c.ReceiverCount, ref c.ReceiverLast, ref c.ReceiverMask);
+            default:
+                SceneObject root = link.Rigidbody!.SceneObject;
+                return PhysicsCallbackTable.Of(root, ref link.ReceiverCount, ref link.ReceiverLast, ref link.ReceiverMask);
+        }
+    }
+}
