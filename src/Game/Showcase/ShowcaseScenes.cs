@@ -1,5 +1,6 @@
 using System;
 using Engine.Scenes;
+using Game.World;
 
 namespace Game.Showcase;
 
@@ -7,7 +8,11 @@ namespace Game.Showcase;
 /// smoke test.</summary>
 public static class ShowcaseScenes
 {
-    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name };
+    public static readonly string[] Names =
+    {
+        CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name,
+        CityLevelDemo.Views[0], CityLevelDemo.Views[1], CityLevelDemo.Views[2], CityLevelDemo.Views[3],
+    };
 
     /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
     public static bool Register(string name)
@@ -18,6 +23,7 @@ public static class ShowcaseScenes
             FigureShowcase.Name => FigureShowcase.Build,
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
+            _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             _ => null,
         };
         if (build is null) return false;

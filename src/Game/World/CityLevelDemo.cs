@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Game.World;
+
+/// <summary>
+/// The city shown on its own (--demo citylevel): built from the layout, in its default light, with the
+/// camera flying a loop through the streets at follow-camera height. The fixed views ("citylevel-street",
+/// "-roof", "-overview") hold one viewpoint each, for screenshots.
+/// </summary>
+public static class CityLevelDemo
+{
+    public const string Name = "citylevel";
+    public static readonly string[] Views = { Name, Name + "-street", Name + "-roof", Name + "-overview" };
+
+    /// <summary>The loop along the avenues round downtown, in the right-hand lanes, 6 m up.</summary>
+    public static Vector3[] StreetLoop()
+    {
+        const float y = 6f, lane = 5.5f;
+        return new[]
+        {
+            new Vector3(lane, y, -180f), new Vector3(lane, y, 150f - lane), new Vector3(150f - lane, y, 150f - lane),
+            new Vector3(150f - lane, y, 0f - lane), new Vector3(-150f + lane, y, -lane), new Vector3(-150f + lane, y, -150f + lane),
+            new Vector3(lane, y, -150f + lane),
+        };
+    }
+
+    public static void Build() => Build(Name);
+
+    public static void Build(string view)
+    {
+        var city = CityBuilder.Build(CityLayout.Create());
+        CityAmbient.Apply();
+        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClipPlane = 0.3f;
+        cam.FarClipPlane = 700f;
+        CitySky.Create(cam);
+        var t = camObject.Transform;
+        switch (view)
+        {
+            case Name + "-street":
+            {
+                // Behind-the-hero height on the plaza sidewalk, looking up the avenue at the towers.
+                var spawn = city.SpawnDefault.Transform.Position;
+                t.Position = spawn + new Vector3(-1.5f, 3.2f, -38f);
+                t.LookAt(spawn + new Vector3(2f, 6f, 40f));
+                break;
+            }
+            case Name + "-roof":
+                t.Position = new Vector3(-118f, 52f, -110f);
+                t.LookAt(new Vector3(-10f, 40f, 20f));
+                break;
+            case Name + "-overview":
+                t.Position = new Vector3(-260f, 170f, -330f);
+                t.LookAt(new Vector3(0f, 0f, 10f));
+                break;
+            default:
+                camObject.AddComponent<CityFlyCamera>().SetPath(StreetLoop(), 60f);
+                break;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.World;
+
+public enum RoofDetailKind
+{
+    AirConditioner,
+    WaterTank,
+    Antenna,
+    Helipad,
+    StairHouse,
+}

@@ -1,0 +1,9 @@
+namespace Game.World;
+
+public enum SlabLook
+{
+    Asphalt,
+    Concrete,
+    Steel,
+    Stone,
+}
