@@ -51,7 +51,6 @@ public static class BuildingMesher
     private static void Facade(BuildingPlan b, CityMeshWriter w, int tier, int face, Vector3 origin, Vector3 right, float width,
         float bottom, float height, Color32 wall, Color32 trim)
     {
-        var up = Vector3.UnitY;
         float floorH = b.FloorHeight;
         float v = 0f;
         int floor = (int)(bottom / floorH);
@@ -70,16 +69,22 @@ public static class BuildingMesher
         }
         else if (ground)
         {
-            // A plinth band and the entrance door on the street sides.
             Band(w, origin, right, width, 0f, 0.6f, trim);
             v = 0.6f;
         }
         float top = height - (b.Kind == BuildingKind.Office || b.Kind == BuildingKind.Tower ? 0.8f : 0.4f);
-        while (v + floorH <= top + 0.01f)
+        int floors = (int)((top - v + 0.01f) / floorH);
+        if (floors > 0)
         {
-            FloorRow(b, w, face, tier, floor, origin, right, width, v, floorH, wall);
-            v += floorH;
-            floor++;
+            // All whole storeys are one quad; the texture repeats a bay per storey. Each building starts the
+            // pattern somewhere else, so neighbours do not light the same windows.
+            var style = FacadeTextures.StyleOf(b.Kind);
+            int bays = FacadeTextures.Bays(style, width);
+            float u0 = ((b.Id + face) % FacadeTextures.Cells) / FacadeTextures.BaysPerUnit;
+            float v0 = ((floor + b.Id / 3) % FacadeTextures.Cells) / FacadeTextures.BaysPerUnit;
+            w.Quad(origin + new Vector3(0, v, 0), right * width, new Vector3(0, floors * floorH, 0), wall,
+                new Vector2(u0, v0), new Vector2(u0 + bays / FacadeTextures.BaysPerUnit, v0 + floors / FacadeTextures.BaysPerUnit));
+            v += floors * floorH;
         }
         // Whatever is left under the roof line is a plain band; offices and towers get a darker cornice.
         if (height - v > 0.01f) Band(w, origin, right, width, v, height - v, height - v > 0.6f ? trim : wall);
@@ -87,36 +92,6 @@ public static class BuildingMesher
 
     private static void Band(CityMeshWriter w, Vector3 origin, Vector3 right, float width, float v, float h, Color32 c) =>
         w.Quad(origin + new Vector3(0, v, 0), right * width, new Vector3(0, h, 0), c);
-
-    /// <summary>One storey: a wall strip under and over a row of panes separated by piers.</summary>
-    private static void FloorRow(BuildingPlan b, CityMeshWriter w, int face, int tier, int floor, Vector3 origin, Vector3 right,
-        float width, float v, float floorH, Color32 wall)
-    {
-        float sill, pane, bay, pier;
-        switch (b.Kind)
-        {
-            case BuildingKind.Tower: sill = 0.7f; pane = 2.7f; bay = 6f; pier = 0.22f; break;
-            case BuildingKind.Office: sill = 0.9f; pane = 2.1f; bay = 3.6f; pier = 0.4f; break;
-            case BuildingKind.Apartment: sill = 0.85f; pane = 1.45f; bay = 3.2f; pier = 1.6f; break;
-            default: sill = 1.0f; pane = 1.6f; bay = 3.4f; pier = 1.4f; break;
-        }
-        pane = MathF.Min(pane, floorH - sill - 0.2f);
-        Band(w, origin, right, width, v, sill, wall);
-        Band(w, origin, right, width, v + sill + pane, floorH - sill - pane, wall);
-        int bays = Math.Max(1, (int)MathF.Round(width / bay));
-        float bw = width / bays;
-        float paneW = bw - pier;
-        if (paneW < 0.4f) { Band(w, origin, right, width, v + sill, pane, wall); return; }
-        var row = origin + new Vector3(0, v + sill, 0);
-        var paneUp = new Vector3(0, pane, 0);
-        for (int i = 0; i < bays; i++)
-        {
-            float u = i * bw;
-            w.Quad(row + right * u, right * (pier * 0.5f), paneUp, wall);
-            w.Quad(row + right * (u + pier * 0.5f), right * paneW, paneUp, Glass(b.Id, face, tier, floor, i));
-            w.Quad(row + right * (u + pier * 0.5f + paneW), right * (pier * 0.5f), paneUp, wall);
-        }
-    }
 
     /// <summary>Big shop windows with a door in the middle bay, and an awning over them on shops.</summary>
     private static void ShopFront(BuildingPlan b, CityMeshWriter w, int face, Vector3 origin, Vector3 right, float width, float h, Color32 wall, Color32 trim)
@@ -150,42 +125,44 @@ public static class BuildingMesher
         }
     }
 
-    /// <summary>Cladding in vertical strips, roller doors on the long sides, a band of high windows.</summary>
+    /// <summary>Ribbed cladding, roller doors on the long sides, a row of high windows under the eaves.</summary>
     private static void Warehouse(BuildingPlan b, CityMeshWriter w, int face, Vector3 origin, Vector3 right, float width, float height, Color32 wall, Color32 trim)
     {
-        var light = Color32.Lerp(wall, Color32.White, 0.08f);
-        const float doorH = 4.5f, doorW = 4f;
+        const float doorH = 4.5f, doorW = 4.2f, plinth = 0.5f;
         float windowsLo = height - 2.6f, windowsHi = height - 1.6f;
-        bool doors = face == 0 || face == 2;
-        int doorCount = doors ? Math.Max(1, (int)(width / 14f)) : 0;
-        float doorPitch = width / Math.Max(1, doorCount);
-        int strips = Math.Max(1, (int)(width / 1.2f));
-        float sw = width / strips;
-        Band(w, origin, right, width, 0f, 0.5f, trim);
-        for (int i = 0; i < strips; i++)
+        float ribs = FacadeTextures.Bays(FacadeStyle.Cladding, width) / FacadeTextures.BaysPerUnit;
+        Band(w, origin, right, width, 0f, plinth, trim);
+        // Cladding between the doors, textured with ribs; the door openings get steel shutters.
+        int doors = face == 0 || face == 2 ? Math.Max(1, (int)(width / 14f)) : 0;
+        float pitch = width / Math.Max(1, doors);
+        float at = 0f;
+        for (int d = 0; d <= doors; d++)
         {
-            float u0 = i * sw;
-            var c = i % 2 == 0 ? wall : light;
-            bool inDoor = false;
-            for (int d = 0; d < doorCount; d++)
-            {
-                float dc = doorPitch * (d + 0.5f);
-                if (u0 + sw * 0.5f > dc - doorW * 0.5f && u0 + sw * 0.5f < dc + doorW * 0.5f) inDoor = true;
-            }
-            var at = origin + right * u0;
-            if (inDoor)
-            {
-                w.Quad(at + new Vector3(0, 0.5f, 0), right * sw, new Vector3(0, doorH - 0.5f, 0), i % 2 == 0 ? CityPalettes.Steel : Color32.Lerp(CityPalettes.Steel, Color32.White, 0.1f));
-                w.Quad(at + new Vector3(0, doorH, 0), right * sw, new Vector3(0, windowsLo - doorH, 0), c);
-            }
-            else
-            {
-                w.Quad(at + new Vector3(0, 0.5f, 0), right * sw, new Vector3(0, windowsLo - 0.5f, 0), c);
-            }
-            // High windows in every other strip.
-            w.Quad(at + new Vector3(0, windowsLo, 0), right * sw, new Vector3(0, windowsHi - windowsLo, 0), i % 3 == 1 ? wall : CityPalettes.GlassDay);
-            w.Quad(at + new Vector3(0, windowsHi, 0), right * sw, new Vector3(0, height - windowsHi, 0), c);
+            float next = d < doors ? pitch * (d + 0.5f) - doorW * 0.5f : width;
+            Clad(w, origin, right, width, ribs, at, next, plinth, windowsLo, wall);
+            if (d == doors) break;
+            w.Quad(origin + right * next + new Vector3(0, plinth, 0), right * doorW, new Vector3(0, doorH - plinth, 0), CityPalettes.Steel);
+            Clad(w, origin, right, width, ribs, next, next + doorW, doorH, windowsLo, wall);
+            at = next + doorW;
         }
+        // High windows: every other cladding bay.
+        int bays = Math.Max(1, (int)(width / 4.8f));
+        float bw = width / bays;
+        for (int i = 0; i < bays; i++)
+        {
+            w.Quad(origin + right * (i * bw) + new Vector3(0, windowsLo, 0), right * (bw * 0.5f), new Vector3(0, windowsHi - windowsLo, 0), wall);
+            w.Quad(origin + right * (i * bw + bw * 0.5f) + new Vector3(0, windowsLo, 0), right * (bw * 0.5f), new Vector3(0, windowsHi - windowsLo, 0),
+                (Hash(b.Id, face, 7, i) % 4u) == 0 ? CityPalettes.GlassWarm : CityPalettes.GlassDay);
+        }
+        Clad(w, origin, right, width, ribs, 0f, width, windowsHi, height, wall);
+    }
+
+    private static void Clad(CityMeshWriter w, Vector3 origin, Vector3 right, float width, float ribs, float a, float b, float lo, float hi, Color32 wall)
+    {
+        if (b - a < 0.01f || hi - lo < 0.01f) return;
+        float ua = ribs * a / width, ub = ribs * b / width;
+        w.Quad(origin + right * a + new Vector3(0, lo, 0), right * (b - a), new Vector3(0, hi - lo, 0), wall,
+            new Vector2(ua, 0.3f), new Vector2(ub, 0.3f));
     }
 
     private static uint Hash(int a, int b, int c, int d)
@@ -193,19 +170,6 @@ public static class BuildingMesher
         uint h = (uint)a * 73856093u ^ (uint)b * 19349663u ^ (uint)c * 83492791u ^ (uint)d * 2654435761u;
         h ^= h >> 13; h *= 0x5bd1e995u; h ^= h >> 15;
         return h;
-    }
-
-    /// <summary>Pane colour: mostly day glass, some sky reflections, some dark rooms, a few lit ones.</summary>
-    private static Color32 Glass(int id, int face, int tier, int floor, int bay)
-    {
-        uint h = Hash(id, face * 7 + tier, floor, bay) % 100u;
-        return h switch
-        {
-            < 46 => CityPalettes.GlassDay,
-            < 72 => CityPalettes.GlassSky,
-            < 92 => CityPalettes.GlassDark,
-            _ => CityPalettes.GlassWarm,
-        };
     }
 
     // ---- roofs ----------------------------------------------------------------------------------

@@ -26,14 +26,24 @@ public sealed class CityBuilder
 {
     private const float GroundThickness = 5f;
 
+    /// <summary>Furniture and props can be knocked over, and cameras may stop drawing them at a distance.</summary>
+    public const int PropLayer = Layers.Destructibles;
+
     private readonly CityLayout _layout;
     private readonly CityMeshWriter _writer = new();
     private readonly List<CollisionBox> _boxes = new();
     private readonly Dictionary<PropKind, Mesh> _propMeshes = new();
     private readonly int[] _propCounts = new int[Enum.GetValues<PropKind>().Length];
     private readonly Material _material = new("city", Color.White);
+    private readonly Material[] _facades = new Material[Enum.GetValues<FacadeStyle>().Length];
 
-    public CityBuilder(CityLayout layout) => _layout = layout ?? throw new ArgumentNullException(nameof(layout));
+    public CityBuilder(CityLayout layout)
+    {
+        _layout = layout ?? throw new ArgumentNullException(nameof(layout));
+        // Buildings share one textured material per window pattern; their colours are in the vertices.
+        foreach (var style in Enum.GetValues<FacadeStyle>())
+            _facades[(int)style] = new Material("city facade " + style, Color.White) { MainTexture = FacadeTextures.Create(style) };
+    }
 
     /// <summary>The one material every city mesh uses: white, so vertex colours show as they are.</summary>
     public Material Material => _material;
@@ -45,9 +55,9 @@ public sealed class CityBuilder
     {
         var ground = Holder(CityObjects.GroundName, Layers.Default);
         var structures = Holder(CityObjects.StructuresName, Layers.Default);
-        var street = Holder(CityObjects.StreetName, Layers.Default);
+        var street = Holder(CityObjects.StreetName, PropLayer);
         var buildings = Holder(CityObjects.BuildingsName, Layers.Buildings);
-        var misc = Holder(CityObjects.MiscName, Layers.Default);
+        var misc = Holder(CityObjects.MiscName, PropLayer);
         BuildGround(ground.Transform);
         BuildMarkings(ground.Transform);
         foreach (var block in _layout.Blocks) BuildBlock(block, ground.Transform);
@@ -247,6 +257,7 @@ public sealed class CityBuilder
     {
         var mesh = BuildingMesher.Build(b, _writer, _boxes);
         var o = MeshObject(b.ObjectName, parent, b.Footprint.Center(CityLayout.KerbHeight), Quaternion.Identity, mesh, Layers.Buildings);
+        o.GetComponent<MeshRenderer>()!.SharedMaterial = _facades[(int)FacadeTextures.StyleOf(b.Kind)];
         foreach (var box in _boxes)
         {
             var c = o.AddComponent<BoxCollider>();
@@ -264,7 +275,7 @@ public sealed class CityBuilder
         }
         int n = ++_propCounts[(int)p.Kind];
         var o = new SceneObject(p.Kind + "_" + n, parent);
-        o.Layer = Layers.Default;
+        o.Layer = PropLayer;
         o.Transform.Position = p.Position;
         o.Transform.Rotation = Angles.FromEuler(new Vector3(0, p.Yaw, 0));
         o.AddComponent<MeshFilter>().Mesh = mesh;

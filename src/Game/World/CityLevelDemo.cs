@@ -26,6 +26,9 @@ public static class CityLevelDemo
         };
     }
 
+    /// <summary>Beyond this furniture and props are lost in the fog anyway.</summary>
+    public const float PropDrawDistance = 170f;
+
     public static void Build() => Build(Name);
 
     public static void Build(string view)
@@ -37,6 +40,9 @@ public static class CityLevelDemo
         cam.FieldOfView = 60f;
         cam.NearClipPlane = 0.3f;
         cam.FarClipPlane = 700f;
+        var cull = new float[32];
+        cull[CityBuilder.PropLayer] = PropDrawDistance;
+        cam.LayerCullDistances = cull;
         CitySky.Create(cam);
         var t = camObject.Transform;
         switch (view)
@@ -45,8 +51,8 @@ public static class CityLevelDemo
             {
                 // Behind-the-hero height on the plaza sidewalk, looking up the avenue at the towers.
                 var spawn = city.SpawnDefault.Transform.Position;
-                t.Position = spawn + new Vector3(-1.5f, 3.2f, -38f);
-                t.LookAt(spawn + new Vector3(2f, 6f, 40f));
+                t.Position = spawn + new Vector3(1.1f, 3.2f, -30f);
+                t.LookAt(spawn + new Vector3(-1f, 5f, 40f));
                 break;
             }
             case Name + "-roof":

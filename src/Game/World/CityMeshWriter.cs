@@ -26,6 +26,11 @@ public sealed class CityMeshWriter
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color32> _colors = new();
+    private readonly List<Vector2> _uv = new();
+
+    /// <summary>Texture coordinate of a plain white texel in every facade texture: untextured parts use it,
+    /// so one material draws a whole building.</summary>
+    public static readonly Vector2 PlainUv = FacadeTextures.PlainUv;
     private readonly List<int> _indices = new();
 
     public int VertexCount => _positions.Count;
@@ -33,12 +38,15 @@ public sealed class CityMeshWriter
 
     public void Clear()
     {
-        _positions.Clear(); _normals.Clear(); _colors.Clear(); _indices.Clear();
+        _positions.Clear(); _normals.Clear(); _colors.Clear(); _uv.Clear(); _indices.Clear();
     }
 
     /// <summary>A quad from corner <paramref name="origin"/> spanning <paramref name="right"/> and
     /// <paramref name="up"/> as seen from its front.</summary>
-    public void Quad(Vector3 origin, Vector3 right, Vector3 up, Color32 color)
+    public void Quad(Vector3 origin, Vector3 right, Vector3 up, Color32 color) => Quad(origin, right, up, color, PlainUv, PlainUv);
+
+    /// <summary>A textured quad: <paramref name="uv0"/> at the origin corner, <paramref name="uv1"/> at the far corner.</summary>
+    public void Quad(Vector3 origin, Vector3 right, Vector3 up, Color32 color, Vector2 uv0, Vector2 uv1)
     {
         var n = Vector3.Cross(up, right);
         float len = n.Length();
@@ -47,6 +55,7 @@ public sealed class CityMeshWriter
         int b = _positions.Count;
         _positions.Add(origin); _positions.Add(origin + right); _positions.Add(origin + right + up); _positions.Add(origin + up);
         for (int i = 0; i < 4; i++) { _normals.Add(n); _colors.Add(color); }
+        _uv.Add(uv0); _uv.Add(new Vector2(uv1.X, uv0.Y)); _uv.Add(uv1); _uv.Add(new Vector2(uv0.X, uv1.Y));
         // tl, tr, br and tl, br, bl
         _indices.Add(b + 3); _indices.Add(b + 2); _indices.Add(b + 1);
         _indices.Add(b + 3); _indices.Add(b + 1); _indices.Add(b);
@@ -89,6 +98,7 @@ public sealed class CityMeshWriter
             _positions.Add(Vector3.Transform(pos[i], world));
             _normals.Add(nrm is null ? Vector3.UnitY : Vector3.Normalize(Vector3.TransformNormal(nrm[i], normalMatrix)));
             _colors.Add(color);
+            _uv.Add(PlainUv);
         }
         foreach (int i in mesh.Indices) _indices.Add(b + i);
     }
@@ -103,6 +113,7 @@ public sealed class CityMeshWriter
             Positions = _positions.ToArray(),
             Normals = _normals.ToArray(),
             Colors = _colors.ToArray(),
+            Uv = _uv.ToArray(),
             Indices = _indices.ToArray(),
         };
         m.RecalculateBounds();

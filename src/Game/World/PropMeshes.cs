@@ -46,7 +46,7 @@ public static class PropMeshes
     private static MeshData Make(PropKind kind)
     {
         var w = new CityMeshWriter();
-        var cyl = MeshKit.Cylinder(0.5f, 1f, 10);
+        var cyl = MeshKit.Cylinder(0.5f, 1f, 7);
         switch (kind)
         {
             case PropKind.Lamp:
@@ -60,7 +60,7 @@ public static class PropMeshes
             }
             case PropKind.Tree:
             {
-                var sphere = MeshKit.Sphere(0.5f, 10);
+                var sphere = MeshKit.Sphere(0.5f, 8);
                 w.Append(cyl, new Vector3(0, 1.4f, 0), new Vector3(0.32f, 2.8f, 0.32f), C(100, 76, 56));
                 w.Append(sphere, new Vector3(0, 3.9f, 0), new Vector3(3.6f, 3.2f, 3.6f), C(74, 122, 58));
                 w.Append(sphere, new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(92, 140, 64));
@@ -80,7 +80,7 @@ public static class PropMeshes
             {
                 var red = C(196, 44, 36);
                 w.Append(cyl, new Vector3(0, 0.32f, 0), new Vector3(0.3f, 0.64f, 0.3f), red);
-                w.Append(MeshKit.Sphere(0.5f, 8), new Vector3(0, 0.66f, 0), new Vector3(0.3f, 0.24f, 0.3f), red);
+                w.Append(MeshKit.Sphere(0.5f, 6), new Vector3(0, 0.66f, 0), new Vector3(0.3f, 0.24f, 0.3f), red);
                 w.Box(new Vector3(0, 0.42f, 0), new Vector3(0.44f, 0.1f, 0.1f), C(220, 210, 190));
                 break;
             }
@@ -121,7 +121,7 @@ public static class PropMeshes
                 break;
             case PropKind.Cone:
                 w.Box(new Vector3(0, 0.02f, 0), new Vector3(0.4f, 0.04f, 0.4f), C(230, 100, 30));
-                w.Append(MeshKit.Cone(0.5f, 1f, 10), new Vector3(0, 0.36f, 0), new Vector3(0.32f, 0.64f, 0.32f), C(240, 112, 34));
+                w.Append(MeshKit.Cone(0.5f, 1f, 7), new Vector3(0, 0.36f, 0), new Vector3(0.32f, 0.64f, 0.32f), C(240, 112, 34));
                 w.Append(cyl, new Vector3(0, 0.42f, 0), new Vector3(0.2f, 0.08f, 0.2f), C(240, 240, 236));
                 break;
             default:
