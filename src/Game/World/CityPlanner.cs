@@ -544,7 +544,8 @@ internal sealed class CityPlanner
         var spawn = new MarkerPlan(new Vector3(plaza.Lot.CenterX - 8f, CityLayout.KerbHeight, plaza.Lot.MinZ + 6f), 0f);
         _layout.Spawns.Add(spawn);
         _layout.Spawns.Add(new MarkerPlan(new Vector3(-150f + 9.5f, CityLayout.KerbHeight, -120f), 0f));
-        _layout.Spawns.Add(new MarkerPlan(new Vector3(0f, CityLayout.KerbHeight, 190f), 0f));
+        var park = _layout.Blocks.Find(b => b.Use == BlockUse.Park)!;
+        _layout.Spawns.Add(new MarkerPlan(new Vector3(park.Lot.CenterX, CityLayout.KerbHeight, park.Lot.CenterZ - 10f), 0f));
         _layout.DefaultSpawn = new MarkerPlan(new Vector3(plaza.Lot.MinX - 2f, CityLayout.KerbHeight, plaza.Lot.CenterZ + 9f), 90f);
     }
 
