@@ -26,7 +26,7 @@ public static class BuildingMesher
         w.Clear();
         colliders.Clear();
         var wall = CityPalettes.Wall(b.District, b.Palette);
-        var trim = Color32.Lerp(wall, new Color32(40, 40, 44), 0.28f);
+        var trim = Color32.Lerp(wall, new Color32(40, 40, 44), 0.2f);
         var centre = b.Footprint.Center();
         for (int t = 0; t < b.Tiers.Count; t++)
         {

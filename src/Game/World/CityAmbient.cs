@@ -17,9 +17,9 @@ public static class CityAmbient
     public static readonly Color32 FogColor = new(177, 170, 156);
     public const float FogDensity = 0.0025f;
 
-    /// <summary>Direction the sunlight travels: from high in the south-west, so facades facing the streets
-    /// going north and east catch it.</summary>
-    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.75f, 0.42f));
+    /// <summary>Direction the sunlight travels: from the south-west, low enough that west and south facades
+    /// catch it well.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.6f, -0.55f, 0.5f));
 
     /// <summary>Sets fog and ambient on <see cref="RenderSettings"/> and makes the sun light (one object,
     /// "Sun", reused when it exists).</summary>

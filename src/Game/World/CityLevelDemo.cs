@@ -56,12 +56,21 @@ public static class CityLevelDemo
                 break;
             }
             case Name + "-roof":
-                t.Position = new Vector3(-118f, 52f, -110f);
-                t.LookAt(new Vector3(-10f, 40f, 20f));
+            {
+                // Standing on the tallest office roof south-west of the plaza, as after a jet-pack climb.
+                BuildingPlan? roof = null;
+                foreach (var b in city.Layout.Buildings)
+                    if (b.Kind == BuildingKind.Office && b.District == District.Downtown && b.Footprint.CenterX < 0f && b.Footprint.CenterZ < 0f
+                        && (roof is null || b.Height > roof.Height)) roof = b;
+                var top = roof!.Tiers[^1].Footprint;
+                var stand = new Vector3(top.MinX + 3f, roof.Height + CityLayout.KerbHeight, top.MinZ + 3f);
+                t.Position = stand + new Vector3(-2f, 3.5f, -3f);
+                t.LookAt(stand + new Vector3(40f, 4f, 60f));
                 break;
+            }
             case Name + "-overview":
-                t.Position = new Vector3(-260f, 170f, -330f);
-                t.LookAt(new Vector3(0f, 0f, 10f));
+                t.Position = new Vector3(-190f, 150f, -260f);
+                t.LookAt(new Vector3(10f, 0f, 20f));
                 break;
             default:
                 camObject.AddComponent<CityFlyCamera>().SetPath(StreetLoop(), 60f);

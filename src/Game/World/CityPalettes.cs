@@ -12,13 +12,13 @@ public static class CityPalettes
     private static Color32 C(int r, int g, int b) => new((byte)r, (byte)g, (byte)b);
 
     private static readonly Color32[] DowntownWalls =
-        { C(206, 204, 196), C(150, 160, 170), C(184, 176, 160), C(120, 132, 146), C(224, 220, 208), C(96, 106, 118) };
+        { C(240, 236, 226), C(200, 212, 224), C(232, 220, 196), C(184, 198, 214), C(250, 246, 236), C(168, 180, 194) };
     private static readonly Color32[] IndustrialWalls =
-        { C(150, 78, 60), C(120, 128, 112), C(168, 120, 86), C(108, 112, 118), C(176, 92, 58), C(140, 146, 138) };
+        { C(196, 104, 80), C(166, 176, 156), C(214, 160, 116), C(160, 166, 172), C(220, 122, 80), C(186, 194, 182) };
     private static readonly Color32[] ResidentialWalls =
-        { C(178, 98, 76), C(226, 206, 166), C(204, 152, 112), C(216, 190, 170), C(176, 196, 184), C(230, 222, 196), C(160, 86, 70) };
+        { C(214, 124, 96), C(250, 232, 190), C(238, 184, 136), C(244, 214, 196), C(200, 226, 210), C(252, 244, 218), C(196, 110, 90) };
 
-    public static readonly Color32 Asphalt = C(64, 66, 70);
+    public static readonly Color32 Asphalt = C(96, 98, 104);
     public static readonly Color32 AsphaltWorn = C(78, 79, 82);
     public static readonly Color32 LaneWhite = C(228, 228, 220);
     public static readonly Color32 LaneYellow = C(226, 182, 54);
@@ -26,8 +26,8 @@ public static class CityPalettes
     public static readonly Color32 SidewalkJoint = C(150, 146, 140);
     public static readonly Color32 Kerb = C(196, 194, 186);
     public static readonly Color32 QuayStone = C(120, 112, 100);
-    public static readonly Color32 Grass = C(96, 142, 70);
-    public static readonly Color32 GrassDark = C(82, 126, 62);
+    public static readonly Color32 Grass = C(118, 176, 84);
+    public static readonly Color32 GrassDark = C(104, 160, 74);
     public static readonly Color32 Path = C(196, 180, 148);
     public static readonly Color32 PlazaLight = C(210, 200, 182);
     public static readonly Color32 PlazaDark = C(176, 164, 146);
@@ -37,9 +37,9 @@ public static class CityPalettes
     public static readonly Color32 Concrete = C(170, 168, 160);
     public static readonly Color32 Steel = C(82, 92, 104);
     public static readonly Color32 Stone = C(140, 130, 116);
-    public static readonly Color32 RoofTar = C(92, 92, 94);
-    public static readonly Color32 RoofGravel = C(128, 124, 118);
-    public static readonly Color32 RoofMetal = C(150, 156, 158);
+    public static readonly Color32 RoofTar = C(132, 130, 128);
+    public static readonly Color32 RoofGravel = C(172, 166, 154);
+    public static readonly Color32 RoofMetal = C(184, 190, 192);
     public static readonly Color32 Machinery = C(176, 178, 178);
     public static readonly Color32 Helipad = C(70, 74, 78);
     public static readonly Color32 RampTop = C(200, 160, 40);

@@ -62,8 +62,8 @@ public static class PropMeshes
             {
                 var sphere = MeshKit.Sphere(0.5f, 8);
                 w.Append(cyl, new Vector3(0, 1.4f, 0), new Vector3(0.32f, 2.8f, 0.32f), C(100, 76, 56));
-                w.Append(sphere, new Vector3(0, 3.9f, 0), new Vector3(3.6f, 3.2f, 3.6f), C(74, 122, 58));
-                w.Append(sphere, new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(92, 140, 64));
+                w.Append(sphere, new Vector3(0, 3.9f, 0), new Vector3(3.6f, 3.2f, 3.6f), C(96, 152, 70));
+                w.Append(sphere, new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(122, 172, 80));
                 break;
             }
             case PropKind.Bench:
