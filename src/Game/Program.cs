@@ -1,11 +1,15 @@
 using System;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
+using Engine.Storage;
 using Game.Launch;
 using Game.Showcase;
+using Game.Tables;
 
 namespace Game;
 
@@ -21,6 +25,7 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
         if (options.Demo is not null && Array.IndexOf(ShowcaseScenes.Names, options.Demo) < 0)
         {
             Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
@@ -44,9 +49,20 @@ public static class Program
         else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 
+    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.
+    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
+    private static bool AddSystems(GameHost host, LaunchOptions options)
+    {
+        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
+        var input = host.AddSystem(new InputSystem(store: choices));
+        host.AddSystem(new AudioSystem());
+        return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
+    }
+
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
+        if (!AddSystems(host, options)) return 2;
         host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
         RegisterScenes(options);
         host.Start();
@@ -59,6 +75,11 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
+        if (!AddSystems(host, options))
+        {
+            host.Close();
+            return 2;
+        }
         host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
         RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)

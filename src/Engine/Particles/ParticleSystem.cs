@@ -23,13 +23,28 @@ public sealed class ParticleSystem : Behaviour
     private float _time;
     private float _emitCarry;
     private int _burstCursor;
+    private bool _playOnFirstStep;
     internal int LiveIndex = -1;
     internal Aabb Bounds;
 
     // ---- main ----
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
-    public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Play when enabled (from the first simulation step, so settings made right after AddComponent count).</summary>
+    public bool PlayOnAwake
+    {
+        get => _playOnAwake;
+        set
+        {
+            _playOnAwake = value;
+            if (!value) _playOnFirstStep = false;
+        }
+    }
+
+    private bool _playOnAwake = true;
+
+    /// <summary>A looping system starts as if it had already run one full cycle (a smoke column already standing).</summary>
+    public bool Prewarm { get; set; }
     public FloatRange StartLifetime { get; set; } = new(1f);
     public FloatRange StartSpeed { get; set; } = new(5f);
     public FloatRange StartSize { get; set; } = new(1f);
@@ -40,9 +55,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Spin in degrees per second.</summary>
     public FloatRange AngularVelocity { get; set; } = new(0f);
 
-    /// <summary>Each particle starts with a random mix of these two colours.</summary>
     public Color StartColor { get; set; } = Color.White;
-    public Color StartColor2 { get; set; } = Color.White;
+
+    /// <summary>When set, each particle starts with a random mix of <see cref="StartColor"/> and this.</summary>
+    public Color? StartColor2 { get; set; }
 
     /// <summary>Multiplies world gravity (9.81 m/s² down).</summary>
     public float GravityModifier { get; set; }
@@ -89,7 +105,7 @@ public sealed class ParticleSystem : Behaviour
     public bool IsPlaying { get; private set; }
 
     /// <summary>Playing, emission on, and inside the emitting part of the cycle.</summary>
-    public bool IsEmitting => IsPlaying && EmissionEnabled && (Looping || _time < Duration);
+    public bool IsEmitting => (IsPlaying || _playOnFirstStep) && EmissionEnabled && (Looping || _time < Duration || _playOnFirstStep);
 
     public int ParticleCount => _count;
 
@@ -170,17 +186,29 @@ public sealed class ParticleSystem : Behaviour
         _burstCursor = 0;
         if (Bursts.Count > 1) Bursts.Sort(ByTime);
         if (IsActiveAndEnabled) Register();
+        if (Prewarm && Looping)
+        {
+            // A thirtieth of a second per step is fine enough for the look and cheap enough to do at once.
+            const float step = 1f / 30f;
+            for (float t = 0f; t < Duration; t += step) Simulate(step);
+        }
     }
 
     private void StopSelf(bool clear)
     {
         IsPlaying = false;
+        _playOnFirstStep = false;
         if (clear) _count = 0;
     }
 
     /// <summary>Advances the cycle, emits, and moves, ages and removes particles.</summary>
     internal void Simulate(float dt)
     {
+        if (_playOnFirstStep)
+        {
+            _playOnFirstStep = false;
+            PlaySelf();
+        }
         var t = Transform;
         if (IsPlaying && dt > 0f)
         {
@@ -301,7 +329,7 @@ public sealed class ParticleSystem : Behaviour
         q.Size = StartSize.Pick() * sizeScale;
         q.Rotation = StartRotation.Pick() * Angles.Deg2Rad;
         q.AngularVelocity = AngularVelocity.Pick() * Angles.Deg2Rad;
-        q.Color = StartColor == StartColor2 ? StartColor : Color.Lerp(StartColor, StartColor2, Rand.Value);
+        q.Color = StartColor2 is Color other ? Color.Lerp(StartColor, other, Rand.Value) : StartColor;
     }
 
     private void ShapePoint(out Vector3 position, out Vector3 direction)
@@ -375,13 +403,16 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         Register();
-        if (PlayOnAwake) PlaySelf();
+        // Play at the first simulation step rather than now: effects are built in code, and their settings are
+        // assigned after AddComponent returns.
+        _playOnFirstStep = PlayOnAwake;
     }
 
     protected internal override void OnDisable()
     {
         Unregister();
         IsPlaying = false;
+        _playOnFirstStep = false;
         _count = 0;
     }
 

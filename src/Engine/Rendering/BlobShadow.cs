@@ -22,6 +22,9 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float FadeHeight { get; set; } = 6f;
 
+    /// <summary>A fixed ground height for this shadow (a scorch mark on flat ground); null asks the probe.</summary>
+    public float? GroundHeight { get; set; }
+
     /// <summary>Lift above the ground so the spot does not flicker against it.</summary>
     public float Lift { get; set; } = 0.03f;
 

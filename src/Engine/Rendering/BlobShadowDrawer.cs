@@ -22,7 +22,7 @@ internal static class BlobShadowDrawer
             if (!frame.DrawsLayer(layer)) continue;
             var t = s.Transform;
             var p = t.Position;
-            float ground = probe?.Invoke(p) ?? p.Y;
+            float ground = s.GroundHeight ?? probe?.Invoke(p) ?? p.Y;
             float height = MathF.Max(0f, p.Y - ground);
             float fade = s.FadeHeight > 0f ? 1f - MathUtil.Clamp01(height / s.FadeHeight) : 1f;
             float alpha = s.Opacity * fade;

@@ -108,7 +108,9 @@ internal static class RenderWorld
     }
 
     private static bool CanBatch(MeshRenderer r, Mesh mesh, Material material) =>
+        // A material whose shader failed stays out, so its magenta is not tinted by baked vertex colours.
         r.StaticBatching && !mesh.Dynamic && !mesh.IsBroken && !r.Broken && !material.IsTransparent &&
+        (material.Shader is null || material.Shader.IsValid) &&
         mesh.Data.VertexCount is > 0 and <= Geometry.MeshMerger.MaxVerticesPerDrawMesh;
 
     private static InstanceGroup GroupFor(Mesh mesh, Material material)

@@ -18,8 +18,14 @@ public sealed class LaunchOptions
     public int Mission { get; private set; } = -1;
     public string? Demo { get; private set; }
 
+    /// <summary>A data text to check (--check-text FILE); the game does not start.</summary>
+    public string? CheckTextPath { get; private set; }
+
+    /// <summary>With --check-text: list every top-level key with its kind and value.</summary>
+    public bool Dump { get; private set; }
+
     public static string Usage =>
-        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME]";
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--check-text FILE [--dump]]";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,10 +44,17 @@ public sealed class LaunchOptions
                 case "--screenshot": if (!Text(args, ref i, a, out var p, ref error)) return null; o.ScreenshotPath = p; break;
                 case "--script": if (!Text(args, ref i, a, out var sc, ref error)) return null; o.ScriptPath = sc; break;
                 case "--demo": if (!Text(args, ref i, a, out var d, ref error)) return null; o.Demo = d; break;
+                case "--check-text": if (!Text(args, ref i, a, out var ct, ref error)) return null; o.CheckTextPath = ct; break;
+                case "--dump": o.Dump = true; break;
                 default:
                     error = "unknown argument '" + a + "'";
                     return null;
             }
+        }
+        if (o.Dump && o.CheckTextPath is null)
+        {
+            error = "--dump needs --check-text FILE";
+            return null;
         }
         if (o.ScreenshotPath is not null && o.Frames < 0) o.Frames = 60;
         return o;

@@ -17,18 +17,22 @@ public static class CityShowcase
     public const string Name = "city";
 
     /// <summary>Block and street sizes in metres: roughly a downtown grid.</summary>
-    private const int Blocks = 6;
     private const float Block = 40f, Street = 14f, Pitch = Block + Street;
+    private static int Blocks = 6;
 
-    public static void Build()
+    public static void Build() => BuildCity(6);
+
+    /// <summary>Builds a city of blocks x blocks and returns its (orbiting) main camera.</summary>
+    public static Camera BuildCity(int size)
     {
+        Blocks = size;
         var rng = new RandomSource(7);
         var sunDir = Vector3.Normalize(new Vector3(0.55f, -0.62f, 0.56f));
         Sun(sunDir, new Color(1f, 0.9f, 0.76f), 1.15f);
         RenderSettings.AmbientColor = new Color(0.4f, 0.45f, 0.55f);
         RenderSettings.Fog = true;
         RenderSettings.FogColor = new Color(0.76f, 0.8f, 0.85f);
-        RenderSettings.FogDensity = 0.0042f;
+        RenderSettings.FogDensity = 0.0034f;
 
         float half = Blocks * Pitch * 0.5f;
         Shape("Ground", Shared("ground", () => MeshKit.Plane(1400f, 1400f)), Paint(Rgb(58, 62, 64)), Vector3.Zero, Vector3.One);
@@ -45,8 +49,9 @@ public static class CityShowcase
         BuildTraffic(half, rng);
 
         var cam = MainCamera(new Vector3(-95f, 52f, -120f), new Vector3(0f, 8f, 0f), 55f);
-        cam.Transform.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 8f, 0f), 150f, 52f, 2.5f, 218f);
-        Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(120, 124, 128), sunDir);
+        cam.Transform.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 8f, 0f), 30f * size, 60f, 2.5f, 218f);
+        Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(196, 206, 218), sunDir);
+        return cam;
     }
 
     private static readonly Color32[] Facades =
@@ -79,9 +84,23 @@ public static class CityShowcase
         }
     }
 
+    /// <summary>A unit box whose walls darken towards the foot: cheap ambient occlusion where buildings meet the street.</summary>
+    private static Mesh ShadedBox => Shared("shaded box", () =>
+    {
+        var data = MeshKit.Box(1f);
+        var colors = new Color32[data.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            byte v = data.Positions[i].Y < 0f ? (byte)150 : (byte)255;
+            colors[i] = new Color32(v, v, v);
+        }
+        data.Colors = colors;
+        return data;
+    });
+
     private static void Building(Transform parent, Vector3 foot, Vector3 size, Color32 facade, RandomSource rng)
     {
-        var b = Box("Building", foot + new Vector3(0, size.Y * 0.5f + 0.2f, 0), size, facade, parent);
+        var b = Shape("Building", ShadedBox, Paint(facade), foot + new Vector3(0, size.Y * 0.5f + 0.2f, 0), size, parent);
         var glass = rng.Value() < 0.5f ? Rgb(58, 78, 98) : Rgb(78, 96, 110);
         // A band of windows every floor, set a hand's width proud of the wall.
         const float floor = 3.4f;

@@ -1,5 +1,6 @@
 using System;
 using Engine.Scenes;
+using Engine.Timing;
 using Game.World;
 
 namespace Game.Showcase;
@@ -27,7 +28,12 @@ public static class ShowcaseScenes
             _ => null,
         };
         if (build is null) return false;
-        SceneManager.Register("Showcase " + name, build);
+        // At a steady 60 frames per second, "--frames N" lands on the same moment of the scene every run.
+        SceneManager.Register("Showcase " + name, () =>
+        {
+            Time.TargetFrameRate = 60;
+            build();
+        });
         return true;
     }
 }

@@ -17,9 +17,9 @@ namespace Engine.Rendering.Backends;
 
 /// <summary>
 /// Draws through raylib into the window (GL 3.3). The engine's left-handed space becomes raylib's right-handed
-/// one here and nowhere else: every world matrix is multiplied by a z mirror, the view is mirrored on both sides,
-/// and because a mirror turns our clockwise front faces counter-clockwise... on screen they stay clockwise, so
-/// GL's "front" (counter-clockwise) faces are the ones culled.
+/// one here and nowhere else: every world matrix is multiplied by a z mirror and the view is mirrored on both
+/// sides. The picture is the engine's, so front faces still appear clockwise on screen; GL calls
+/// counter-clockwise "front", so those are the faces culled.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -453,6 +453,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public ShaderHandle LoadShader(string name, string vertexSource, string fragmentSource)
     {
+        // raylib quietly links a failed stage's default in its place, so compile each stage first to find out.
+        if (!Compiles(vertexSource, GlVertexShader) || !Compiles(fragmentSource, GlFragmentShader))
+        {
+            Log.Error("[Render] Shader '" + name + "' failed to compile; drawing it in magenta.");
+            return ShaderHandle.Failed;
+        }
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -462,6 +468,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var slot = MakeSlot(shader, name);
         _custom.Add(slot);
         return new ShaderHandle(_custom.Count - 1);
+    }
+
+    private const int GlFragmentShader = 0x8B30, GlVertexShader = 0x8B31;
+
+    private static bool Compiles(string source, int stage)
+    {
+        var bytes = Encoding.UTF8.GetBytes(source + "\0");
+        fixed (byte* p = bytes) return Rlgl.CompileShader((sbyte*)p, stage) != 0;
     }
 
     public bool IsShaderValid(ShaderHandle shader) =>

@@ -1,0 +1,10 @@
+namespace Engine.Inputs;
+
+public enum BindingSourceKind
+{
+    Key,
+    MouseButton,
+    MouseAxis,
+    PadButton,
+    PadAxis,
+}

@@ -1,0 +1,13 @@
+namespace Engine.Inputs;
+
+public enum ScriptAction
+{
+    Press,
+    Release,
+    Axis,
+    Key,
+    MouseButton,
+    MouseMove,
+    Wheel,
+    Quit,
+}

@@ -1,0 +1,7 @@
+namespace Game.Core;
+
+/// <summary>The registry's reference to the medals manager. Its subsystem implements this (or the registry field takes
+/// the subsystem's own class once it exists).</summary>
+public interface IMedalsManager
+{
+}

@@ -1,0 +1,22 @@
+using System;
+
+namespace Game.Core;
+
+/// <summary>Start-up's calls into the missions subsystem; inert until that subsystem installs its own.</summary>
+public static class MissionsHook
+{
+    /// <summary>Decodes the stored mission progress string into the mission records.</summary>
+    public static Action<string> LoadMissionProgress = DefaultLoad;
+
+    /// <summary>A mission is being played right now.</summary>
+    public static Func<bool> MissionInProgress = DefaultInProgress;
+
+    public static void Reset()
+    {
+        LoadMissionProgress = DefaultLoad;
+        MissionInProgress = DefaultInProgress;
+    }
+
+    private static void DefaultLoad(string progress) { }
+    private static bool DefaultInProgress() => false;
+}

@@ -1,0 +1,123 @@
+using System;
+using System.IO;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Tables;
+
+namespace Game.Core;
+
+/// <summary>
+/// The entry of the game, on the object "StartUp" of the first scene. On waking it reads the built-in
+/// texts into the data tables; on its first update it loads the saved progress, makes the manager registry
+/// and hands over to "Loading". It stays alive in every scene, turning focus loss into a game pause and a
+/// resume into an advertising request. A second start-up object (the start-up scene loaded again)
+/// removes itself.
+/// </summary>
+public sealed class StartUpCode : Behaviour
+{
+    /// <summary>Resource path of the globals text.</summary>
+    public string globalsText = ContentTexts.GlobalsPath;
+
+    /// <summary>Resource path of the shared text.</summary>
+    public string sharedText = ContentTexts.SharedPath;
+
+    private bool pInitialized;
+    private bool avoidStartUpPause = true;
+    private bool pStopped;
+    private static bool pRanOnce;
+
+    public bool Initialized => pInitialized;
+
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = 60;
+        Log.Info("[StartUpCode] Awake() called.");
+        if (pRanOnce)
+        {
+            pStopped = true;
+            Destroy(SceneObject);
+            return;
+        }
+        pRanOnce = true;
+        DontDestroyOnLoad(SceneObject);
+
+        try
+        {
+            Data.Initialize(ContentTexts.Read(globalsText), ContentTexts.Read(sharedText),
+                ContentTexts.NameOf(globalsText), ContentTexts.NameOf(sharedText));
+        }
+        catch (DataError e) { Stop("a built-in text is faulty: " + e.Describe()); return; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Stop("a built-in text could not be read: " + e.Message); return; }
+
+        if (PlatformHook.IsDevelopmentEnvironment()) PlatformHook.SetRunInBackground(true);
+        Time.TargetFrameRate = Data.targetFrameRate;
+    }
+
+    protected override void Update()
+    {
+        if (pInitialized || pStopped) return;
+        if (!SceneManager.CanLoadBuildIndex(0) || !SceneManager.CanLoadBuildIndex(1) || !SceneManager.CanLoadBuildIndex(2)) return;
+        Initialize();
+        pInitialized = true;
+    }
+
+    /// <summary>Loads the saved progress (when the globals ask for it), makes the registry and runs the
+    /// game-data start step, which loads "Loading".</summary>
+    public void Initialize()
+    {
+        Log.Info("[StartUpCode] Initialize() called.");
+        if (pInitialized) return;
+        try
+        {
+            if (Data.loadUserData)
+            {
+                UserData.Load();
+                MissionsHook.LoadMissionProgress(GameData.missionProgress);
+            }
+            Scripts.Initialize();
+            GameData.Start();
+        }
+        catch (DataError e)
+        {
+            Stop("the globals are faulty: " + e.Describe());
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (PlatformHook.IsDevelopmentEnvironment()) return;
+        if (!Data.pause && Data.scene == "Level" && MissionsHook.MissionInProgress()) Scripts.levelScript?.PauseGame();
+    }
+
+    protected override void OnApplicationPause(bool aPaused)
+    {
+        if (avoidStartUpPause)
+        {
+            avoidStartUpPause = false;
+            return;
+        }
+        if (!aPaused) Scripts.advertising?.ShowInterstitial();
+    }
+
+    protected override void OnApplicationQuit() { }
+
+    /// <summary>
+    /// The game cannot run on faulty built-in data, and must not save over the player's progress with it:
+    /// start-up stops here and asks the host to quit, after saying why.
+    /// </summary>
+    private void Stop(string why)
+    {
+        pStopped = true;
+        Log.Error("[StartUpCode] Start-up stopped: " + why);
+        GameHost.Current?.Quit();
+    }
+
+    /// <summary>Forgets that a start-up object ran and empties the registry, as in a fresh process (tests).</summary>
+    internal static void ResetProcessState()
+    {
+        pRanOnce = false;
+        Scripts.Clear();
+    }
+}

@@ -1,0 +1,159 @@
+using System;
+using System.Collections.Generic;
+using Engine.Logging;
+using Game.Core;
+
+namespace Game.Tables;
+
+/// <summary>
+/// The two data dictionaries of the run (settings and progress, content tables) and the global settings of
+/// the game's flow, mirrored from the globals dictionary into typed statics. Game code reads and writes
+/// the statics; the copies move them to and from the globals entries.
+/// </summary>
+public static class Data
+{
+    public static OrderedDictionary<string, DicEntry> Globals = NewDictionary();
+    public static OrderedDictionary<string, DicEntry> Shared = NewDictionary();
+    public static string scene = "Menu";
+    public static string versionNumber = "";
+    public static bool loadUserData;
+    public static List<string> saveList = new();
+    public static bool sfx = true;
+    public static bool music = true;
+    public static float sfxVolume = 1.0f;
+    public static float musicVolume = 1.0f;
+    public static string quality = "Simple";
+    public static int fullScreenWidth = 800;
+    public static int fullScreenHeight = 450;
+    public static int targetFrameRate = -1;
+    public static string basePath = "";
+    public static bool clickLinks = true;
+    public static string branding = "None";
+    public static string platform = "PC";
+    public static bool preloader;
+    public static bool splash;
+    public static bool debug;
+    public static bool cheats;
+    public static bool controllerUseDetected;
+    public static bool firstRun = true;
+    public static bool skipToMission;
+    public static bool skipToShop;
+    public static bool muteAllSound;
+    public static bool pause;
+    public static bool pausingAllowed = true;
+    public static bool retried;
+    public static bool raceInProgress = true;
+
+    /// <summary>Reads both texts into fresh dictionaries and copies the globals into the statics.</summary>
+    public static void Initialize(string aGlobalsText, string aSharedText) =>
+        Initialize(aGlobalsText, aSharedText, "Globals.txt", "SharedData.txt");
+
+    /// <summary>As <see cref="Initialize(string, string)"/>, naming the texts in data-error reports.</summary>
+    public static void Initialize(string aGlobalsText, string aSharedText, string aGlobalsName, string aSharedName)
+    {
+        Globals = NewDictionary();
+        Shared = NewDictionary();
+        TextLoader.LoadText(aGlobalsText, Globals, aGlobalsName);
+        TextLoader.LoadText(aSharedText, Shared, aSharedName);
+        Log.Info("Text Loading Complete");
+
+        if (Globals.TryGetValue("BasePath", out var basePathEntry)) basePath = basePathEntry.s;
+        else
+        {
+            string address = PlatformHook.ApplicationAddress() ?? "";
+            int slash = address.LastIndexOf('/');
+            basePath = slash >= 0 ? address[..(slash + 1)] : "";
+        }
+
+        GameData.Init();
+        CopyFromGlobalsToData();
+    }
+
+    public static OrderedDictionary<string, DicEntry> GetGlobals() => Globals;
+
+    /// <summary>Globals entries to the statics of <see cref="Data"/> and <see cref="GameData"/>.</summary>
+    public static void CopyFromGlobalsToData()
+    {
+        Log.Info("CopyFromGlobalsToData");
+        scene = Str("Scene");
+        versionNumber = Str("VersionNumber");
+        loadUserData = Bool("LoadUserData");
+        var list = List("SaveList");
+        saveList = new List<string>(list.Count);
+        foreach (var e in list)
+        {
+            string key = e.s;
+            saveList.Add(key);
+            Log.Info("[Data] Save list: " + key);
+        }
+        sfx = Bool("SFX");
+        music = Bool("Music");
+        sfxVolume = Float("SFXVolume");
+        musicVolume = Float("MusicVolume");
+        muteAllSound = !sfx && !music;
+        quality = Str("Quality");
+        fullScreenWidth = Int("FullScreenWidth");
+        fullScreenHeight = Int("FullScreenHeight");
+        targetFrameRate = Int("TargetFrameRate");
+        clickLinks = Bool("ClickLinks");
+        branding = Str("Branding");
+        platform = Str("Platform");
+        preloader = Bool("Preloader");
+        splash = Bool("Splash");
+        debug = Bool("Debug");
+        cheats = Bool("Cheats");
+        GameData.CopyFromGlobalsToGameData();
+    }
+
+    /// <summary>The statics back into the slots of their existing globals entries (no entry is created).</summary>
+    public static void CopyFromDataToGlobals()
+    {
+        Global("Scene").s = scene;
+        Global("VersionNumber").s = versionNumber;
+        Global("LoadUserData").b = loadUserData;
+        var list = Global("SaveList").l;
+        list.Clear();
+        foreach (string key in saveList) list.Add(new DicEntry(key));
+        Global("SFX").b = sfx;
+        Global("Music").b = music;
+        Global("SFXVolume").f = sfxVolume;
+        Global("MusicVolume").f = musicVolume;
+        Global("Quality").s = quality;
+        Global("FullScreenWidth").i = fullScreenWidth;
+        Global("FullScreenHeight").i = fullScreenHeight;
+        Global("TargetFrameRate").i = targetFrameRate;
+        Global("ClickLinks").b = clickLinks;
+        Global("Branding").s = branding;
+        Global("Platform").s = platform;
+        Global("Preloader").b = preloader;
+        Global("Splash").b = splash;
+        Global("Debug").b = debug;
+        Global("Cheats").b = cheats;
+        GameData.CopyFromGameDataToGlobals();
+    }
+
+    /// <summary>The globals entry of a required key; a missing key is a data error.</summary>
+    internal static DicEntry Global(string aKey)
+    {
+        if (Globals.TryGetValue(aKey, out var entry)) return entry;
+        var missing = new DataError("The globals lack the required key " + aKey);
+        Log.Error("[Data] " + missing.Message);
+        throw missing;
+    }
+
+    // The getters' messages do not name the key, so a failed read is logged with it before it goes on.
+    internal static bool Bool(string aKey) { var e = Global(aKey); try { return e.b; } catch (DataError x) { throw Logged(aKey, x); } }
+    internal static int Int(string aKey) { var e = Global(aKey); try { return e.i; } catch (DataError x) { throw Logged(aKey, x); } }
+    internal static float Float(string aKey) { var e = Global(aKey); try { return e.f; } catch (DataError x) { throw Logged(aKey, x); } }
+    internal static string Str(string aKey) => Global(aKey).s;
+    internal static List<DicEntry> List(string aKey) { var e = Global(aKey); try { return e.l; } catch (DataError x) { throw Logged(aKey, x); } }
+    internal static OrderedDictionary<string, DicEntry> Dictionary(string aKey) { var e = Global(aKey); try { return e.d; } catch (DataError x) { throw Logged(aKey, x); } }
+
+    private static DataError Logged(string aKey, DataError aError)
+    {
+        Log.Error("[Data] Globals key " + aKey + ": " + aError.Message);
+        return aError;
+    }
+
+    internal static OrderedDictionary<string, DicEntry> NewDictionary() => new(StringComparer.Ordinal);
+}

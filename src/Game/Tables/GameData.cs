@@ -1,0 +1,124 @@
+using System.Collections.Generic;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Core;
+
+namespace Game.Tables;
+
+/// <summary>
+/// The player's progress and the game's switches, mirrored from the globals dictionary (the same object
+/// as <see cref="Data.Globals"/>). The medal progression is the globals entry's own dictionary, edited
+/// in place.
+/// </summary>
+public static class GameData
+{
+    public static OrderedDictionary<string, DicEntry> Globals = Data.Globals;
+    public static OrderedDictionary<string, DicEntry> medalProgression = Data.NewDictionary();
+    public static int cash;
+    public static SceneObject? currentObjectUnderMouse;
+    public static int defaultLayer;
+    public static int interfaceLayer;
+    public static int skyboxLayer;
+    public static int playerLayer;
+    public static int destructiblesLayer;
+    public static bool testWebGL;
+    public static bool buildAI = true;
+    public static bool AIActive = true;
+    public static bool createDestructibles = true;
+    public static bool createVehicles = true;
+    public static bool soundDebug;
+    public static bool skipGetReady;
+    public static bool AIController = true;
+    public static bool invertMouse;
+    public static float mouseSensitivity = 1.0f;
+    public static bool disableInput;
+    public static int mission = 1;
+    public static string missionProgress = "";
+    public static bool missionEnds = true;
+    public static int unlockedMissions = 1;
+    public static int loopMissionsAt = 1;
+    public static bool skipMissionSelect;
+    public static bool skipMenuPanelSequence = true;
+    public static bool skipToEndGame;
+    public static List<string> boughtShopItems = new();
+    public static int highscore;
+    public static bool godMode;
+    public static string cheatText = "";
+    public static List<DicEntry> obtainedHiddenPackages = new();
+    public static bool mobile;
+
+    /// <summary>Aliases the globals dictionary and resolves the layer numbers by layer name.</summary>
+    public static void Init()
+    {
+        Globals = Data.Globals;
+        defaultLayer = Layers.NameToLayer("Default");
+        interfaceLayer = Layers.NameToLayer("Interface");
+        skyboxLayer = Layers.NameToLayer("Skybox");
+        playerLayer = Layers.NameToLayer("Player");
+        destructiblesLayer = Layers.NameToLayer("Destructibles");
+    }
+
+    public static void CopyFromGlobalsToGameData()
+    {
+        cash = Data.Int("Cash");
+        invertMouse = Data.Bool("InvertMouse");
+        mouseSensitivity = Data.Float("MouseSensitivity");
+        mission = Data.Int("Mission");
+        missionProgress = Data.Str("MissionProgress");
+        missionEnds = Data.Bool("MissionEnds");
+        unlockedMissions = Data.Int("UnlockedMissions");
+        loopMissionsAt = Data.Int("LoopMissionsAt");
+        skipMissionSelect = Data.Bool("SkipMissionSelect");
+        var bought = Data.List("BoughtShopItems");
+        boughtShopItems.Clear();
+        foreach (var e in bought) boughtShopItems.Add(e.s);
+        godMode = Data.Bool("GodMode");
+        cheatText = Data.Str("CheatText");
+        highscore = Data.Int("Highscore");
+        buildAI = Data.Bool("BuildAI");
+        AIController = Data.Bool("AIController");
+        createDestructibles = Data.Bool("CreateDestructibles");
+        createVehicles = Data.Bool("CreateVehicles");
+        skipGetReady = Data.Bool("SkipGetReady");
+    }
+
+    public static void CopyFromGameDataToGlobals()
+    {
+        Data.Global("Cash").i = cash;
+        Data.Global("InvertMouse").b = invertMouse;
+        Data.Global("MouseSensitivity").f = mouseSensitivity;
+        Data.Global("Mission").i = mission;
+        Data.Global("MissionProgress").s = missionProgress;
+        Data.Global("MissionEnds").b = missionEnds;
+        Data.Global("UnlockedMissions").i = unlockedMissions;
+        Data.Global("LoopMissionsAt").i = loopMissionsAt;
+        Data.Global("SkipMissionSelect").b = skipMissionSelect;
+        Data.Global("GodMode").b = godMode;
+        Data.Global("CheatText").s = cheatText;
+        Data.Global("Highscore").i = highscore;
+        Data.Global("BuildAI").b = buildAI;
+        Data.Global("AIController").b = AIController;
+        Data.Global("CreateDestructibles").b = createDestructibles;
+        Data.Global("CreateVehicles").b = createVehicles;
+        Data.Global("SkipGetReady").b = skipGetReady;
+        var bought = Data.List("BoughtShopItems");
+        bought.Clear();
+        foreach (string item in boughtShopItems) bought.Add(new DicEntry(item));
+    }
+
+    /// <summary>
+    /// The game-data start step, run once by start-up after the progress is loaded: the mobile switch, the
+    /// medal progression, the medals manager, the visual options and the languages, then the "Loading" scene.
+    /// </summary>
+    public static void Start()
+    {
+        mobile = PlatformHook.IsMobilePlatform() || Data.platform == "iOS" || Data.platform == "Android" ||
+                 PlatformHook.IsDevelopmentEnvironment();
+        medalProgression = Data.Dictionary("MedalProgression");
+        Scripts.medalsManager = MedalsHook.CreateManager();
+        Options.SetVisuals();
+        LocalizationHook.Init();
+        Log.Info("[GameData] Start: loading the Loading scene.");
+        SceneManager.LoadScene("Loading");
+    }
+}

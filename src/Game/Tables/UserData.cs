@@ -1,0 +1,152 @@
+using System;
+using System.Collections.Generic;
+using Engine.Logging;
+
+namespace Game.Tables;
+
+/// <summary>
+/// The player's progress and settings between runs: the writer's text of the globals keys named in the
+/// save list, stored under "Save" in the persistent store. A saved text that is rejected on loading
+/// (unreadable, from another build, incomplete or of the wrong kinds) is first copied under a key of its
+/// own, so the only copy of a player's progress is never lost, and the game goes on from the globals
+/// text's values.
+/// </summary>
+public static class UserData
+{
+    public const string SaveKey = "Save";
+
+    /// <summary>Rejected saved texts are kept under this prefix and the first free number (1, 2, ...).</summary>
+    public const string KeptAsidePrefix = "Save.Rejected.";
+
+    private static IKeyValueStore? pStore;
+
+    /// <summary>The persistent store; by default the engine's settings store.</summary>
+    public static IKeyValueStore Store
+    {
+        get => pStore ??= new SettingsKeyValueStore();
+        set => pStore = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Copies the statics into the globals and stores their text. When the text cannot be made
+    /// or stored, the failure is logged and the previous save stays as it was.</summary>
+    public static void Save()
+    {
+        string text;
+        try
+        {
+            Data.CopyFromDataToGlobals();
+            text = TextLoader.SaveText(Data.Globals);
+        }
+        catch (DataError e)
+        {
+            Log.Error("[UserData] Saving: failed, the previous save is kept: " + e.Message);
+            return;
+        }
+        Log.Info("[UserData] Saved string:\n" + text);
+        Store.SetString(SaveKey, text);
+        if (!Store.Save()) Log.Error("[UserData] Saving: the store could not be written; the text stays in memory.");
+    }
+
+    /// <summary>Deletes the saved state, then saves the current one.</summary>
+    public static void Reset()
+    {
+        Store.DeleteKey(SaveKey);
+        Save();
+    }
+
+    /// <summary>Reads the saved state into the globals and the statics; on any failure starts afresh.</summary>
+    public static void Load()
+    {
+        string text = Store.GetString(SaveKey);
+        if (text.Length == 0)
+        {
+            Log.Info("[UserData] Loading: failed.");
+            Reset();
+            return;
+        }
+        Log.Info("[UserData] Loaded: \n" + text);
+
+        var loaded = Data.NewDictionary();
+        try
+        {
+            TextLoader.LoadText(text, loaded, "saved progress");
+        }
+        catch (DataError e)
+        {
+            Reject(text, "[UserData] Loading: the saved text is unreadable: " + e.Describe());
+            return;
+        }
+
+        if (!loaded.TryGetValue("VersionNumber", out var version))
+        {
+            Reject(text, "[UserData] Loading: the saved text has no VersionNumber.");
+            return;
+        }
+        if (!string.Equals(Data.versionNumber, version.s, StringComparison.Ordinal))
+        {
+            Reject(text, "[UserData] Loading: Version number did not match. Should be " + Data.versionNumber + " but is " + version.s);
+            return;
+        }
+
+        // Every key is checked before any is taken, so a rejected text leaves nothing of itself behind.
+        foreach (string key in Data.saveList)
+        {
+            if (!loaded.TryGetValue(key, out var entry))
+            {
+                Reject(text, "[UserData] Loading: Property " + key + " not found in loaded text");
+                return;
+            }
+            if (Data.Globals.TryGetValue(key, out var current) && current.type != entry.type)
+            {
+                Reject(text, "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type);
+                return;
+            }
+        }
+
+        var previous = new List<KeyValuePair<string, DicEntry?>>(Data.saveList.Count);
+        foreach (string key in Data.saveList)
+        {
+            previous.Add(new KeyValuePair<string, DicEntry?>(key, Data.Globals.TryGetValue(key, out var old) ? old : null));
+            Data.Globals[key] = loaded[key];
+        }
+        try
+        {
+            Data.CopyFromGlobalsToData();
+        }
+        catch (DataError e)
+        {
+            Restore(previous);
+            Reject(text, "[UserData] Loading: the saved values could not be taken: " + e.Message);
+        }
+    }
+
+    private static void Restore(List<KeyValuePair<string, DicEntry?>> previous)
+    {
+        for (int k = previous.Count - 1; k >= 0; k--)
+        {
+            var (key, old) = (previous[k].Key, previous[k].Value);
+            if (old is null) Data.Globals.Remove(key);
+            else Data.Globals[key] = old;
+        }
+        try { Data.CopyFromGlobalsToData(); }
+        catch (DataError e) { Log.Error("[UserData] Loading: the globals could not be copied back: " + e.Message); }
+    }
+
+    private static void Reject(string text, string reason)
+    {
+        Log.Warning(reason);
+        string aside = KeepAside(text);
+        Log.Warning("[UserData] Loading: the rejected saved text was kept under " + aside + "; starting from the built-in values.");
+        Reset();
+    }
+
+    private static string KeepAside(string text)
+    {
+        int n = 1;
+        while (Store.HasKey(KeptAsidePrefix + n)) n++;
+        string key = KeptAsidePrefix + n;
+        Store.SetString(key, text);
+        if (!Store.Save()) Log.Error("[UserData] Loading: the store could not be written; the rejected text stays in memory.");
+        return key;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections.Generic;
+using System.IO;
+using Engine.Inputs;
+using Engine.Logging;
+using Xunit;
+using In = Engine.Inputs.Input;
+
+namespace EngineTests.Inputs;
+
+public class ScriptTests
+{
+    private const string Script = """
+        # a short run: walk, shoot, look, leave
+        0.0   axis Horizontal 1.0
+        0.5   press Fire1
+        1.0   release Fire1
+        0.25  key W down        # lines may come in any order
+        0.75  key W up
+        0.5   mouse Right down
+        0.6   mouse Right up
+        0.8   mousemove 40 -10
+        0.9   wheel 2
+        1.2   press Joystick Pause
+        1.5   quit
+        """;
+
+    /// <summary>Runs the script and writes down what the game would read each frame.</summary>
+    private static (List<string> Frames, int Count) Replay(string text)
+    {
+        var stage = new InputStage();
+        stage.Input.UseScript(InputScript.Parse(text, "run.script"));
+        var frames = new List<string>();
+        for (int i = 0; i < 200 && !stage.Host.QuitRequested; i++)
+        {
+            stage.Frame();
+            frames.Add(In.GetAxis("Horizontal") + " " + (In.GetButtonDown("Fire1") ? "D" : "") + (In.GetButton("Fire1") ? "H" : "") +
+                       (In.GetButtonUp("Fire1") ? "U" : "") + " W" + (In.GetKey(Key.W) ? 1 : 0) + " R" +
+                       (In.GetMouseButton(MouseButton.Right) ? 1 : 0) + " m" + In.MouseDelta.X + "," + In.MouseDelta.Y + " w" + In.MouseWheel +
+                       " P" + (In.GetButtonDown("Joystick Pause") ? 1 : 0));
+        }
+        return (frames, frames.Count);
+    }
+
+    [Fact]
+    public void A_script_replays_the_same_way_every_time_at_its_times()
+    {
+        var (first, count) = Replay(Script);
+        var (second, _) = Replay(Script);
+        Assert.Equal(first, second);
+        Assert.Equal(90, count); // quit at 1.5 s of 60 fps frames
+
+        // Frame n (1-based) happens at n/60 s.
+        Assert.StartsWith("1 ", first[0]);
+        Assert.Contains(" W0", first[13]);
+        Assert.Contains(" W1", first[14]);           // 0.25 s = frame 15
+        Assert.Contains(" DH ", first[29]);          // 0.5 s = frame 30: pressed this frame
+        Assert.Contains(" H ", first[30]);
+        Assert.Contains(" R1", first[29]);
+        Assert.Contains(" W0", first[44]);           // 0.75 s = frame 45
+        Assert.Contains(" m40,-10 ", first[47]);    // 0.8 s = frame 48, for that frame only
+        Assert.Contains(" m0,0 ", first[48]);
+        Assert.Contains(" w2", first[53]);
+        Assert.Contains(" U ", first[59]);           // 1.0 s = frame 60: released this frame
+        Assert.Contains(" P1", first[71]);           // 1.2 s = frame 72
+    }
+
+    [Theory]
+    [InlineData("x press Fire1", "not a time")]
+    [InlineData("-1 press Fire1", "not a time")]
+    [InlineData("1.0", "no action")]
+    [InlineData("1.0 jump", "unknown action 'jump'")]
+    [InlineData("1.0 press", "press needs a name")]
+    [InlineData("1.0 axis Horizontal", "axis needs a name and a value")]
+    [InlineData("1.0 axis Horizontal fast", "'fast' is not an axis value")]
+    [InlineData("1.0 key Kwy down", "unknown key 'Kwy'")]
+    [InlineData("1.0 key W sideways", "expected down or up")]
+    [InlineData("1.0 mouse Thumb down", "unknown mouse button 'Thumb'")]
+    [InlineData("1.0 mousemove 3", "expected 'mousemove DX DY'")]
+    [InlineData("1.0 wheel lots", "expected 'wheel STEPS'")]
+    public void Bad_lines_are_reported_with_file_and_line_and_skipped(string bad, string message)
+    {
+        using var log = new LogCapture();
+        var script = InputScript.Parse("# header\n0.1 press Use\n" + bad + "\n0.2 release Use\n", "bad.script");
+        Assert.Equal(2, script.Events.Count);
+        Assert.True(log.Contains("bad.script:3: "), string.Join("\n", log.Lines));
+        Assert.True(log.Contains(message), string.Join("\n", log.Lines));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Scripts_load_from_files_and_a_missing_file_is_reported()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "tovrik-input-" + System.Guid.NewGuid().ToString("N") + ".script");
+        File.WriteAllText(path, "0.0 key Space down\n");
+        try
+        {
+            var stage = new InputStage();
+            Assert.True(stage.Input.LoadScript(path));
+            stage.Frame();
+            Assert.True(In.GetButton("Jump"));
+            using var log = new LogCapture();
+            Assert.False(stage.Input.LoadScript(path + ".missing"));
+            Assert.True(log.Contains(".missing"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
