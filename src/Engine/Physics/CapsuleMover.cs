@@ -95,7 +95,7 @@ internal sealed class CapsuleMover
         hit = Sweep(c, dir, distance + _skin, out var point, out var normal, out float at, out var collider);
         float travel = hit ? MathF.Min(distance, MathF.Max(0f, at - _skin)) : distance;
         c += dir * travel;
-        if (hit) Report(collider!, point, normal, dir, travel, Pass.Up);
+        if (hit) Report(collider!, point, normal, dir, travel, Pass.Up, false);
         return travel;
     }
 
@@ -116,12 +116,13 @@ internal sealed class CapsuleMover
             }
             float travel = MathF.Min(len, MathF.Max(0f, at - _skin));
             c += dir * travel;
-            Report(collider!, point, normal, dir, travel, pass);
+            bool walkable = pass == Pass.Down && Walkable(point, normal, c);
+            Report(collider!, point, normal, dir, travel, pass, walkable);
             if (travel >= len) break;
             remaining = dir * (len - travel);
 
             var n = normal;
-            if (pass == Pass.Down && n.Y >= _walkableCos && n.Y > 1e-3f) break;
+            if (walkable) break;
             if (pass == Pass.Side)
             {
                 n.Y = 0f;
@@ -231,7 +232,27 @@ internal sealed class CapsuleMover
         return ok && normal.LengthSquared() > 0.5f;
     }
 
-    private void Report(Collider collider, Vector3 point, Vector3 normal, Vector3 dir, float travel, Pass pass)
+    /// <summary>
+    /// Whether ground touched at <paramref name="point"/> can be stood on. A capsule resting on an edge gets a
+    /// slanted contact normal whatever the faces are, so a slanted one is checked again with a short ray onto
+    /// the face just past the contact.
+    /// </summary>
+    private bool Walkable(Vector3 point, Vector3 normal, Vector3 c)
+    {
+        if (normal.Y <= 1e-3f) return false;
+        if (normal.Y >= _walkableCos) return true;
+        var outward = new Vector3(point.X - c.X, 0f, point.Z - c.Z);
+        float len = outward.Length();
+        if (len < 1e-5f) return false;
+        var from = point + outward / len * ProbeOffset + Vector3.UnitY * ProbeOffset;
+        if (!_world.Queries.Raycast(from, -Vector3.UnitY, 3f * ProbeOffset, _mask, out var hit)) return false;
+        return !ReferenceEquals(hit.Collider, _cc) && !hit.Collider!.IsTrigger && hit.Normal.Y >= _walkableCos;
+    }
+
+    /// <summary>How far past an edge contact the ground probe looks.</summary>
+    private const float ProbeOffset = 0.02f;
+
+    private void Report(Collider collider, Vector3 point, Vector3 normal, Vector3 dir, float travel, Pass pass, bool walkable)
     {
         switch (pass)
         {
@@ -242,7 +263,7 @@ internal sealed class CapsuleMover
                 if (normal.Y > 1e-3f)
                 {
                     _flags |= CollisionFlags.Below;
-                    _landedWalkable = normal.Y >= _walkableCos;
+                    _landedWalkable = walkable;
                 }
                 else _flags |= CollisionFlags.Sides;
                 break;
