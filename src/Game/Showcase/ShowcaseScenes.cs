@@ -9,11 +9,16 @@ namespace Game.Showcase;
 /// smoke test.</summary>
 public static class ShowcaseScenes
 {
-    public static readonly string[] Names =
+    public static readonly string[] Names = Concat(
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name }, CityLevelDemo.Views);
+
+    private static string[] Concat(string[] a, string[] b)
     {
-        CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name,
-        CityLevelDemo.Views[0], CityLevelDemo.Views[1], CityLevelDemo.Views[2], CityLevelDemo.Views[3],
-    };
+        var all = new string[a.Length + b.Length];
+        a.CopyTo(all, 0);
+        b.CopyTo(all, a.Length);
+        return all;
+    }
 
     /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
     public static bool Register(string name)

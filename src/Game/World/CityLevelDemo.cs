@@ -12,7 +12,8 @@ namespace Game.World;
 public static class CityLevelDemo
 {
     public const string Name = "citylevel";
-    public static readonly string[] Views = { Name, Name + "-street", Name + "-roof", Name + "-overview" };
+    public static readonly string[] Views =
+        { Name, Name + "-street", Name + "-roof", Name + "-overview", Name + "-residential", Name + "-docks" };
 
     /// <summary>The loop along the avenues round downtown, in the right-hand lanes, 6 m up.</summary>
     public static Vector3[] StreetLoop()
@@ -27,7 +28,7 @@ public static class CityLevelDemo
     }
 
     /// <summary>Beyond this furniture and props are lost in the fog anyway.</summary>
-    public const float PropDrawDistance = 170f;
+    public const float PropDrawDistance = 150f;
 
     public static void Build() => Build(Name);
 
@@ -68,6 +69,16 @@ public static class CityLevelDemo
                 t.LookAt(stand + new Vector3(40f, 4f, 60f));
                 break;
             }
+            case Name + "-residential":
+                // Along the side street at z = 225 through the flats, at follow-camera height.
+                t.Position = new Vector3(-250f, 5f, 222f);
+                t.LookAt(new Vector3(-200f, 3f, 226f));
+                break;
+            case Name + "-docks":
+                // From the north quay over the river to the warehouses, the bridge on the left.
+                t.Position = new Vector3(-60f, 7f, -205f);
+                t.LookAt(new Vector3(-20f, 0f, -250f));
+                break;
             case Name + "-overview":
                 t.Position = new Vector3(-190f, 150f, -260f);
                 t.LookAt(new Vector3(10f, 0f, 20f));

@@ -22,7 +22,7 @@ public sealed class CityObjects
     /// <summary>Ground, river, block slabs and road markings (layer Default).</summary>
     public SceneObject Ground { get; }
 
-    /// <summary>Bridge, viaduct, quay railings and ramps (layer Default).</summary>
+    /// <summary>Bridge, viaduct, quay walls and ramps (layer Default).</summary>
     public SceneObject Structures { get; }
 
     public SceneObject Street { get; }

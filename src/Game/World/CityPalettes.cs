@@ -32,11 +32,11 @@ public static class CityPalettes
     public static readonly Color32 PlazaLight = C(210, 200, 182);
     public static readonly Color32 PlazaDark = C(176, 164, 146);
     public static readonly Color32 YardGround = C(132, 126, 116);
-    public static readonly Color32 Water = C(52, 98, 112);
+    public static readonly Color32 Water = C(74, 132, 150);
     public static readonly Color32 RiverBed = C(40, 46, 44);
     public static readonly Color32 Concrete = C(170, 168, 160);
     public static readonly Color32 Steel = C(82, 92, 104);
-    public static readonly Color32 Stone = C(140, 130, 116);
+    public static readonly Color32 Stone = C(186, 176, 160);
     public static readonly Color32 RoofTar = C(132, 130, 128);
     public static readonly Color32 RoofGravel = C(172, 166, 154);
     public static readonly Color32 RoofMetal = C(184, 190, 192);

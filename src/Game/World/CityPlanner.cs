@@ -37,6 +37,8 @@ internal sealed class CityPlanner
         (-37.5f, 37.5f, 150f), (112.5f, 37.5f, 118f), (37.5f, 112.5f, 96f), (37.5f, -37.5f, 84f), (187.5f, 112.5f, 104f),
     };
 
+    private const float QuayWallHeight = 0.7f;
+
     private readonly CityLayout _layout;
     private readonly RandomSource _rng = new(CityLayout.Seed);
     private readonly List<float> _rowUsed = new();
@@ -421,8 +423,8 @@ internal sealed class CityPlanner
             Prop(PropKind.Lamp, x, lot.MinZ + 1.2f, 0f);
             Prop(PropKind.Bench, x + 10f, lot.MinZ + 1.4f, 0f);
         }
-        // Railing along the quay edge, open where the jump ramp runs off.
-        float y = CityLayout.KerbHeight + 0.55f;
+        // A low stone wall along the quay edge, open where the jump ramp runs off.
+        float y = CityLayout.KerbHeight + QuayWallHeight * 0.5f;
         float gap0 = CityDimensions.QuayRampX - 4f, gap1 = CityDimensions.QuayRampX + 4f;
         AddRail(lot.MinX, MathF.Min(gap0, lot.MaxX), lot.MinZ + 0.2f, y);
         AddRail(MathF.Max(gap1, lot.MinX), lot.MaxX, lot.MinZ + 0.2f, y);
@@ -431,8 +433,8 @@ internal sealed class CityPlanner
     private void AddRail(float x0, float x1, float z, float y)
     {
         if (x1 - x0 < 1f) return;
-        _layout.Slabs.Add(new SlabPlan("QuayRailing_" + (_layout.Slabs.Count + 1), new Vector3((x0 + x1) * 0.5f, y, z),
-            new Vector3(x1 - x0, 1.1f, 0.15f), 0f, SlabLook.Steel));
+        _layout.Slabs.Add(new SlabPlan("QuayWall_" + (_layout.Slabs.Count + 1), new Vector3((x0 + x1) * 0.5f, y, z + 0.15f),
+            new Vector3(x1 - x0, QuayWallHeight, 0.5f), 0f, SlabLook.Stone));
     }
 
     // ---- sidewalk furniture ---------------------------------------------------------------------

@@ -52,8 +52,9 @@ public static class PropMeshes
             case PropKind.Lamp:
             {
                 var pole = C(58, 62, 68);
-                w.Box(new Vector3(0, 0.2f, 0), new Vector3(0.36f, 0.4f, 0.36f), pole);
-                w.Append(cyl, new Vector3(0, 3.2f, 0), new Vector3(0.16f, 6.4f, 0.16f), pole);
+                // A square pole reads as round from a few metres and costs a third of the triangles.
+                w.Box(new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.6f, 0.3f), pole, CityMeshWriter.Faces.NoBottom);
+                w.Box(new Vector3(0, 3.5f, 0), new Vector3(0.15f, 5.8f, 0.15f), pole, CityMeshWriter.Faces.Sides);
                 w.Box(new Vector3(0, 6.35f, 0.7f), new Vector3(0.12f, 0.12f, 1.5f), pole);
                 w.Box(new Vector3(0, 6.25f, 1.35f), new Vector3(0.4f, 0.16f, 0.7f), C(250, 238, 196), C(70, 72, 76));
                 break;
@@ -63,7 +64,7 @@ public static class PropMeshes
                 var sphere = MeshKit.Sphere(0.5f, 8);
                 w.Append(cyl, new Vector3(0, 1.4f, 0), new Vector3(0.32f, 2.8f, 0.32f), C(100, 76, 56));
                 w.Append(sphere, new Vector3(0, 3.9f, 0), new Vector3(3.6f, 3.2f, 3.6f), C(96, 152, 70));
-                w.Append(sphere, new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(122, 172, 80));
+                w.Append(MeshKit.Sphere(0.5f, 6), new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(122, 172, 80));
                 break;
             }
             case PropKind.Bench:
