@@ -36,6 +36,7 @@ public sealed class CityBuilder
     private readonly int[] _propCounts = new int[Enum.GetValues<PropKind>().Length];
     private readonly Material _material = new("city", Color.White);
     private readonly Material[] _facades = new Material[Enum.GetValues<FacadeStyle>().Length];
+    private readonly Material _paved = new("city paving", Color.White) { MainTexture = FacadeTextures.CreatePaving() };
 
     public CityBuilder(CityLayout layout)
     {
@@ -120,8 +121,9 @@ public sealed class CityBuilder
         var inner = slab.Expanded(-CityDimensions.KerbWidth);
         Frame(slab, inner, h, CityPalettes.Kerb);
         var paving = CityPalettes.Paving(block.District);
+        var anchor = new Vector2(c.X, c.Z);
         if (lot.MinX > inner.MinX || lot.MinZ > inner.MinZ || lot.MaxX < inner.MaxX || lot.MaxZ < inner.MaxZ)
-            Frame(inner, lot.Intersect(inner), h, paving);
+            TiledFrame(inner, lot.Intersect(inner), h, paving, anchor);
         var area = lot.Intersect(inner);
         switch (block.Use)
         {
@@ -131,12 +133,22 @@ public sealed class CityBuilder
             case BlockUse.Yard: w.Flat(area, h, CityPalettes.YardGround); break;
             case BlockUse.Verge: w.Flat(area, h, CityPalettes.Grass); break;
             case BlockUse.Promenade: Checker(area, h, 3f, CityPalettes.Paving(District.Downtown), CityPalettes.PlazaDark); break;
-            default: w.Flat(area, h, Color32.Lerp(paving, CityPalettes.SidewalkJoint, 0.5f)); break;
+            default: w.FlatTiled(area, h, Color32.Lerp(paving, CityPalettes.SidewalkJoint, 0.5f), anchor, FacadeTextures.PavingRepeat); break;
         }
         var o = MeshObject(block.ObjectName, parent, c, Quaternion.Identity, w.ToMesh(block.ObjectName), Layers.Default);
+        o.GetComponent<MeshRenderer>()!.SharedMaterial = _paved;
         var box = o.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, h * 0.5f, 0);
         box.Size = new Vector3(slab.Width, h, slab.Depth);
+    }
+
+    private void TiledFrame(CityRect outer, CityRect inner, float y, Color32 color, Vector2 anchor)
+    {
+        float r = FacadeTextures.PavingRepeat;
+        _writer.FlatTiled(new CityRect(outer.MinX, outer.MinZ, outer.MaxX, inner.MinZ), y, color, anchor, r);
+        _writer.FlatTiled(new CityRect(outer.MinX, inner.MaxZ, outer.MaxX, outer.MaxZ), y, color, anchor, r);
+        _writer.FlatTiled(new CityRect(outer.MinX, inner.MinZ, inner.MinX, inner.MaxZ), y, color, anchor, r);
+        _writer.FlatTiled(new CityRect(inner.MaxX, inner.MinZ, outer.MaxX, inner.MaxZ), y, color, anchor, r);
     }
 
     /// <summary>The ring between an outer and an inner rectangle, as four flat strips.</summary>

@@ -13,7 +13,7 @@ public static class CityLevelDemo
 {
     public const string Name = "citylevel";
     public static readonly string[] Views =
-        { Name, Name + "-street", Name + "-roof", Name + "-overview", Name + "-residential", Name + "-docks" };
+        { Name, Name + "-street", Name + "-roof", Name + "-overview", Name + "-residential", Name + "-docks", Name + "-viaduct" };
 
     /// <summary>The loop along the avenues round downtown, in the right-hand lanes, 6 m up.</summary>
     public static Vector3[] StreetLoop()
@@ -78,6 +78,11 @@ public static class CityLevelDemo
                 // From the north quay over the river to the warehouses, the bridge on the left.
                 t.Position = new Vector3(-60f, 7f, -205f);
                 t.LookAt(new Vector3(-20f, 0f, -250f));
+                break;
+            case Name + "-viaduct":
+                // Up the west avenue toward the viaduct's south ramp, through the industrial quarter.
+                t.Position = new Vector3(-144f, 6f, -190f);
+                t.LookAt(new Vector3(-150f, 4f, -120f));
                 break;
             case Name + "-overview":
                 t.Position = new Vector3(-190f, 150f, -260f);

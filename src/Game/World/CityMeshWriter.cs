@@ -69,6 +69,17 @@ public sealed class CityMeshWriter
         Quad(new Vector3(r.MinX, y, r.MinZ), new Vector3(r.Width, 0, 0), new Vector3(0, 0, r.Depth), color);
     }
 
+    /// <summary>An upward-facing rectangle textured in world units: one texture repeat per
+    /// <paramref name="repeat"/> metres, anchored at <paramref name="anchor"/> (the object's world position),
+    /// so neighbouring objects line up.</summary>
+    public void FlatTiled(CityRect r, float y, Color32 color, Vector2 anchor, float repeat)
+    {
+        if (r.Width <= 0f || r.Depth <= 0f) return;
+        var uv0 = new Vector2((r.MinX + anchor.X) / repeat, (r.MinZ + anchor.Y) / repeat);
+        var uv1 = new Vector2((r.MaxX + anchor.X) / repeat, (r.MaxZ + anchor.Y) / repeat);
+        Quad(new Vector3(r.MinX, y, r.MinZ), new Vector3(r.Width, 0, 0), new Vector3(0, 0, r.Depth), color, uv0, uv1);
+    }
+
     /// <summary>An axis-aligned box from its centre and size, one colour for the sides and one for the top.</summary>
     public void Box(Vector3 center, Vector3 size, Color32 sides, Color32 top, Faces faces = Faces.All)
     {

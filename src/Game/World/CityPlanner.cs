@@ -527,7 +527,7 @@ internal sealed class CityPlanner
         float[] pillars = { -92f, -62f, -40f, -20f, 12f, 24f };
         for (int i = 0; i < pillars.Length; i++)
             slabs.Add(new SlabPlan("ElevatedRoad_Pillar_" + (i + 1), new Vector3(x, (top - 0.8f) * 0.5f, pillars[i]), new Vector3(0.9f, top - 0.8f, 1.6f), 0f, SlabLook.Concrete));
-        _layout.Ramps.Add(new RampPlan("ElevatedRoad_RampSouth", new Vector3(x, 0f, south - 44f), 0f, 44f, width, top));
+        _layout.Ramps.Add(new RampPlan("ElevatedRoad_RampSouth", new Vector3(x, 0f, south - 40f), 0f, 40f, width, top));
         _layout.Ramps.Add(new RampPlan("ElevatedRoad_RampNorth", new Vector3(x, 0f, north + 36f), 180f, 36f, width, top));
     }
 

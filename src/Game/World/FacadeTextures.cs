@@ -78,6 +78,28 @@ public static class FacadeTextures
         return r switch { < 40 => 0, < 62 => 1, < 84 => 2, < 94 => 3, _ => 4 };
     }
 
+    /// <summary>Paving slabs for sidewalks: white with soft joints, two slabs across the texture.</summary>
+    public static byte[] PavingPixels()
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            // Joints through the middle of each half, so the texture's corner texel (the plain one) is slab.
+            bool joint = x % 32 is 15 or 16 || y % 32 is 15 or 16;
+            byte v = joint ? (byte)214 : (byte)255;
+            int i = (y * Size + x) * 4;
+            rgba[i] = v; rgba[i + 1] = v; rgba[i + 2] = v; rgba[i + 3] = 255;
+        }
+        // The plain texel stays pure white for the untextured parts.
+        return rgba;
+    }
+
+    /// <summary>Metres of sidewalk one repeat of the paving texture covers.</summary>
+    public const float PavingRepeat = 3f;
+
+    public static Texture CreatePaving() => Texture.FromPixels("paving", Size, Size, PavingPixels(), TextureFilter.Bilinear, repeat: true);
+
     public static Texture Create(FacadeStyle style) =>
         Texture.FromPixels("facade " + style, Size, Size, Pixels(style), TextureFilter.Bilinear, repeat: true);
 
