@@ -37,7 +37,7 @@ public sealed class CityBenchmark : IBenchmark
         }
         output.Figure("city_build_ms", Math.Round(best, 1));
         output.Note("buildings: " + objects);
-        if (Environment.GetEnvironmentVariable("CITY_BENCH_COUNTS") == "1") Counts(output);
+        Counts(output);
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -47,6 +47,7 @@ public sealed class CityBenchmark : IBenchmark
         FlyThrough(output);
     }
 
+    /// <summary>Notes (not figures) of how many renderers and triangles each holder has, to see where a frame goes.</summary>
     private static void Counts(BenchOutput output)
     {
         var host = new HeadlessHost(new HostOptions());
@@ -70,8 +71,6 @@ public sealed class CityBenchmark : IBenchmark
         SceneManager.Register("city bench", () => CityLevelDemo.Build(CityLevelDemo.Name));
         // Warm up: the static batches form in the first frames.
         host.Run(WarmFrames);
-        var mask = Environment.GetEnvironmentVariable("CITY_BENCH_MASK");
-        if (mask is not null) Camera.Main!.CullingMask = int.Parse(mask, System.Globalization.CultureInfo.InvariantCulture);
         long drawCalls = 0, triangles = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredFrames; i++)
