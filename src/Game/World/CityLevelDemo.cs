@@ -15,10 +15,11 @@ public static class CityLevelDemo
     public static readonly string[] Views =
         { Name, Name + "-street", Name + "-roof", Name + "-overview", Name + "-residential", Name + "-docks", Name + "-viaduct" };
 
-    /// <summary>The loop along the avenues round downtown, in the right-hand lanes, 6 m up.</summary>
+    /// <summary>The loop along the avenues round downtown, in the inner right-hand lanes, 5 m up (under the
+    /// lamp arms).</summary>
     public static Vector3[] StreetLoop()
     {
-        const float y = 6f, lane = 5.5f;
+        const float y = 5f, lane = 2.5f;
         return new[]
         {
             new Vector3(lane, y, -180f), new Vector3(lane, y, 150f - lane), new Vector3(150f - lane, y, 150f - lane),

@@ -461,7 +461,8 @@ internal sealed class CityPlanner
         float length = to - from;
         if (length < 12f) return;
         bool avenue = width > 3.5f;
-        for (float t = 6f; t < length - 5f; t += 25f) RowItem(PropKind.Lamp, from, t, alongX, kerbLine, 0f);
+        // Lamp arms reach out over the road: the opposite way to a bench facing it.
+        for (float t = 6f; t < length - 5f; t += 25f) RowItem(PropKind.Lamp, from, t, alongX, kerbLine, faceYaw + 180f);
         if (leafy && (avenue || _rng.Value() < 0.6f))
             for (float t = 18.5f; t < length - 6f; t += 25f) RowItem(PropKind.Tree, from, t, alongX, kerbLine, _rng.Range(0f, 360f));
         RowItem(PropKind.Hydrant, from, 9.5f, alongX, kerbLine, 0f);
