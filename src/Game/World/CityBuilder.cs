@@ -230,11 +230,12 @@ public sealed class CityBuilder
             SlabLook.Asphalt => CityPalettes.Asphalt,
             SlabLook.Steel => CityPalettes.Steel,
             SlabLook.Stone => CityPalettes.Stone,
+            SlabLook.BridgeRed => CityPalettes.BridgeRed,
             _ => CityPalettes.Concrete,
         };
         var sides = s.Look == SlabLook.Asphalt ? CityPalettes.Concrete : color;
         _writer.Box(Vector3.Zero, s.Size, sides, color);
-        var rot = Angles.FromEuler(new Vector3(0, s.Yaw, 0));
+        var rot = Angles.FromEuler(new Vector3(s.Pitch, s.Yaw, 0));
         if (s.Name == "ElevatedRoad_Deck")
         {
             // A dashed centre line along the deck.

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Numerics;
 
 namespace Game.World;
 
@@ -72,6 +71,4 @@ public sealed class CityLayout
             if (b.Slab.Contains(x, z)) return b;
         return null;
     }
-
-    public static Vector3 Ground(float x, float z, float y = 0f) => new(x, y, z);
 }

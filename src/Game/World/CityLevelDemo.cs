@@ -77,8 +77,8 @@ public static class CityLevelDemo
                 break;
             case Name + "-docks":
                 // From the north quay over the river to the warehouses, the bridge on the left.
-                t.Position = new Vector3(-60f, 7f, -205f);
-                t.LookAt(new Vector3(-20f, 0f, -250f));
+                t.Position = new Vector3(-42f, 6f, -206f);
+                t.LookAt(new Vector3(12f, -1f, -236f));
                 break;
             case Name + "-viaduct":
                 // Up the west avenue toward the viaduct's south ramp, through the industrial quarter.

@@ -36,6 +36,7 @@ public static class CityPalettes
     public static readonly Color32 RiverBed = C(40, 46, 44);
     public static readonly Color32 Concrete = C(170, 168, 160);
     public static readonly Color32 Steel = C(82, 92, 104);
+    public static readonly Color32 BridgeRed = C(186, 74, 52);
     public static readonly Color32 Stone = C(186, 176, 160);
     public static readonly Color32 RoofTar = C(132, 130, 128);
     public static readonly Color32 RoofGravel = C(172, 166, 154);

@@ -505,13 +505,38 @@ internal sealed class CityPlanner
             slabs.Add(new SlabPlan(s < 0 ? "Bridge_WalkWest" : "Bridge_WalkEast", new Vector3(walk, CityLayout.KerbHeight * 0.5f, zc),
                 new Vector3(StreetPlan.AvenueSidewalk, CityLayout.KerbHeight, len), 0f, SlabLook.Concrete));
             slabs.Add(new SlabPlan(s < 0 ? "Bridge_RailWest" : "Bridge_RailEast", new Vector3(s * (half - 0.15f), CityLayout.KerbHeight + 0.55f, zc),
-                new Vector3(0.3f, 1.1f, len), 0f, SlabLook.Steel));
+                new Vector3(0.3f, 1.1f, len), 0f, SlabLook.BridgeRed));
             slabs.Add(new SlabPlan(s < 0 ? "Bridge_GirderWest" : "Bridge_GirderEast", new Vector3(s * (half - 0.6f), -1.9f, zc),
                 new Vector3(1.2f, 1.4f, len), 0f, SlabLook.Steel));
             slabs.Add(new SlabPlan(s < 0 ? "Bridge_PierWest" : "Bridge_PierEast", new Vector3(s * 6f, -3.4f, zc),
                 new Vector3(3f, 2.8f, 4f), 0f, SlabLook.Stone));
+            PlanArch(s < 0 ? "West" : "East", s * (half - 0.15f), z0, z1);
             Prop(PropKind.Lamp, s * (half - 0.8f), 0f, 0f, CityLayout.KerbHeight, zc - 6f);
             Prop(PropKind.Lamp, s * (half - 0.8f), 0f, 0f, CityLayout.KerbHeight, zc + 6f);
+        }
+    }
+
+    /// <summary>A painted steel arch over one side of the bridge, in straight pieces, with hangers down to the rail.</summary>
+    private void PlanArch(string side, float x, float z0, float z1)
+    {
+        const int pieces = 8;
+        const float rise = 7f, foot = CityLayout.KerbHeight + 1.1f;
+        float half = (z1 - z0) * 0.5f, zc = (z0 + z1) * 0.5f;
+        Vector3 At(int i)
+        {
+            float z = z0 + (z1 - z0) * i / pieces;
+            float t = (z - zc) / half;
+            return new Vector3(x, foot + rise * (1f - t * t), z);
+        }
+        for (int i = 0; i < pieces; i++)
+        {
+            Vector3 a = At(i), b = At(i + 1);
+            var d = b - a;
+            float pitch = -MathF.Atan2(d.Y, d.Z) * 180f / MathF.PI;
+            _layout.Slabs.Add(new SlabPlan("Bridge_Arch" + side + "_" + (i + 1), (a + b) * 0.5f, new Vector3(0.45f, 0.5f, d.Length() + 0.25f), 0f, SlabLook.BridgeRed, pitch));
+            if (i == 0) continue;
+            float h = a.Y - foot;
+            _layout.Slabs.Add(new SlabPlan("Bridge_Hanger" + side + "_" + i, new Vector3(x, foot + h * 0.5f, a.Z), new Vector3(0.12f, h, 0.12f), 0f, SlabLook.Steel));
         }
     }
 

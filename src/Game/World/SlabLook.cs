@@ -6,4 +6,7 @@ public enum SlabLook
     Concrete,
     Steel,
     Stone,
+
+    /// <summary>Painted steelwork of the bridge.</summary>
+    BridgeRed,
 }
