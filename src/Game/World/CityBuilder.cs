@@ -32,7 +32,7 @@ public sealed class CityBuilder
     private readonly CityLayout _layout;
     private readonly CityMeshWriter _writer = new();
     private readonly List<CollisionBox> _boxes = new();
-    private readonly Dictionary<PropKind, Mesh> _propMeshes = new();
+    private readonly Dictionary<(PropKind, int), Mesh> _propMeshes = new();
     private readonly int[] _propCounts = new int[Enum.GetValues<PropKind>().Length];
     private readonly Material _material = new("city", Color.White);
     private readonly Material[] _facades = new Material[Enum.GetValues<FacadeStyle>().Length];
@@ -281,10 +281,10 @@ public sealed class CityBuilder
 
     private void BuildProp(PropPlan p, Transform parent)
     {
-        if (!_propMeshes.TryGetValue(p.Kind, out var mesh))
+        if (!_propMeshes.TryGetValue((p.Kind, p.Variant), out var mesh))
         {
-            mesh = new Mesh(PropMeshes.For(p.Kind));
-            _propMeshes.Add(p.Kind, mesh);
+            mesh = new Mesh(PropMeshes.For(p.Kind, p.Variant));
+            _propMeshes.Add((p.Kind, p.Variant), mesh);
         }
         int n = ++_propCounts[(int)p.Kind];
         var o = new SceneObject(p.Kind + "_" + n, parent);

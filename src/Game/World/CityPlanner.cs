@@ -297,9 +297,15 @@ internal sealed class CityPlanner
             if (w < 18f) break;
             if (n % 3 == 2)
             {
-                // A loading yard: crates, barrels and a kicker ramp for jumps off the quay.
-                for (int k = 0; k < 8; k++)
-                    Prop(k % 3 == 0 ? PropKind.Barrel : PropKind.Crate, x + _rng.Range(3f, w - 3f), lot.MinZ + 4f + _rng.Range(0f, 10f), _rng.Range(0f, 90f));
+                // A loading yard: container stacks along the quay side, crates and barrels by the road.
+                for (float cx = x + 3f; cx < x + w - 3f; cx += 3.2f)
+                {
+                    int stack = _rng.Range(1, 3);
+                    for (int level = 0; level < stack; level++)
+                        Container(cx, lot.MinZ + 5f, 0f, CityLayout.KerbHeight + level * 2.6f);
+                }
+                for (int k = 0; k < 6; k++)
+                    Prop(k % 3 == 0 ? PropKind.Barrel : PropKind.Crate, x + 2f + k * 2.2f, lot.MaxZ - 10f, _rng.Range(0f, 90f));
                 Prop(PropKind.Cone, x + w * 0.5f - 4f, lot.MaxZ - 6f, 0f);
                 Prop(PropKind.Cone, x + w * 0.5f + 4f, lot.MaxZ - 6f, 0f);
             }
@@ -400,6 +406,12 @@ internal sealed class CityPlanner
             Prop(i % 2 == 0 ? PropKind.Barrel : PropKind.Crate, x, lot.MinZ + 2.5f, 15f * i);
         }
         for (int i = 0; i < 6; i++) Prop(PropKind.Cone, lot.MinX + 10f + i * 4f, lot.CenterZ - 5f, 0f);
+        // A row of containers along the far side, some stacked: cover, and something to jump onto.
+        for (int i = 0; i < 5; i++)
+        {
+            Container(lot.MaxX - 4f, lot.MinZ + 8f + i * 7f, 0f, CityLayout.KerbHeight);
+            if (i % 2 == 1) Container(lot.MaxX - 4f, lot.MinZ + 8f + i * 7f, 0f, CityLayout.KerbHeight + 2.6f);
+        }
         _layout.Ramps.Add(new RampPlan("Ramp_Yard", new Vector3(lot.CenterX + 2f, CityLayout.KerbHeight, lot.CenterZ), 90f, 9f, 5f, 2.4f));
     }
 
@@ -588,6 +600,9 @@ internal sealed class CityPlanner
             if (r.Footprint.Expanded(1f).Contains(x, z)) return;
         _layout.Props.Add(new PropPlan(kind, new Vector3(x, y, z), yaw));
     }
+
+    private void Container(float x, float z, float yaw, float y) =>
+        _layout.Props.Add(new PropPlan(PropKind.Container, new Vector3(x, y, z), yaw, _rng.Range(0, PropMeshes.ContainerPaints.Length)));
 
     private bool Free(float x, float z, float radius)
     {

@@ -15,4 +15,5 @@ public enum PropKind
     Barrel,
     Cone,
     Dumpster,
+    Container,
 }

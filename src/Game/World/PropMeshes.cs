@@ -12,16 +12,21 @@ namespace Game.World;
 /// </summary>
 public static class PropMeshes
 {
-    private static readonly Dictionary<PropKind, MeshData> Cache = new();
+    private static readonly Dictionary<(PropKind, int), MeshData> Cache = new();
+
+    /// <summary>Shipping line colours of the containers.</summary>
+    public static readonly Color32[] ContainerPaints =
+        { new(180, 60, 44), new(44, 96, 150), new(60, 130, 84), new(214, 150, 40), new(150, 150, 146) };
 
     private static Color32 C(int r, int g, int b) => new((byte)r, (byte)g, (byte)b);
 
-    public static MeshData For(PropKind kind)
+    public static MeshData For(PropKind kind, int variant = 0)
     {
-        if (!Cache.TryGetValue(kind, out var mesh))
+        if (kind != PropKind.Container) variant = 0;
+        if (!Cache.TryGetValue((kind, variant), out var mesh))
         {
-            mesh = Make(kind);
-            Cache.Add(kind, mesh);
+            mesh = Make(kind, variant);
+            Cache.Add((kind, variant), mesh);
         }
         return mesh;
     }
@@ -40,10 +45,11 @@ public static class PropMeshes
         PropKind.Crate => new(new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f)),
         PropKind.Barrel => new(new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f)),
         PropKind.Cone => new(new Vector3(0, 0.35f, 0), new Vector3(0.4f, 0.7f, 0.4f)),
+        PropKind.Container => new(new Vector3(0, 1.3f, 0), new Vector3(2.44f, 2.6f, 6.1f)),
         _ => new(new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 1.2f)),
     };
 
-    private static MeshData Make(PropKind kind)
+    private static MeshData Make(PropKind kind, int variant)
     {
         var w = new CityMeshWriter();
         var cyl = MeshKit.Cylinder(0.5f, 1f, 7);
@@ -125,12 +131,24 @@ public static class PropMeshes
                 w.Append(MeshKit.Cone(0.5f, 1f, 7), new Vector3(0, 0.36f, 0), new Vector3(0.32f, 0.64f, 0.32f), C(240, 112, 34));
                 w.Append(cyl, new Vector3(0, 0.42f, 0), new Vector3(0.2f, 0.08f, 0.2f), C(240, 240, 236));
                 break;
+            case PropKind.Container:
+            {
+                var paint = ContainerPaints[variant % ContainerPaints.Length];
+                var ribs = Color32.Lerp(paint, new Color32(30, 30, 30), 0.25f);
+                w.Box(new Vector3(0, 1.3f, 0), new Vector3(2.44f, 2.6f, 6.1f), paint, Color32.Lerp(paint, Color32.White, 0.1f), CityMeshWriter.Faces.NoBottom);
+                // Corner posts and door bars read as a container from across the yard.
+                for (int i = 0; i < 4; i++)
+                    w.Box(new Vector3(i % 2 == 0 ? -1.2f : 1.2f, 1.3f, i < 2 ? -3.03f : 3.03f), new Vector3(0.12f, 2.6f, 0.12f), ribs, CityMeshWriter.Faces.Sides);
+                w.Box(new Vector3(-0.4f, 1.3f, -3.06f), new Vector3(0.08f, 2.3f, 0.02f), ribs, CityMeshWriter.Faces.NegZ);
+                w.Box(new Vector3(0.4f, 1.3f, -3.06f), new Vector3(0.08f, 2.3f, 0.02f), ribs, CityMeshWriter.Faces.NegZ);
+                break;
+            }
             default:
                 // Dumpster: a skip with a dark lid.
                 w.Box(new Vector3(0, 0.65f, 0), new Vector3(2f, 1.3f, 1.2f), C(52, 104, 64), C(40, 44, 44));
                 w.Box(new Vector3(0, 1.33f, 0), new Vector3(2.02f, 0.06f, 1.22f), C(36, 40, 40));
                 break;
         }
-        return w.ToMesh(kind.ToString());
+        return w.ToMesh(variant == 0 ? kind.ToString() : kind + " " + variant);
     }
 }
