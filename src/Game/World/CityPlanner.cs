@@ -461,6 +461,21 @@ internal sealed class CityPlanner
         if (l.MaxZ < s.MaxZ) SidewalkRow(s.MinX, s.MaxX, true, s.MaxZ - 0.8f, l.MaxZ + 0.7f, 180f, s.MaxZ - l.MaxZ, leafy);
         if (l.MinX > s.MinX) SidewalkRow(s.MinZ, s.MaxZ, false, s.MinX + 0.8f, l.MinX - 0.7f, 90f, l.MinX - s.MinX, leafy);
         if (l.MaxX < s.MaxX) SidewalkRow(s.MinZ, s.MaxZ, false, s.MaxX - 0.8f, l.MaxX + 0.7f, 270f, s.MaxX - l.MaxX, leafy);
+        // Signals on the corners where an avenue meets another street, facing the traffic on the avenue.
+        float south = l.MinZ - s.MinZ, north = s.MaxZ - l.MaxZ, west = l.MinX - s.MinX, east = s.MaxX - l.MaxX;
+        Signal(s.MinX, s.MinZ, 1, 1, west, south);
+        Signal(s.MaxX, s.MinZ, -1, 1, east, south);
+        Signal(s.MinX, s.MaxZ, 1, -1, west, north);
+        Signal(s.MaxX, s.MaxZ, -1, -1, east, north);
+    }
+
+    /// <summary>A traffic light just inside a slab corner, when both sides there are sidewalks and one is an avenue's.</summary>
+    private void Signal(float x, float z, int dx, int dz, float sideX, float sideZ)
+    {
+        if (sideX <= 0f || sideZ <= 0f || MathF.Max(sideX, sideZ) < StreetPlan.AvenueSidewalk - 0.01f) return;
+        // Heads show along the avenue: an avenue on the x side (a street along z) means facing along z.
+        float yaw = sideX >= sideZ ? 0f : 90f;
+        Prop(PropKind.TrafficLight, x + dx * 1.1f, z + dz * 1.1f, yaw);
     }
 
     /// <summary>

@@ -9,6 +9,7 @@ public enum PropKind
     Hydrant,
     Bin,
     Bollard,
+    TrafficLight,
     Fountain,
     Monument,
     Crate,

@@ -37,6 +37,7 @@ public static class PropMeshes
         PropKind.Lamp => new(new Vector3(0, 3.2f, 0), new Vector3(0.3f, 6.4f, 0.3f)),
         PropKind.Tree => new(new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)),
         PropKind.Bench => new(new Vector3(0, 0.45f, 0), new Vector3(1.8f, 0.9f, 0.6f)),
+        PropKind.TrafficLight => new(new Vector3(0, 2.1f, 0), new Vector3(0.3f, 4.2f, 0.3f)),
         PropKind.Hydrant => new(new Vector3(0, 0.4f, 0), new Vector3(0.4f, 0.8f, 0.4f)),
         PropKind.Bin => new(new Vector3(0, 0.5f, 0), new Vector3(0.6f, 1f, 0.6f)),
         PropKind.Bollard => new(new Vector3(0, 0.5f, 0), new Vector3(0.25f, 1f, 0.25f)),
@@ -81,6 +82,21 @@ public static class PropMeshes
                 w.Box(new Vector3(0, 0.75f, 0.23f), new Vector3(1.8f, 0.4f, 0.06f), wood);
                 w.Box(new Vector3(-0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), iron);
                 w.Box(new Vector3(0.8f, 0.22f, 0), new Vector3(0.08f, 0.44f, 0.45f), iron);
+                break;
+            }
+            case PropKind.TrafficLight:
+            {
+                // A pole with a signal head showing both ways along its z axis: red, amber, green.
+                var dark = C(44, 46, 50);
+                w.Box(new Vector3(0, 1.9f, 0), new Vector3(0.14f, 3.8f, 0.14f), dark, CityMeshWriter.Faces.Sides);
+                w.Box(new Vector3(0, 4.0f, 0), new Vector3(0.36f, 1.0f, 0.3f), dark);
+                var lamps = new[] { C(220, 50, 40), C(230, 170, 40), C(60, 200, 90) };
+                for (int i = 0; i < 3; i++)
+                {
+                    float y = 4.3f - i * 0.3f;
+                    w.Quad(new Vector3(-0.09f, y - 0.09f, -0.16f), new Vector3(0.18f, 0, 0), new Vector3(0, 0.18f, 0), lamps[i]);
+                    w.Quad(new Vector3(0.09f, y - 0.09f, 0.16f), new Vector3(-0.18f, 0, 0), new Vector3(0, 0.18f, 0), lamps[i]);
+                }
                 break;
             }
             case PropKind.Hydrant:

@@ -8,5 +8,5 @@ public readonly record struct PropPlan(PropKind Kind, Vector3 Position, float Ya
 {
     /// <summary>Furniture is fixed to the street; the rest are loose props.</summary>
     public bool IsStreetFurniture => Kind is PropKind.Lamp or PropKind.Tree or PropKind.Bench or PropKind.Hydrant or PropKind.Bin
-        or PropKind.Bollard or PropKind.Fountain or PropKind.Monument;
+        or PropKind.Bollard or PropKind.TrafficLight or PropKind.Fountain or PropKind.Monument;
 }
