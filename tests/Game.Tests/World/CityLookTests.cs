@@ -78,4 +78,22 @@ public class CityLookTests
         if (style != FacadeStyle.Cladding)
             Assert.Contains(Enumerable.Range(0, pixels.Length / 4), p => pixels[4 * p] < 200);   // there are panes
     }
+
+    [Fact]
+    public void The_fly_through_loops_and_its_frames_allocate_nothing()
+    {
+        var host = new HeadlessHost();
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        SceneManager.Register("city", () => CityLevelDemo.Build(CityLevelDemo.Name));
+        host.Start();
+        host.RunFrames(10);   // batches settle in the first frames
+        var fly = Camera.Main!.GetComponent<CityFlyCamera>()!;
+        Assert.Equal(fly.PointAt(0f), fly.PointAt(fly.Length));
+        var before = Camera.Main.Transform.Position;
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        allocated = System.GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.NotEqual(before, Camera.Main.Transform.Position);
+        Assert.Equal(0, allocated);
+    }
 }
