@@ -133,7 +133,12 @@ public sealed class CityBuilder
             case BlockUse.Yard: w.Flat(area, h, CityPalettes.YardGround); break;
             case BlockUse.Verge: w.Flat(area, h, CityPalettes.Grass); break;
             case BlockUse.Promenade: Checker(area, h, 3f, CityPalettes.Paving(District.Downtown), CityPalettes.PlazaDark); break;
-            default: w.FlatTiled(area, h, Color32.Lerp(paving, CityPalettes.SidewalkJoint, 0.5f), anchor, FacadeTextures.PavingRepeat); break;
+            // Between the buildings: lawns round the flats, dusty concrete in the industrial quarter, paving downtown.
+            default:
+                if (block.District == District.Residential) w.Flat(area, h, CityPalettes.GrassDark);
+                else if (block.District == District.Industrial) w.Flat(area, h, CityPalettes.YardGround);
+                else w.FlatTiled(area, h, Color32.Lerp(paving, CityPalettes.SidewalkJoint, 0.5f), anchor, FacadeTextures.PavingRepeat);
+                break;
         }
         var o = MeshObject(block.ObjectName, parent, c, Quaternion.Identity, w.ToMesh(block.ObjectName), Layers.Default);
         o.GetComponent<MeshRenderer>()!.SharedMaterial = _paved;
