@@ -210,6 +210,16 @@ public static class BuildingMesher
                     w.Append(Cone, at + new Vector3(0, legH + barrel + d.Size.Y * 0.075f, 0), new Vector3(d.Size.X * 1.05f, d.Size.Y * 0.15f, d.Size.Z * 1.05f), new Color32(96, 70, 52));
                     colliders.Add(new CollisionBox(at + new Vector3(0, d.Size.Y * 0.5f, 0), d.Size * new Vector3(0.8f, 1f, 0.8f)));
                     break;
+                case RoofDetailKind.Skylight:
+                    // A low frame with glass on top: walkable, so it collides as a box.
+                    AddSolid(w, colliders, at + new Vector3(0, d.Size.Y * 0.5f, 0), d.Size, CityPalettes.Machinery);
+                    w.Flat(CityRect.FromCenter(at.X, at.Z, d.Size.X - 0.3f, d.Size.Z - 0.3f), at.Y + d.Size.Y + 0.01f, CityPalettes.GlassSky);
+                    break;
+                case RoofDetailKind.Vent:
+                    w.Append(Cylinder, at + new Vector3(0, d.Size.Y * 0.5f, 0), d.Size, CityPalettes.Steel);
+                    w.Append(Cone, at + new Vector3(0, d.Size.Y + 0.15f, 0), new Vector3(d.Size.X * 1.6f, 0.3f, d.Size.Z * 1.6f), CityPalettes.Steel);
+                    colliders.Add(new CollisionBox(at + new Vector3(0, d.Size.Y * 0.5f, 0), d.Size));
+                    break;
                 case RoofDetailKind.Helipad:
                     w.Append(Cylinder, at + new Vector3(0, 0.15f, 0), new Vector3(d.Size.X, 0.3f, d.Size.Z), CityPalettes.Helipad);
                     float s = d.Size.X * 0.2f;

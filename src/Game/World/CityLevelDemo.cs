@@ -65,9 +65,9 @@ public static class CityLevelDemo
                     if (b.Kind == BuildingKind.Office && b.District == District.Downtown && b.Footprint.CenterX < 0f && b.Footprint.CenterZ < 0f
                         && (roof is null || b.Height > roof.Height)) roof = b;
                 var top = roof!.Tiers[^1].Footprint;
-                var stand = new Vector3(top.MinX + 3f, roof.Height + CityLayout.KerbHeight, top.MinZ + 3f);
-                t.Position = stand + new Vector3(-2f, 3.5f, -3f);
-                t.LookAt(stand + new Vector3(40f, 4f, 60f));
+                var stand = new Vector3(top.MinX + 1.5f, roof.Height + CityLayout.KerbHeight, top.MinZ + 1.5f);
+                t.Position = stand + new Vector3(-1f, 6f, -1f);
+                t.LookAt(stand + new Vector3(45f, 2f, 55f));
                 break;
             }
             case Name + "-residential":

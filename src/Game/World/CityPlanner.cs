@@ -269,7 +269,7 @@ internal sealed class CityPlanner
         for (int j = 0; j < rows; j++)
         {
             float r = _rng.Value();
-            if (r > 0.45f) continue;
+            if (r > 0.7f) continue;
             var c = new Vector3(-w * 0.5f + cw * (i + 0.5f), 0f, -d * 0.5f + cd * (j + 0.5f));
             if (!stairs && b.Kind != BuildingKind.Warehouse)
             {
@@ -278,6 +278,10 @@ internal sealed class CityPlanner
             }
             else if (r < 0.12f && b.Kind is BuildingKind.Apartment or BuildingKind.Office && cw > 4f && cd > 4f)
                 b.Roof.Add(new RoofDetail(RoofDetailKind.WaterTank, c, new Vector3(3f, 4.5f, 3f)));
+            else if (r > 0.55f)
+                b.Roof.Add(new RoofDetail(RoofDetailKind.Skylight, c, new Vector3(MathF.Min(3.5f, cw - 1.2f), 0.5f, MathF.Min(2.5f, cd - 1.2f))));
+            else if (r > 0.45f)
+                b.Roof.Add(new RoofDetail(RoofDetailKind.Vent, c, new Vector3(0.6f, 1.2f, 0.6f)));
             else
                 b.Roof.Add(new RoofDetail(RoofDetailKind.AirConditioner, c,
                     new Vector3(MathF.Min(_rng.Range(1.6f, 3f), cw - 1f), _rng.Range(1f, 1.6f), MathF.Min(_rng.Range(1.4f, 2.4f), cd - 1f))));

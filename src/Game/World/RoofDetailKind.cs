@@ -7,4 +7,6 @@ public enum RoofDetailKind
     Antenna,
     Helipad,
     StairHouse,
+    Skylight,
+    Vent,
 }
