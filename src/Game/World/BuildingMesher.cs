@@ -18,8 +18,8 @@ public static class BuildingMesher
     private const float ParapetThickness = 0.3f;
 
     private static MeshData? _cylinder, _cone;
-    private static MeshData Cylinder => _cylinder ??= MeshKit.Cylinder(0.5f, 1f, 12);
-    private static MeshData Cone => _cone ??= MeshKit.Cone(0.5f, 1f, 12);
+    private static MeshData Cylinder => _cylinder ??= MeshKit.Cylinder(0.5f, 1f, 8);
+    private static MeshData Cone => _cone ??= MeshKit.Cone(0.5f, 1f, 8);
 
     public static MeshData Build(BuildingPlan b, CityMeshWriter w, List<CollisionBox> colliders)
     {

@@ -28,8 +28,8 @@ public static class CityLevelDemo
         };
     }
 
-    /// <summary>Beyond this furniture and props are lost in the fog anyway.</summary>
-    public const float PropDrawDistance = 150f;
+    /// <summary>Beyond this furniture and props are a few pixels in the haze.</summary>
+    public const float PropDrawDistance = 120f;
 
     public static void Build() => Build(Name);
 

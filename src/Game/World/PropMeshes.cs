@@ -69,7 +69,7 @@ public static class PropMeshes
             case PropKind.Tree:
             {
                 var sphere = MeshKit.Sphere(0.5f, 8);
-                w.Append(cyl, new Vector3(0, 1.4f, 0), new Vector3(0.32f, 2.8f, 0.32f), C(100, 76, 56));
+                w.Box(new Vector3(0, 1.4f, 0), new Vector3(0.28f, 2.8f, 0.28f), C(100, 76, 56), CityMeshWriter.Faces.Sides);
                 w.Append(sphere, new Vector3(0, 3.9f, 0), new Vector3(3.6f, 3.2f, 3.6f), C(96, 152, 70));
                 w.Append(MeshKit.Sphere(0.5f, 6), new Vector3(0.6f, 4.9f, 0.3f), new Vector3(2.4f, 2.2f, 2.4f), C(122, 172, 80));
                 break;
