@@ -34,11 +34,14 @@ public static class BuildingMesher
             var f = tier.Footprint;
             var lo = new Vector3(f.MinX - centre.X, tier.Bottom, f.MinZ - centre.Z);
             float height = tier.Top - tier.Bottom;
+            // A tower's crown is clad in its own tint, so each landmark has a top of its own on the skyline.
+            var tierWall = b.Kind == BuildingKind.Tower && t == b.Tiers.Count - 1
+                ? Color32.Lerp(wall, CityPalettes.CrownTints[b.Id % CityPalettes.CrownTints.Length], 0.55f) : wall;
             // Faces: south (-z), east (+x), north (+z), west (-x); origin is the bottom-left seen from outside.
-            Facade(b, w, t, 0, lo, Vector3.UnitX, f.Width, tier.Bottom, height, wall, trim);
-            Facade(b, w, t, 1, lo + new Vector3(f.Width, 0, 0), Vector3.UnitZ, f.Depth, tier.Bottom, height, wall, trim);
-            Facade(b, w, t, 2, lo + new Vector3(f.Width, 0, f.Depth), -Vector3.UnitX, f.Width, tier.Bottom, height, wall, trim);
-            Facade(b, w, t, 3, lo + new Vector3(0, 0, f.Depth), -Vector3.UnitZ, f.Depth, tier.Bottom, height, wall, trim);
+            Facade(b, w, t, 0, lo, Vector3.UnitX, f.Width, tier.Bottom, height, tierWall, trim);
+            Facade(b, w, t, 1, lo + new Vector3(f.Width, 0, 0), Vector3.UnitZ, f.Depth, tier.Bottom, height, tierWall, trim);
+            Facade(b, w, t, 2, lo + new Vector3(f.Width, 0, f.Depth), -Vector3.UnitX, f.Width, tier.Bottom, height, tierWall, trim);
+            Facade(b, w, t, 3, lo + new Vector3(0, 0, f.Depth), -Vector3.UnitZ, f.Depth, tier.Bottom, height, tierWall, trim);
             var c = new Vector3(f.CenterX - centre.X, 0f, f.CenterZ - centre.Z);
             colliders.Add(new CollisionBox(c + new Vector3(0, (tier.Bottom + tier.Top) * 0.5f, 0), new Vector3(f.Width, height, f.Depth)));
             Roof(b, w, colliders, c, f.Width, f.Depth, tier.Top, trim, t == b.Tiers.Count - 1);

@@ -52,6 +52,9 @@ public static class CityPalettes
     public static readonly Color32 GlassWarm = C(214, 196, 140);
     public static readonly Color32 Door = C(60, 48, 40);
 
+    /// <summary>Tints of the towers' top tiers: bronze, teal, gold, copper green, steel blue.</summary>
+    public static readonly Color32[] CrownTints = { C(206, 150, 92), C(110, 196, 200), C(240, 206, 120), C(140, 200, 160), C(150, 180, 232) };
+
     public static readonly Color32[] Awnings = { C(176, 52, 44), C(44, 110, 84), C(214, 168, 52), C(52, 84, 150), C(200, 200, 196) };
 
     public static int FacadeCount(District d) => Walls(d).Length;
