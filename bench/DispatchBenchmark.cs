@@ -42,11 +42,13 @@ public sealed class DispatchBenchmark : IBenchmark
         while (warm.Elapsed.TotalSeconds < 1.5)
         {
             host.RunFrames(50);
-            for (int f = 0; f < 50; f++) RawFrame(movers);
+            for (int f = 0; f < 50; f++) { RawFrame(movers); VirtualFrame(movers); }
         }
 
         var engine = new double[Rounds];
         var raw = new double[Rounds];
+        var virt = new double[Rounds];
+        Behaviour[] asBase = movers;
         long allocated = 0;
         var sw = new Stopwatch();
         for (int r = 0; r < Rounds; r++)
@@ -62,16 +64,31 @@ public sealed class DispatchBenchmark : IBenchmark
             for (int f = 0; f < Frames; f++) RawFrame(movers);
             sw.Stop();
             raw[r] = sw.Elapsed.TotalMilliseconds * 1e6 / (Frames * Count * 2.0);
+
+            sw.Restart();
+            for (int f = 0; f < Frames; f++) VirtualFrame(asBase);
+            sw.Stop();
+            virt[r] = sw.Elapsed.TotalMilliseconds * 1e6 / (Frames * Count * 2.0);
         }
         Array.Sort(engine);
         Array.Sort(raw);
+        Array.Sort(virt);
         double engineNs = engine[Rounds / 2], rawNs = raw[Rounds / 2];
 
         output.Figure("dispatch_ns_per_call", engineNs);
         output.Figure("raw_ns_per_call", rawNs);
         output.Figure("dispatch_ratio", engineNs / rawNs);
+        // The same two calls made virtually from a plain array: what any call through a base type costs.
+        output.Figure("virtual_call_ns_per_call", virt[Rounds / 2]);
+        output.Figure("dispatch_vs_virtual_ratio", engineNs / virt[Rounds / 2]);
         output.Figure("alloc_bytes_per_frame", (double)allocated / (Frames * Rounds));
         host.Shutdown();
+    }
+
+    private static void VirtualFrame(Behaviour[] behaviours)
+    {
+        for (int i = 0; i < behaviours.Length; i++) behaviours[i].FixedUpdate();
+        for (int i = 0; i < behaviours.Length; i++) behaviours[i].Update();
     }
 
     private static void RawFrame(Mover[] movers)

@@ -3,10 +3,12 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Content.Sounds;
 using Game.Launch;
 using Game.Showcase;
 using Game.Tables;
@@ -49,13 +51,15 @@ public static class Program
         else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 
-    /// <summary>Input and audio on either host; --script replays timed input. False when the script cannot be read.
+    /// <summary>Input, audio and the sound bank on either host; --script replays timed input. False when the script cannot be read.
     /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
     private static bool AddSystems(GameHost host, LaunchOptions options)
     {
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
         var input = host.AddSystem(new InputSystem(store: choices));
+        host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AudioSystem());
+        SoundBank.Register();
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
     }
 

@@ -23,5 +23,6 @@ public static class EngineRuntime
         RenderRuntime.Reset();
         AnimationSystem.Reset();
         PhysicsWorld.Reset();
+        MeshColliderBridge.Install();
     }
 }

@@ -31,6 +31,10 @@ internal sealed class BodyLink
     /// <summary>The collider of a static or controller link (bodies keep theirs in <see cref="Colliders"/>).</summary>
     public readonly Collider? Single;
     public readonly List<Collider> Colliders = new();
+    /// <summary>Transforms whose moves this body follows (its own and its colliders').</summary>
+    public readonly List<Transform> Watched = new(1);
+    /// <summary>Keys of the contact pairs this body is in.</summary>
+    public readonly List<ulong> ContactKeys = new(4);
     public readonly Transform Transform;
     public readonly int Id;
     public int ListIndex = -1;
@@ -53,7 +57,6 @@ internal sealed class BodyLink
     public Vector3 PrevPosition, CurrPosition;
     public Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity;
     public Vector3 PreVelocity, PreAngularVelocity;
-    public bool WasActive;
 
     // Kinematic motion toward a target during the coming step.
     public Vector3 KinematicVelocity, KinematicAngularVelocity;
@@ -67,9 +70,12 @@ internal sealed class BodyLink
     public Component? ReceiverLast;
     public PhysicsCallbacks ReceiverMask;
 
-    public BodyLink(int id, BodyKind kind, RigidBody body, Transform transform, Rigidbody? rigidbody, Collider? single,
+    public readonly PhysicsWorld World;
+
+    public BodyLink(PhysicsWorld world, int id, BodyKind kind, RigidBody body, Transform transform, Rigidbody? rigidbody, Collider? single,
         CharacterController? controller)
     {
+        World = world;
         Id = id;
         Kind = kind;
         Body = body;
@@ -153,8 +159,12 @@ internal sealed class BodyLink
     public void WriteTransform(Vector3 position, Quaternion rotation)
     {
         var t = Transform;
+        // Our own write needs no follow-up visit: keep the watch quiet meanwhile.
+        var watcher = t.Watcher;
+        t.Watcher = null;
         if (t.Parent is null) t.SetLocalPositionAndRotation(position, rotation);
         else t.SetPositionAndRotation(position, rotation);
+        t.Watcher = watcher;
         RecordTransform();
     }
 
@@ -171,41 +181,59 @@ internal sealed class BodyLink
         RecordTransform();
     }
 
-    /// <summary>Before a step: follow code moves, apply queued forces and moves, note the state.</summary>
-    public void PreStep(float dt)
+    /// <summary>Before a step, for every mover: a transform moved by code moves the body.</summary>
+    public void CheckTransform(float dt)
     {
         var t = Transform;
         if (t.Version != Version) OnTransformMoved(dt);
         else if (HasChildColliders && ChildMoved()) Dirty = true;
-        if (Dirty) return;
+    }
 
+    /// <summary>Before a step, for bodies the game touched: queued forces, moves and sleep requests.</summary>
+    public void ApplyRequests(float dt)
+    {
         var rb = Rigidbody;
-        if (rb is not null)
+        if (rb is null || Dirty || Removed) return;
+        if (rb.HasMoveTarget) ApplyMoveTarget(rb, dt);
+        if (Kind != BodyKind.Dynamic)
         {
-            if (rb.HasMoveTarget) ApplyMoveTarget(rb, dt);
-            if (Kind == BodyKind.Dynamic)
-            {
-                if (rb.HasForces) ApplyForces(rb, dt);
-                if (rb.SleepRequested)
-                {
-                    rb.SleepRequested = false;
-                    Body.SetActivationState(false);
-                }
-            }
+            rb.ClearForces();
+            rb.SleepRequested = false;
+            return;
         }
+        if (rb.HasForces) ApplyForces(rb, dt);
+        if (rb.SleepRequested)
+        {
+            rb.SleepRequested = false;
+            Body.SetActivationState(false);
+        }
+    }
 
-        WasActive = Body.IsActive;
-        if (WasActive && Kind == BodyKind.Dynamic)
-        {
-            PreVelocity = Body.Velocity;
-            PreAngularVelocity = Body.AngularVelocity;
-            // Continuous detection only for bodies fast enough to cross a good part of themselves in a step.
-            bool fast = PreVelocity.LengthSquared() * dt * dt > 0.0625f * MinExtent * MinExtent;
-            if (fast != Body.EnableCcd) Body.EnableCcd = fast;
-        }
+    /// <summary>Before a step, for bodies that take part in it: note the state it starts from.</summary>
+    public void BeginStep(float dt, int stamp)
+    {
+        StepStamp = stamp;
         PrevPosition = CurrPosition;
         PrevRotation = CurrRotation;
+        if (Kind != BodyKind.Dynamic) return;
+        PreVelocity = Body.Velocity;
+        PreAngularVelocity = Body.AngularVelocity;
+        // Continuous detection only for bodies fast enough to cross a good part of themselves in a step.
+        bool fast = PreVelocity.LengthSquared() * dt * dt > 0.0625f * MinExtent * MinExtent;
+        if (fast != Body.EnableCcd)
+        {
+            // Jitter grows an internal list the first times; count those bytes as Jitter's.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Body.EnableCcd = fast;
+            World.JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
+
+    /// <summary>The step this link last took part in.</summary>
+    public int StepStamp = -1;
+
+    /// <summary>In the world's list of bodies with requests for the next step.</summary>
+    public bool Touched;
 
     /// <summary>Applies a code move now (kinematic bodies are placed rather than swept).</summary>
     public void SyncNow()
@@ -344,7 +372,6 @@ internal sealed class BodyLink
         switch (Kind)
         {
             case BodyKind.Dynamic:
-                if (!WasActive && !Body.IsActive) return;
                 if (!Finite(Body.Position) || !Finite(Body.Velocity) || !Finite(Body.AngularVelocity) || !Finite(Body.Orientation))
                 {
                     Log.Warning("The body of '" + Name + "' reached an invalid state; it was put back at its last good pose.");

@@ -57,6 +57,7 @@ public abstract class Collider : Behaviour
         {
             _material = value;
             _ownsMaterial = false;
+            PhysicMaterial.Epoch++;
         }
     }
 
@@ -76,6 +77,7 @@ public abstract class Collider : Behaviour
         {
             _material = value;
             _ownsMaterial = true;
+            PhysicMaterial.Epoch++;
         }
     }
 

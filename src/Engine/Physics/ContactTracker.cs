@@ -21,34 +21,54 @@ internal sealed class ContactTracker
     private struct Pair
     {
         public int Step;
-        public Collider A;
-        public Collider B;
+        public BodyLink? LinkA;
+        public BodyLink? LinkB;
     }
 
-    private readonly Dictionary<ulong, Pair> _pairs = new();
+    private readonly Dictionary<ulong, Pair> _pairs = new(1024);
+    private int _materialEpoch;
+    private bool _refreshMaterials;
 
     public void Clear() => _pairs.Clear();
 
-    public void Process(List<BodyLink> movers, int step, EventDispatcher events)
+    /// <summary>Visits the contacts of the bodies that took part in the step, then ends their pairs that were
+    /// not seen. Pairs of bodies that sleep are not visited at all.</summary>
+    public void Process(List<BodyLink> stepped, int step, EventDispatcher events)
     {
-        for (int i = 0; i < movers.Count; i++)
+        _refreshMaterials = _materialEpoch != PhysicMaterial.Epoch;
+        _materialEpoch = PhysicMaterial.Epoch;
+        for (int i = 0; i < stepped.Count; i++)
         {
-            var link = movers[i];
+            var link = stepped[i];
             if (link.Kind != BodyKind.Dynamic || link.Removed) continue;
-            if (!link.WasActive && !link.Body.IsActive) continue;
             foreach (var arbiter in link.Body.Contacts) Visit(link, arbiter, step, events);
         }
-
-        foreach (var entry in _pairs)
+        for (int i = 0; i < stepped.Count; i++)
         {
-            var p = entry.Value;
-            if (p.Step == step) continue;
-            var la = p.A.Link;
-            var lb = p.B.Link;
-            bool gone = la is null || lb is null || la.Removed || lb.Removed;
-            // Not seen this step: ended, unless both sides sleep (then nothing was tested).
-            if (gone || la!.Body.IsActive || lb!.Body.IsActive) _pairs.Remove(entry.Key);
+            var keys = stepped[i].ContactKeys;
+            for (int k = keys.Count - 1; k >= 0; k--)
+            {
+                ulong key = keys[k];
+                if (_pairs.TryGetValue(key, out var pair) && pair.Step == step) continue;
+                End(key, pair);
+            }
         }
+    }
+
+    /// <summary>Forgets the pairs of a body leaving the world.</summary>
+    public void Forget(BodyLink link)
+    {
+        var keys = link.ContactKeys;
+        for (int k = keys.Count - 1; k >= 0; k--)
+            if (_pairs.TryGetValue(keys[k], out var pair)) End(keys[k], pair);
+        keys.Clear();
+    }
+
+    private void End(ulong key, Pair pair)
+    {
+        _pairs.Remove(key);
+        pair.LinkA?.ContactKeys.Remove(key);
+        pair.LinkB?.ContactKeys.Remove(key);
     }
 
     private void Visit(BodyLink link, Arbiter arbiter, int step, EventDispatcher events)
@@ -58,30 +78,41 @@ internal sealed class ContactTracker
         var other = ReferenceEquals(b1, link.Body) ? b2 : b1;
         if (other.Tag is not BodyLink otherLink) return;
         // A pair of awake bodies is seen from both; handle it from the lower id.
-        if (otherLink.Kind == BodyKind.Dynamic && (otherLink.WasActive || other.IsActive) && otherLink.Id < link.Id) return;
+        if (otherLink.Kind == BodyKind.Dynamic && otherLink.StepStamp == step && !otherLink.Removed && otherLink.Id < link.Id) return;
         var l1 = (BodyLink)b1.Tag!;
         var l2 = (BodyLink)b2.Tag!;
+        // Pairs nobody listens to are not tracked: contacts only cost a look at the two receivers.
+        var wants = Receivers(l1) | Receivers(l2);
+        bool track = (wants & (PhysicsCallbacks.CollisionEnter | PhysicsCallbacks.CollisionStay)) != 0;
+        if (!track && !_refreshMaterials) return;
 
         ref ContactData cd = ref arbiter.Handle.Data;
         var c1 = l1.ColliderOfShapeId(cd.Key.Key1);
         var c2 = l2.ColliderOfShapeId(cd.Key.Key2);
         if (c1 is null || c2 is null) return;
-        cd.Friction = 0.5f * (c1.Friction + c2.Friction);
-        cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
-
-        if (!FirstTouch(ref cd, b1, b2, out var point, out var normal)) return;
+        if (_refreshMaterials)
+        {
+            cd.Friction = 0.5f * (c1.Friction + c2.Friction);
+            cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
+        }
+        if (!track || !FirstTouch(ref cd, b1, b2, out var point, out var normal)) return;
 
         ulong key = PairKey.Of(c1.Id, c2.Id);
         ref Pair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
         if (existed && pair.Step == step) return;
         bool entering = !existed;
         pair.Step = step;
-        pair.A = c1;
-        pair.B = c2;
+        if (entering)
+        {
+            // Movers remember their pairs so ended ones are found without scanning every pair.
+            pair.LinkA = l1.IsMover ? l1 : null;
+            pair.LinkB = l2.IsMover ? l2 : null;
+            pair.LinkA?.ContactKeys.Add(key);
+            pair.LinkB?.ContactKeys.Add(key);
+        }
 
         var kind = entering ? PhysicsEventKind.CollisionEnter : PhysicsEventKind.CollisionStay;
-        var want = entering ? PhysicsCallbacks.CollisionEnter : PhysicsCallbacks.CollisionStay;
-        if ((Receivers(l1, c1) & want) == 0 && (Receivers(l2, c2) & want) == 0) return;
+        if ((wants & (entering ? PhysicsCallbacks.CollisionEnter : PhysicsCallbacks.CollisionStay)) == 0) return;
 
         // Relative velocity at the point: before the step for an entry, so an impact shows its full speed.
         var v1 = PointVelocity(l1, point, entering);
@@ -147,13 +178,15 @@ internal sealed class ContactTracker
         }
     }
 
-    private static PhysicsCallbacks Receivers(BodyLink link, Collider c)
+    /// <summary>Collision callbacks the side of a contact listens with: a body's object, a static collider's own.</summary>
+    private static PhysicsCallbacks Receivers(BodyLink link)
     {
         switch (link.Kind)
         {
             case BodyKind.Controller:
                 return PhysicsCallbacks.None;
             case BodyKind.Static:
+                var c = link.Single!;
                 return PhysicsCallbackTable.Of(c.SceneObject, ref c.ReceiverCount, ref c.ReceiverLast, ref c.ReceiverMask);
             default:
                 SceneObject root = link.Rigidbody!.SceneObject;

@@ -7,12 +7,12 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Collects a step's contact and trigger reports and delivers them after the step in a fixed order (by the
-/// colliders' ids), skipping any whose colliders left the world meanwhile. Like the reference behaviour the
-/// game was written for, reports also reach disabled behaviours (so a callback can re-enable one).
+/// colliders' ids), skipping any whose colliders left the world meanwhile. Reports also reach disabled
+/// behaviours of active objects, as the game's code expects (so a report can switch a behaviour back on).
 /// </summary>
 internal sealed class EventDispatcher
 {
-    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<PhysicsEvent> _events = new(256);
     private readonly List<Collision> _collisionPool = new();
     private readonly List<Behaviour> _receivers = new();
     private int _poolUsed;

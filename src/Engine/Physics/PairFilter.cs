@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PairFilter : IBroadPhaseFilter
 {
-    public readonly List<TriggerCandidate> TriggerCandidates = new();
+    public readonly List<TriggerCandidate> TriggerCandidates = new(256);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -13,6 +13,9 @@ public sealed class PhysicMaterial
     private float _staticFriction = 0.6f;
     private float _bounciness;
 
+    /// <summary>Goes up at every edit of any material or collider material, so contacts refresh their values.</summary>
+    internal static int Epoch;
+
     public PhysicMaterial() { }
 
     public PhysicMaterial(string name) => Name = name ?? "";
@@ -32,20 +35,20 @@ public sealed class PhysicMaterial
     public float DynamicFriction
     {
         get => _dynamicFriction;
-        set => _dynamicFriction = Checked(value, "dynamic friction", 0f, float.MaxValue, _dynamicFriction);
+        set { _dynamicFriction = Checked(value, "dynamic friction", 0f, float.MaxValue, _dynamicFriction); Epoch++; }
     }
 
     public float StaticFriction
     {
         get => _staticFriction;
-        set => _staticFriction = Checked(value, "static friction", 0f, float.MaxValue, _staticFriction);
+        set { _staticFriction = Checked(value, "static friction", 0f, float.MaxValue, _staticFriction); Epoch++; }
     }
 
     /// <summary>0 (no bounce) to 1 (fully elastic).</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set => _bounciness = Checked(value, "bounciness", 0f, 1f, _bounciness);
+        set { _bounciness = Checked(value, "bounciness", 0f, 1f, _bounciness); Epoch++; }
     }
 
     public PhysicMaterial Clone() => new(Name + " (Instance)", _dynamicFriction, _staticFriction, _bounciness);

@@ -41,6 +41,10 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<BodyLink> _dirty = new();
+    private readonly List<BodyLink> _touched = new(256);
+    private List<TransformWatch> _moved = new(1024);
+    private List<TransformWatch> _movedSpare = new(1024);
+    private readonly List<BodyLink> _stepped = new(1024);
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<Collider> _colliderScratch = new();
     private int _nextColliderId = 1;
@@ -77,6 +81,9 @@ internal sealed class PhysicsWorld : IDisposable
     public float StepLength { get; private set; }
 
     public int StepCount { get; private set; }
+
+    /// <summary>Bytes allocated inside Jitter's own step so far (the benchmark separates them from ours).</summary>
+    public long JitterAllocatedBytes { get; set; }
 
     public int BodyCount => _statics.Count + _movers.Count;
 
@@ -231,9 +238,10 @@ internal sealed class PhysicsWorld : IDisposable
     private void CreateBodyLink(Rigidbody rb)
     {
         var body = NewBody(rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic);
-        var link = new BodyLink(_nextLinkId++, rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, body, rb.Transform, rb, null, null);
+        var link = new BodyLink(this, _nextLinkId++, rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, body, rb.Transform, rb, null, null);
         rb.Link = link;
         AddToList(_movers, link);
+        Watch(link.Transform, link);
         link.ApplyDamping(StepLength);
         link.ApplyMotionSettings();
         InterpolationChanged(link);
@@ -255,18 +263,20 @@ internal sealed class PhysicsWorld : IDisposable
     private void CreateStaticLink(Collider c)
     {
         var body = NewBody(MotionType.Static);
-        var link = new BodyLink(_nextLinkId++, BodyKind.Static, body, c.Transform, null, c, null);
+        var link = new BodyLink(this, _nextLinkId++, BodyKind.Static, body, c.Transform, null, c, null);
         c.Link = link;
         AddToList(_statics, link);
+        Watch(link.Transform, link);
         RebuildStatic(link);
     }
 
     private void CreateControllerLink(CharacterController cc)
     {
         var body = NewBody(MotionType.Kinematic);
-        var link = new BodyLink(_nextLinkId++, BodyKind.Controller, body, cc.Transform, null, cc, cc);
+        var link = new BodyLink(this, _nextLinkId++, BodyKind.Controller, body, cc.Transform, null, cc, cc);
         cc.Link = link;
         AddToList(_movers, link);
+        Watch(link.Transform, link);
         RebuildController(link);
     }
 
@@ -274,6 +284,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var link = c.Link!;
         c.Link = null;
+        _triggers.Forget(c);
         if (link.Kind is BodyKind.Static or BodyKind.Controller)
         {
             c.Shapes.Clear();
@@ -300,6 +311,8 @@ internal sealed class PhysicsWorld : IDisposable
         }
         body.BeginCollide -= _beginCollide;
         body.Tag = null;
+        UnwatchAll(link);
+        _contacts.Forget(link);
         World.Remove(body);
         RemoveFromList(link.Kind == BodyKind.Static ? _statics : _movers, link);
         _interpolated.Remove(link);
@@ -390,6 +403,9 @@ internal sealed class PhysicsWorld : IDisposable
             minExtent = MathF.Min(minExtent, MathF.Max(1e-3f, MathF.Min(size.X, MathF.Min(size.Y, size.Z))));
         }
         link.HasChildColliders = children;
+        UnwatchAll(link);
+        Watch(t, link);
+        for (int i = 0; i < link.Colliders.Count; i++) Watch(link.Colliders[i].Transform, link);
         link.MinExtent = minExtent == float.MaxValue ? 1f : minExtent;
 
         Vector3 com;
@@ -426,6 +442,7 @@ internal sealed class PhysicsWorld : IDisposable
         link.Placed = true;
         if (!wasPlaced)
         {
+            if (rb.HasRequests) Touch(link);
             link.CurrPosition = link.PrevPosition = objPos;
             link.CurrRotation = link.PrevRotation = objRot;
             if (link.Kind == BodyKind.Dynamic)
@@ -478,50 +495,126 @@ internal sealed class PhysicsWorld : IDisposable
             for (int i = 0; i < _movers.Count; i++) _movers[i].ApplyDamping(dt);
         }
 
-        for (int i = 0; i < _statics.Count; i++)
+        ProcessMoved(dt, false);
+        if (_dirty.Count > 0) Flush();
+
+        // Only bodies that are awake, or that the game touched, take part: sleeping crowds cost nothing.
+        int stamp = StepCount;
+        _stepped.Clear();
+        for (int i = 0; i < _touched.Count; i++)
         {
-            var s = _statics[i];
-            if (s.Transform.Version != s.Version) s.SyncStatic();
-            if (s.Dirty) MarkDirtyListed(s);
+            var link = _touched[i];
+            link.Touched = false;
+            if (link.Removed) continue;
+            link.ApplyRequests(dt);
+            link.BeginStep(dt, stamp);
+            _stepped.Add(link);
         }
-        for (int i = 0; i < _movers.Count; i++)
+        _touched.Clear();
+        var active = World.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
         {
-            var m = _movers[i];
-            m.PreStep(dt);
-            if (m.Dirty) MarkDirtyListed(m);
-        }
-        if (_dirty.Count > 0)
-        {
-            Flush();
-            for (int i = 0; i < _movers.Count; i++) _movers[i].WasActive |= _movers[i].Body.IsActive;
+            if (active[i].Tag is not BodyLink link || link.StepStamp == stamp || link.Kind == BodyKind.Static) continue;
+            link.BeginStep(dt, stamp);
+            _stepped.Add(link);
         }
 
         _filter.TriggerCandidates.Clear();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         World.Step(dt, false);
+        JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        for (int i = 0; i < _movers.Count; i++) _movers[i].PostStep();
+        // Bodies woken during the step moved too.
+        active = World.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is not BodyLink link || link.StepStamp == stamp || link.Kind == BodyKind.Static) continue;
+            link.BeginStep(dt, stamp);
+            link.PreVelocity = link.Body.Velocity;
+            _stepped.Add(link);
+        }
+        for (int i = 0; i < _stepped.Count; i++)
+        {
+            if (!_stepped[i].Removed) _stepped[i].PostStep();
+        }
 
         _triggers.Process(_filter.TriggerCandidates, StepCount, _events);
-        _contacts.Process(_movers, StepCount, _events);
+        _contacts.Process(_stepped, StepCount, _events);
         _events.Deliver();
+    }
+
+    /// <summary>Queues a body for the next step's requests (forces, moves, sleep).</summary>
+    public void Touch(BodyLink link)
+    {
+        if (link.Touched || link.Removed) return;
+        link.Touched = true;
+        _touched.Add(link);
     }
 
     public void SyncTransforms()
     {
         Flush();
-        for (int i = 0; i < _statics.Count; i++)
-        {
-            var s = _statics[i];
-            if (s.Transform.Version != s.Version) s.SyncStatic();
-            if (s.Dirty) MarkDirtyListed(s);
-        }
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            var m = _movers[i];
-            m.SyncNow();
-            if (m.Dirty) MarkDirtyListed(m);
-        }
+        ProcessMoved(0f, true);
         Flush();
+    }
+
+    /// <summary>Follows the transforms that moved since the last visit.</summary>
+    private void ProcessMoved(float dt, bool placeKinematic)
+    {
+        if (_moved.Count == 0) return;
+        // Our own writes while visiting queue watches again; they are seen next time (and find nothing to do).
+        (_moved, _movedSpare) = (_movedSpare, _moved);
+        for (int i = 0; i < _movedSpare.Count; i++)
+        {
+            var watch = _movedSpare[i];
+            watch.Queued = false;
+            var links = watch.Links;
+            for (int j = 0; j < links.Count; j++)
+            {
+                var link = links[j];
+                if (link.Removed) continue;
+                if (link.Kind == BodyKind.Static) link.SyncStatic();
+                else if (placeKinematic) link.SyncNow();
+                else
+                {
+                    int before = link.Version;
+                    link.CheckTransform(dt);
+                    if (link.Version != before && !link.Dirty) Touch(link);
+                }
+                if (link.Dirty) MarkDirtyListed(link);
+            }
+        }
+        _movedSpare.Clear();
+    }
+
+    public void QueueMoved(TransformWatch watch)
+    {
+        if (_disposed) return;
+        _moved.Add(watch);
+    }
+
+    /// <summary>Has <paramref name="t"/> report its moves for <paramref name="link"/>.</summary>
+    private void Watch(Transform t, BodyLink link)
+    {
+        if (t.Watcher is not TransformWatch watch || !watch.BelongsTo(this))
+        {
+            watch = new TransformWatch(this, t);
+            t.Watcher = watch;
+        }
+        if (!watch.Links.Contains(link)) watch.Links.Add(link);
+        if (!link.Watched.Contains(t)) link.Watched.Add(t);
+    }
+
+    private static void UnwatchAll(BodyLink link)
+    {
+        for (int i = 0; i < link.Watched.Count; i++)
+        {
+            var t = link.Watched[i];
+            if (t.Watcher is not TransformWatch watch) continue;
+            watch.Links.Remove(link);
+            if (watch.Links.Count == 0) t.Watcher = null;
+        }
+        link.Watched.Clear();
     }
 
     private void MarkDirtyListed(BodyLink link)

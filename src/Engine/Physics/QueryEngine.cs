@@ -162,12 +162,16 @@ internal sealed class QueryEngine
         _foundCount = 0;
     }
 
+    /// <summary>True when no shape can be turned away: the tree needs no pre-filter.</summary>
+    private bool Unfiltered => _mask == -1 && _ignore is null && _found is null && !_skipTriggers && _skip is null;
+
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         JVector o = origin, d = direction;
+        var pre = Unfiltered ? null : _rayPre;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? _tree.RayCast(o, d, _rayPre, _rayPost, out var proxy, out var n, out float lambda)
-            : _tree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out n, out lambda);
+            ? _tree.RayCast(o, d, pre, _rayPost, out var proxy, out var n, out float lambda)
+            : _tree.RayCast(o, d, maxDistance, pre, _rayPost, out proxy, out n, out lambda);
         hit = default;
         if (!found) return false;
         var collider = ColliderOf(proxy);

@@ -253,6 +253,7 @@ public sealed class Rigidbody : Behaviour
             default: VelocityChangeSum += force; break;
         }
         HasForces = true;
+        Touch();
     }
 
     /// <summary>A force in the body's own axes.</summary>
@@ -281,6 +282,7 @@ public sealed class Rigidbody : Behaviour
             default: AngularVelocityChangeSum += torque; break;
         }
         HasForces = true;
+        Touch();
     }
 
     /// <summary>A torque about the body's own axes.</summary>
@@ -309,6 +311,7 @@ public sealed class Rigidbody : Behaviour
         if (!Finite(position, "position")) return;
         MoveTargetPosition = position;
         HasMovePosition = HasMoveTarget = true;
+        Touch();
     }
 
     /// <summary>Turns the body to a rotation at the next step.</summary>
@@ -317,7 +320,16 @@ public sealed class Rigidbody : Behaviour
         if (!Finite(rotation, "rotation")) return;
         MoveTargetRotation = Quaternion.Normalize(rotation);
         HasMoveRotation = HasMoveTarget = true;
+        Touch();
     }
+
+    /// <summary>Asks the world to look at this body's requests at the next step.</summary>
+    private void Touch()
+    {
+        if (Link is not null) PhysicsWorld.Current.Touch(Link);
+    }
+
+    internal bool HasRequests => HasForces || HasMoveTarget || SleepRequested;
 
     internal void ClearMoveTarget() => HasMoveTarget = HasMovePosition = HasMoveRotation = false;
 
@@ -326,6 +338,7 @@ public sealed class Rigidbody : Behaviour
     public void Sleep()
     {
         SleepRequested = true;
+        Touch();
         if (Link is not null)
         {
             Link.Body.Velocity = JVector.Zero;

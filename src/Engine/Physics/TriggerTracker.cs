@@ -19,9 +19,17 @@ internal sealed class TriggerTracker
         public Collider B;
     }
 
-    private readonly Dictionary<ulong, Pair> _pairs = new();
+    private readonly Dictionary<ulong, Pair> _pairs = new(1024);
 
     public void Clear() => _pairs.Clear();
+
+    /// <summary>Forgets a collider leaving the world, so coming back inside a trigger is a new entry.</summary>
+    public void Forget(Collider c)
+    {
+        if (_pairs.Count == 0) return;
+        foreach (var entry in _pairs)
+            if (ReferenceEquals(entry.Value.A, c) || ReferenceEquals(entry.Value.B, c)) _pairs.Remove(entry.Key);
+    }
 
     public void Process(List<TriggerCandidate> candidates, int step, EventDispatcher events)
     {

@@ -32,6 +32,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's world pose (own or inherited).</summary>
     public int Version { get; private set; }
 
+    /// <summary>A system mirroring this transform (physics), told when its world pose may have changed.</summary>
+    internal ITransformWatcher? Watcher;
+
     /// <summary>Set on any pose change; code that consumes it clears it.</summary>
     public bool HasChanged { get; set; }
 
@@ -334,6 +337,7 @@ public sealed class Transform : Component
         _dirty = true;
         HasChanged = true;
         Version = ++_versionCounter;
+        Watcher?.TransformMoved();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -4,4 +4,7 @@ namespace Game.Core;
 /// the subsystem's own class once it exists).</summary>
 public interface IInterfaceScript
 {
+    /// <summary>When the settings panel is shown, resets it so its buttons show the current sound state
+    /// (after the mute key).</summary>
+    void ResetSettingsPanelIfActive() { }
 }

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Audio;
 using Game.Services;
 
 namespace Game.Core;
@@ -11,7 +12,7 @@ namespace Game.Core;
 public static class Scripts
 {
     public static InputManager? inputManager;
-    public static IAudioManager? audioManager;
+    public static AudioManager? audioManager;
     public static CheatManager? cheatManager;
     public static IMedalsManager? medalsManager;
     public static ILevelScript? levelScript;

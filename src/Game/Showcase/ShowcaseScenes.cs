@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name }, CityLevelDemo.Views);
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name }, CityLevelDemo.Views);
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -29,6 +29,7 @@ public static class ShowcaseScenes
             FigureShowcase.Name => FigureShowcase.Build,
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
+            AudioShowcase.Name => AudioShowcase.Build,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             _ => null,
         };

@@ -13,7 +13,7 @@ namespace Game.Tables;
 /// plain objects by class name. A record's defaults stay where the entry has no key, so table entries
 /// list only what differs.
 /// </summary>
-public static class GenericFunctionsScript
+public static partial class GenericFunctionsScript
 {
     /// <summary>
     /// Sets each public field (inherited ones first, in declaration order) whose name is a key of the

@@ -68,10 +68,15 @@ public class CallbackTests
         Assert.Equal(new[] { "Volume" }, heroLog.Triggers);
         Assert.Empty(volumeLog.Entries);
 
-        // Leaving and coming back is a new entry.
+        // Leaving and coming back is a new entry, and so is being switched off and on inside.
         for (int i = 0; i < 60; i++) { hero.Move(new Vector3(0, 0, -0.12f)); host.RunFrames(1); }
         for (int i = 0; i < 60; i++) { hero.Move(new Vector3(0, 0, 0.12f)); host.RunFrames(1); }
         Assert.Equal(2, heroLog.Triggers.Count);
+        hero.SceneObject.SetActive(false);
+        host.RunFrames(2);
+        hero.SceneObject.SetActive(true);
+        host.RunFrames(2);
+        Assert.Equal(3, heroLog.Triggers.Count);
     }
 
     [Fact]

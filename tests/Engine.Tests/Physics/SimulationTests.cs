@@ -159,6 +159,29 @@ public class SimulationTests
     }
 
     [Fact]
+    public void BodiesOnTemplatesComeAliveInEachClone()
+    {
+        var host = TestWorld.Host();
+        TestWorld.Ground();
+        var template = SceneObject.CreateTemplate("Grenade");
+        template.Transform.Position = new Vector3(0, 10, 0);
+        template.AddComponent<SphereCollider>().Radius = 0.2f;
+        template.AddComponent<Rigidbody>().Mass = 0.5f;
+        host.RunFrames(5);
+        Assert.False(PhysicsApi.CheckSphere(template.Transform.Position, 0.3f));
+
+        var a = EngineObject.Instantiate(template, new Vector3(0, 3, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        var b = EngineObject.Instantiate(template, new Vector3(5, 6, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        b.Velocity = new Vector3(0, 0, 2f);
+        host.RunFrames(100);
+        Assert.InRange(a.Position.Y, 0.15f, 0.25f);
+        Assert.InRange(b.Position.Y, 0.15f, 0.25f);
+        Assert.Equal(0f, a.Position.Z, 1);
+        Assert.True(b.Position.Z > 0.5f);
+        Assert.Equal(0.5f, b.Mass);
+    }
+
+    [Fact]
     public void StaticCollidersFollowTheirTransform()
     {
         var host = TestWorld.Host();

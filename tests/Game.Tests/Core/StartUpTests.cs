@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Audio;
 using Game.Core;
 using Game.Services;
 using Game.Tables;
@@ -14,7 +15,6 @@ namespace GameTests.Core;
 
 public sealed class StartUpTests
 {
-    private sealed class FakeAudio : IAudioManager { }
     private sealed class FakeMedals : IMedalsManager { }
 
     private sealed class FakeLevel : ILevelScript
@@ -44,7 +44,7 @@ public sealed class StartUpTests
         int frameRateWhileReading = 0;
         PlatformHook.ApplicationAddress = () => { frameRateWhileReading = Time.TargetFrameRate; return "app/"; };
         MissionsHook.LoadMissionProgress = p => Log.Info("hook: missions " + p);
-        AudioHook.CreateManager = () => { Log.Info("hook: audio, input manager " + (Scripts.inputManager is null ? "not yet" : "made")); return new FakeAudio(); };
+        AudioHook.CreateManager = () => { Log.Info("hook: audio, input manager " + (Scripts.inputManager is null ? "not yet" : "made")); return new AudioManager(); };
         MedalsHook.CreateManager = () => { Log.Info("hook: medals"); return new FakeMedals(); };
         LocalizationHook.Init = () => Log.Info("hook: languages");
 
@@ -71,7 +71,7 @@ public sealed class StartUpTests
         Assert.Equal("Loading", SceneManager.ActiveScene.Name);
         Assert.NotNull(SceneObject.Find("StartUp"));
         Assert.True(SceneObject.Find("StartUp")!.GetComponent<StartUpCode>()!.Initialized);
-        Assert.IsType<FakeAudio>(Scripts.audioManager);
+        Assert.IsType<AudioManager>(Scripts.audioManager);
         Assert.IsType<FakeMedals>(Scripts.medalsManager);
         Assert.NotNull(Scripts.inputManager);
         Assert.NotNull(Scripts.cheatManager);

@@ -1,0 +1,392 @@
+using System;
+using System.Collections.Generic;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Core;
+using Game.Pooling;
+using Game.Tables;
+
+namespace Game.Audio;
+
+/// <summary>
+/// The one way the game plays sound. Effects ("_SFX" clips) and music ("_MSC" clips) are loaded by name;
+/// plain effects and music play on the keep-alive object "GameAudio" (which carries the listener), so they
+/// carry across scene loads; positional effects go on the object they are bound to, shaped by a sound set.
+/// Every source made is remembered, newest last, so all effects or all music can be muted, stopped or
+/// levelled at once. A missing clip is logged and gives none; nothing here throws to the caller.
+/// </summary>
+public sealed class AudioManager
+{
+    public const int LIST_CLEAN_TIME = 60;
+    public const string AudioObjectName = "GameAudio";
+    public const string EffectSuffix = "_SFX";
+    public const string MusicSuffix = "_MSC";
+    public const string EffectFolder = "Audio/SFX/";
+    public const string MusicFolder = "Audio/Music/";
+
+    /// <summary>"GameAudio": the listener and every non-positional source; keep-alive.</summary>
+    public static SceneObject? audioSceneObject;
+
+    public List<AudioSource> effectsAudioSources = new();
+    public List<AudioSource> musicAudioSources = new();
+
+    private int pCleanLists;
+    private bool pReportedNoDefaultSet;
+
+    // Resource paths by sound name, made once per name so playing does not build strings.
+    private readonly Dictionary<string, string> pEffectPaths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> pEffectBundlePaths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> pMusicPaths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> pMusicBundlePaths = new(StringComparer.Ordinal);
+
+    public AudioManager()
+    {
+        pCleanLists = LIST_CLEAN_TIME;
+        MakeAudioObject();
+    }
+
+    // ---- effects ----------------------------------------------------------------------------------
+
+    public AudioSource? PlaySFX(string aSFXName) => PlaySFX("", aSFXName, 1f, 0);
+    public AudioSource? PlaySFX(string aSFXName, float aVolume) => PlaySFX("", aSFXName, aVolume, 0);
+    public AudioSource? PlaySFX(string aSFXName, float aVolume, int aLoop) => PlaySFX("", aSFXName, aVolume, aLoop);
+    public AudioSource? PlaySFX(string aBundle, string aSFXName) => PlaySFX(aBundle, aSFXName, 1f, 0);
+    public AudioSource? PlaySFX(string aBundle, string aSFXName, float aVolume) => PlaySFX(aBundle, aSFXName, aVolume, 0);
+
+    /// <summary>A non-positional effect on "GameAudio". A name "Base_n" plays a random numbered variant.</summary>
+    public AudioSource? PlaySFX(string aBundle, string aSFXName, float aVolume, int aLoop)
+    {
+        if (GameData.soundDebug) Log.Info("[AudioManager] PlaySFX " + aSFXName);
+        string name = SoundVariants.Resolve(aSFXName);
+        var clip = LoadEffect(aBundle, name, true);
+        if (clip is null) return null;
+        var source = AudioObject().AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Priority = 10;
+        source.Clip = clip;
+        source.Volume = Data.sfxVolume * aVolume;
+        source.MinDistance = 50f;
+        source.DopplerLevel = 0f;
+        source.Mute = !Data.sfx || Data.muteAllSound;
+        Start(source, clip, aLoop, effectsAudioSources);
+        return source;
+    }
+
+    /// <summary>A positional effect in the set named after the sound (after its variant is picked), which
+    /// falls back to "Default" unless such a set exists.</summary>
+    public AudioSource? PlaySFX3D(string aSFXName, SceneObject? anObjectToBindTo) => PlayPositional("", aSFXName, anObjectToBindTo, null);
+    public AudioSource? PlaySFX3D(string aSFXName, SceneObject? anObjectToBindTo, string aSet) => PlaySFX3D("", aSFXName, anObjectToBindTo, aSet);
+
+    /// <summary>A positional effect on the given object, shaped by the named sound set ("Default" when the
+    /// set does not exist). None when there is no object or no clip.</summary>
+    public AudioSource? PlaySFX3D(string aBundle, string aSFXName, SceneObject? anObjectToBindTo, string aSet) =>
+        PlayPositional(aBundle, aSFXName, anObjectToBindTo, aSet ?? "");
+
+    /// <summary>The positional play; a null set names the set after the sound played.</summary>
+    private AudioSource? PlayPositional(string aBundle, string aSFXName, SceneObject? anObjectToBindTo, string? aSet)
+    {
+        if (GameData.soundDebug) Log.Info("[AudioManager] PlaySFX3D " + aSFXName);
+        if (anObjectToBindTo == null)
+        {
+            if (GameData.soundDebug) Log.Error("[AudioManager] PlaySFX3D " + aSFXName + ": an object to bind the sound to is needed.");
+            return null;
+        }
+        string name = SoundVariants.Resolve(aSFXName ?? "");
+        string setName = aSet ?? name;
+        var set = SoundSets.Find(setName);
+        if (set is null)
+        {
+            if (GameData.soundDebug)
+                Log.Warning("There is not SoundSet for this sound : " + setName + " Reverting to default so stuff gets played!");
+            setName = SoundSets.DefaultSet;
+            set = SoundSets.Find(setName);
+            if (set is null && !pReportedNoDefaultSet)
+            {
+                pReportedNoDefaultSet = true;
+                Log.Error("[AudioManager] The sound set Default does not exist; positional sounds play with the built-in settings. Please check SharedData.txt");
+            }
+        }
+        var clip = LoadEffect(aBundle, name, GameData.soundDebug || !string.IsNullOrEmpty(aBundle));
+        if (clip is null) return null;
+
+        var source = anObjectToBindTo.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Priority = 10;
+        source.Clip = clip;
+        source.Volume = Data.sfxVolume;
+        source.Loop = false;
+        source.Pitch = 1f;
+        source.DopplerLevel = 1f;
+        source.RolloffMode = RolloffMode.Linear;
+        source.MinDistance = 5f;
+        source.MaxDistance = 50f;
+        source.SpatialBlend = 1f;
+        source.Spread = 0f;
+        int loop = set is null ? 0 : SoundSets.Apply(set, setName, source, 0);
+        source.Mute = !Data.sfx || Data.muteAllSound;
+        Start(source, clip, loop, effectsAudioSources);
+        return source;
+    }
+
+    // ---- music ------------------------------------------------------------------------------------
+
+    public AudioSource? PlayMusic(string aMusicName) => PlayMusic("", aMusicName, 1f, 0, null);
+    public AudioSource? PlayMusic(string aMusicName, float aVolume) => PlayMusic("", aMusicName, aVolume, 0, null);
+    public AudioSource? PlayMusic(string aMusicName, SceneObject? anObjectToBindTo) => PlayMusic("", aMusicName, 1f, 0, anObjectToBindTo);
+    public AudioSource? PlayMusic(string aMusicName, float aVolume, int aLoop) => PlayMusic("", aMusicName, aVolume, aLoop, null);
+    public AudioSource? PlayMusic(string aMusicName, float aVolume, int aLoop, SceneObject? anObjectToBindTo) => PlayMusic("", aMusicName, aVolume, aLoop, anObjectToBindTo);
+    public AudioSource? PlayMusic(string aBundle, string aMusicName) => PlayMusic(aBundle, aMusicName, 1f, 0, null);
+    public AudioSource? PlayMusic(string aBundle, string aMusicName, float aVolume) => PlayMusic(aBundle, aMusicName, aVolume, 0, null);
+    public AudioSource? PlayMusic(string aBundle, string aMusicName, SceneObject? anObjectToBindTo) => PlayMusic(aBundle, aMusicName, 1f, 0, anObjectToBindTo);
+    public AudioSource? PlayMusic(string aBundle, string aMusicName, float aVolume, int aLoop) => PlayMusic(aBundle, aMusicName, aVolume, aLoop, null);
+
+    /// <summary>Music on the given object, or on "GameAudio" (where it carries across scene loads).</summary>
+    public AudioSource? PlayMusic(string aBundle, string aMusicName, float aVolume, int aLoop, SceneObject? anObjectToBindTo)
+    {
+        var target = anObjectToBindTo == null ? AudioObject() : anObjectToBindTo;
+        var clip = LoadMusic(aBundle, aMusicName);
+        if (clip is null) return null;
+        var source = target.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Priority = 1;
+        source.Clip = clip;
+        source.Volume = Data.musicVolume * aVolume;
+        source.Mute = !Data.music || Data.muteAllSound;
+        Start(source, clip, aLoop, musicAudioSources);
+        return source;
+    }
+
+    // ---- control ----------------------------------------------------------------------------------
+
+    public void MuteSFX(bool aMuted) => MuteAll(effectsAudioSources, aMuted);
+    public void MuteMusic(bool aMuted) => MuteAll(musicAudioSources, aMuted);
+
+    public void MuteAllAudio(bool aMuted)
+    {
+        MuteSFX(aMuted);
+        MuteMusic(aMuted);
+    }
+
+    /// <summary>Stops and destroys the newest effect source playing the name; only that one.</summary>
+    public void StopSFX(string aName) => StopNewest(effectsAudioSources, aName, EffectSuffix);
+    public void StopMusic(string aName) => StopNewest(musicAudioSources, aName, MusicSuffix);
+
+    public void StopAllSFX() => StopAll(effectsAudioSources);
+    public void StopAllMusic() => StopAll(musicAudioSources);
+
+    public void StopAllAudio()
+    {
+        StopAllSFX();
+        StopAllMusic();
+    }
+
+    public AudioSource? GetSFX(string aName) => FindNewest(effectsAudioSources, aName, EffectSuffix);
+    public AudioSource? GetMusic(string aName) => FindNewest(musicAudioSources, aName, MusicSuffix);
+
+    /// <summary>On the newest effect source of the name: volume = effects volume setting × aVolume.</summary>
+    public void SetSFXVolume(string aName, float aVolume)
+    {
+        var s = GetSFX(aName);
+        if (s is not null) s.Volume = Data.sfxVolume * aVolume;
+    }
+
+    public void SetMusicVolume(string aName, float aVolume)
+    {
+        var s = GetMusic(aName);
+        if (s is not null) s.Volume = Data.musicVolume * aVolume;
+    }
+
+    /// <summary>Every live effect source gets exactly this volume (the setting is not applied).</summary>
+    public void SetAllSFXVolume(float aVolume) => SetAll(effectsAudioSources, aVolume);
+    public void SetAllMusicVolume(float aVolume) => SetAll(musicAudioSources, aVolume);
+
+    public void CleanAudioSourcesList()
+    {
+        DropDead(effectsAudioSources);
+        DropDead(musicAudioSources);
+    }
+
+    /// <summary>Logs the objects of the live sources, newest first: effects, then music.</summary>
+    public void LogAllAudio()
+    {
+        Log.Info("LogAllAudio:");
+        Log.Info("SFX:");
+        LogNames(effectsAudioSources);
+        Log.Info("Music:");
+        LogNames(musicAudioSources);
+    }
+
+    /// <summary>Per-frame step, called by the level flow: the mute-all key M, and the tidy every 60 steps.</summary>
+    public void Update()
+    {
+        if (InputHook.KeyReleased("M")) ToggleMuteAll();
+        pCleanLists--;
+        if (pCleanLists <= 0)
+        {
+            pCleanLists = LIST_CLEAN_TIME;
+            CleanAudioSourcesList();
+        }
+    }
+
+    /// <summary>The mute key: all sound off, or all on (an earlier mixed state is not restored); saved each time.</summary>
+    public void ToggleMuteAll()
+    {
+        Data.muteAllSound = !Data.muteAllSound;
+        bool on = !Data.muteAllSound;
+        Data.sfx = on;
+        MuteSFX(!on);
+        Data.music = on;
+        MuteMusic(!on);
+        Scripts.interfaceScript?.ResetSettingsPanelIfActive();
+        UserData.Save();
+    }
+
+    // ---- inside -----------------------------------------------------------------------------------
+
+    private static void MakeAudioObject()
+    {
+        audioSceneObject = new SceneObject(AudioObjectName);
+        audioSceneObject.AddComponent<AudioListener>();
+        EngineObject.DontDestroyOnLoad(audioSceneObject);
+    }
+
+    /// <summary>"GameAudio", made again (and said so) if something destroyed it.</summary>
+    private static SceneObject AudioObject()
+    {
+        if (audioSceneObject == null)
+        {
+            Log.Warning("[AudioManager] " + AudioObjectName + " was destroyed; it is made again.");
+            MakeAudioObject();
+        }
+        return audioSceneObject!;
+    }
+
+    private static void Start(AudioSource source, AudioClip clip, int aLoop, List<AudioSource> list)
+    {
+        if (aLoop != 0) source.Loop = true;
+        if (aLoop >= 0) EngineObject.Destroy(source, clip.Length * (aLoop + 1f));
+        source.Play();
+        list.Add(source);
+    }
+
+    private AudioClip? LoadEffect(string aBundle, string aName, bool report)
+    {
+        bool bundled = !string.IsNullOrEmpty(aBundle);
+        string path = PathOf(bundled ? pEffectBundlePaths : pEffectPaths, bundled ? Loader.AudioFolder : EffectFolder, aName, EffectSuffix);
+        var clip = Resources.Exists(path) ? Resources.Load<AudioClip>(path) : null;
+        if (clip is null && report)
+            Log.Error(bundled ? "SFX sound not found in bundle " + aBundle + ": Audio/" + aName + EffectSuffix
+                              : "SFX sound not found: " + EffectFolder + aName + EffectSuffix);
+        return clip;
+    }
+
+    private AudioClip? LoadMusic(string aBundle, string aName)
+    {
+        bool bundled = !string.IsNullOrEmpty(aBundle);
+        string path = PathOf(bundled ? pMusicBundlePaths : pMusicPaths, bundled ? Loader.AudioFolder : MusicFolder, aName, MusicSuffix);
+        var clip = Resources.Exists(path) ? Resources.Load<AudioClip>(path) : null;
+        if (clip is null)
+            Log.Error(bundled ? "Music not found in bundle " + aBundle + ": Audio/" + aName + MusicSuffix
+                              : "Music not found: " + MusicFolder + aName + MusicSuffix);
+        return clip;
+    }
+
+    private static string PathOf(Dictionary<string, string> cache, string folder, string aName, string suffix)
+    {
+        aName ??= "";
+        if (!cache.TryGetValue(aName, out var path))
+        {
+            path = folder + aName + suffix;
+            cache[aName] = path;
+        }
+        return path;
+    }
+
+    /// <summary>Whether the source plays the clip of this sound name: its clip is named name + suffix, or
+    /// the name's last part + suffix (clips are named without their folders, so "Effects/JetPackThrust"
+    /// and "JetPackThrust" both find "JetPackThrust_SFX").</summary>
+    internal static bool Plays(AudioSource source, string aName, string suffix)
+    {
+        var clip = source.Clip;
+        if (clip is null || aName is null) return false;
+        ReadOnlySpan<char> clipName = clip.Name;
+        if (!clipName.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var stem = clipName[..^suffix.Length];
+        if (stem.SequenceEqual(aName)) return true;
+        int slash = aName.LastIndexOf('/');
+        return slash >= 0 && stem.SequenceEqual(aName.AsSpan(slash + 1));
+    }
+
+    private static void MuteAll(List<AudioSource> list, bool aMuted)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s == null) list.RemoveAt(i);
+            else s.Mute = aMuted;
+        }
+    }
+
+    private static AudioSource? FindNewest(List<AudioSource> list, string aName, string suffix)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s == null) { list.RemoveAt(i); continue; }
+            if (Plays(s, aName, suffix)) return s;
+        }
+        return null;
+    }
+
+    private static void StopNewest(List<AudioSource> list, string aName, string suffix)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s == null) { list.RemoveAt(i); continue; }
+            if (!Plays(s, aName, suffix)) continue;
+            list.RemoveAt(i);
+            s.Stop();
+            EngineObject.Destroy(s);
+            return;
+        }
+    }
+
+    private static void StopAll(List<AudioSource> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s == null) continue;
+            s.Stop();
+            EngineObject.Destroy(s);
+        }
+        list.Clear();
+    }
+
+    private static void SetAll(List<AudioSource> list, float aVolume)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s != null) s.Volume = aVolume;
+        }
+    }
+
+    private static void DropDead(List<AudioSource> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i] == null) list.RemoveAt(i);
+    }
+
+    private static void LogNames(List<AudioSource> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s != null) Log.Info(s.SceneObject.Name);
+        }
+    }
+}
