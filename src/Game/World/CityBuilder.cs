@@ -88,13 +88,11 @@ public sealed class CityBuilder
         _writer.Clear();
         _writer.Box(Vector3.Zero, new Vector3(river.Width, 0.2f, river.Depth), CityPalettes.Water, CityMeshWriter.Faces.PosY);
         var water = MeshObject("Water", parent, river.Center(CityLayout.WaterLevel - 0.1f), Quaternion.Identity, _writer.ToMesh("Water"), Layers.Default);
-        var waterBox = water.AddComponent<BoxCollider>();
-        waterBox.Size = new Vector3(river.Width, 0.2f, river.Depth);
-        waterBox.IsTrigger = true;
+        AddBox(water, Vector3.Zero, new Vector3(river.Width, 0.2f, river.Depth)).IsTrigger = true;
         _writer.Clear();
         _writer.Box(Vector3.Zero, new Vector3(river.Width, 1f, river.Depth), CityPalettes.RiverBed, CityMeshWriter.Faces.PosY);
         var bed = MeshObject("RiverBed", parent, river.Center(-5f), Quaternion.Identity, _writer.ToMesh("RiverBed"), Layers.Default);
-        bed.AddComponent<BoxCollider>().Size = new Vector3(river.Width, 1f, river.Depth);
+        AddBox(bed, Vector3.Zero, new Vector3(river.Width, 1f, river.Depth));
     }
 
     private void GroundBox(string name, CityRect r, Transform parent)
@@ -104,7 +102,7 @@ public sealed class CityBuilder
         // Asphalt on top; the sides are the stone quay walls where they meet the river.
         _writer.Box(Vector3.Zero, size, CityPalettes.QuayStone, CityPalettes.Asphalt, CityMeshWriter.Faces.NoBottom);
         var o = MeshObject(name, parent, r.Center(-GroundThickness * 0.5f), Quaternion.Identity, _writer.ToMesh(name), Layers.Default);
-        o.AddComponent<BoxCollider>().Size = size;
+        AddBox(o, Vector3.Zero, size);
     }
 
     private void BuildBlock(CityBlock block, Transform parent)
@@ -142,9 +140,7 @@ public sealed class CityBuilder
         }
         var o = MeshObject(block.ObjectName, parent, c, Quaternion.Identity, w.ToMesh(block.ObjectName), Layers.Default);
         o.GetComponent<MeshRenderer>()!.SharedMaterial = _paved;
-        var box = o.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, h * 0.5f, 0);
-        box.Size = new Vector3(slab.Width, h, slab.Depth);
+        AddBox(o, new Vector3(0, h * 0.5f, 0), new Vector3(slab.Width, h, slab.Depth));
     }
 
     private void TiledFrame(CityRect outer, CityRect inner, float y, Color32 color, Vector2 anchor)
@@ -248,7 +244,7 @@ public sealed class CityBuilder
                 _writer.Flat(new CityRect(-0.08f, z, 0.08f, z + 3f), s.Size.Y * 0.5f + RoadMarkings.PaintHeight, CityPalettes.LaneWhite);
         }
         var o = MeshObject(s.Name, parent, s.Center, rot, _writer.ToMesh(s.Name), Layers.Default);
-        o.AddComponent<BoxCollider>().Size = s.Size;
+        AddBox(o, Vector3.Zero, s.Size);
     }
 
     private void BuildRamp(RampPlan r, Transform parent)
@@ -264,9 +260,7 @@ public sealed class CityBuilder
         var slope = new SceneObject("Slope", o.Transform);
         slope.Layer = Layers.Default;
         slope.Transform.LocalRotation = Angles.FromEuler(new Vector3(-r.SlopeDegrees, 0, 0));
-        var box = slope.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, -thickness * 0.5f, 0);
-        box.Size = new Vector3(r.Width, thickness, length);
+        AddBox(slope, new Vector3(0, -thickness * 0.5f, 0), new Vector3(r.Width, thickness, length));
     }
 
     // ---- buildings and props --------------------------------------------------------------------
@@ -276,12 +270,7 @@ public sealed class CityBuilder
         var mesh = BuildingMesher.Build(b, _writer, _boxes);
         var o = MeshObject(b.ObjectName, parent, b.Footprint.Center(CityLayout.KerbHeight), Quaternion.Identity, mesh, Layers.Buildings);
         o.GetComponent<MeshRenderer>()!.SharedMaterial = _facades[(int)FacadeTextures.StyleOf(b.Kind)];
-        foreach (var box in _boxes)
-        {
-            var c = o.AddComponent<BoxCollider>();
-            c.Center = box.Center;
-            c.Size = box.Size;
-        }
+        foreach (var box in _boxes) AddBox(o, box.Center, box.Size);
     }
 
     private void BuildProp(PropPlan p, Transform parent)
@@ -299,12 +288,19 @@ public sealed class CityBuilder
         o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = _material;
         var shape = PropMeshes.Collider(p.Kind);
-        var box = o.AddComponent<BoxCollider>();
-        box.Center = shape.Center;
-        box.Size = shape.Size;
+        AddBox(o, shape.Center, shape.Size);
     }
 
     // ---- helpers --------------------------------------------------------------------------------
+
+    /// <summary>A box collider with both centre and size given, so nothing is fitted to the mesh instead.</summary>
+    private static BoxCollider AddBox(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
+    }
 
     private static SceneObject Holder(string name, int layer)
     {
