@@ -34,9 +34,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Root canvases draw lowest first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>When valid, the canvas draws into this target (its size is the canvas's pixel size) instead of
+    /// <summary>When set, the canvas draws into this picture (its size is the canvas's pixel size) instead of
     /// the window, and takes no pointer input.</summary>
-    public RenderTargetHandle TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Wipe a render target with <see cref="ClearColor"/> before drawing (opaque).</summary>
     public bool ClearTarget { get; set; } = true;

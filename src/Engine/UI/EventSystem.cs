@@ -214,7 +214,7 @@ public sealed class EventSystem : Behaviour
         for (int c = roots.Count - 1; c >= 0; c--)
         {
             var canvas = roots[c];
-            if (canvas.TargetTexture.IsValid) continue;
+            if (canvas.TargetTexture is not null) continue;
             var list = canvas.DrawList;
             for (int i = list.Count - 1; i >= 0; i--)
             {

@@ -9,8 +9,8 @@ public sealed class RawImage : Graphic
 {
     public TextureHandle Texture { get; set; }
 
-    /// <summary>When valid, the target's picture is shown (looked up every frame, so a re-made target shows too).</summary>
-    public RenderTargetHandle RenderTarget { get; set; }
+    /// <summary>When set, its picture is shown instead of <see cref="Texture"/> (a camera's target: the minimap).</summary>
+    public RenderTexture? RenderTexture { get; set; }
 
     /// <summary>The part shown, in texture coordinates (0..1, v from the top).</summary>
     public RectF UvRect { get; set; } = new(0f, 0f, 1f, 1f);
@@ -19,7 +19,7 @@ public sealed class RawImage : Graphic
     {
         var color = DrawColor;
         if (color.A <= 0f) return;
-        var texture = RenderTarget.IsValid ? context.Backend.GetRenderTargetTexture(RenderTarget) : Texture;
+        var texture = RenderTexture is not null ? context.Backend.GetRenderTargetTexture(RenderTexture.GetTarget()) : Texture;
         if (!texture.IsValid) texture = context.Backend.WhiteTexture;
         var rt = RectTransform;
         var rect = rt.Rect;

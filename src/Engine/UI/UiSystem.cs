@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Mathx;
 using Engine.Rendering;
 
@@ -9,41 +10,60 @@ namespace Engine.UI;
 
 /// <summary>
 /// Runs the canvases: in the UI-events phase it lays them out and lets the event system handle input (before
-/// the behaviours update); in the render phase it lays them out again and draws them, render-target canvases
-/// first, then the screen canvases by sort order over what the cameras drew. Add it after the rendering system.
-/// A renderer with an overlay hook can turn <see cref="DrawsInRenderPhase"/> off and call
-/// <see cref="DrawCanvases"/> itself.
+/// the behaviours update); after the cameras it lays them out again and draws them, render-target canvases
+/// first, then the screen canvases by sort order. With a <see cref="RenderSystem"/> in the host it draws as that
+/// system's overlay (through the same backend); without one, in its own render phase.
+/// Add it before the input system, so presses made from the UI count in the same frame.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed class UiSystem : EngineSystem, IOverlayRenderer
 {
     private readonly List<Canvas> _roots = new();
-    private readonly UiDrawContext _draw;
+    private readonly string _contentRoot;
+    private IRenderBackend? _backend;
+    private FontLibrary? _fonts;
+    private UiDrawContext? _draw;
+    private bool _overlay;
 
-    public UiSystem(IRenderBackend backend, string? contentRoot = null)
-    {
-        Backend = backend;
-        Fonts = new FontLibrary(backend, contentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
-        _draw = new UiDrawContext(backend, Fonts);
-    }
+    /// <summary>Draws through the render system's backend (taken when the host starts).</summary>
+    public UiSystem(string? contentRoot = null) => _contentRoot = contentRoot ?? DefaultContentRoot;
 
-    public IRenderBackend Backend { get; }
+    /// <summary>Draws through <paramref name="backend"/>.</summary>
+    public UiSystem(IRenderBackend backend, string? contentRoot = null) : this(contentRoot) => _backend = backend;
+
+    /// <summary>The content folder next to the executable.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public IRenderBackend Backend => _backend ?? Graphics.Backend;
 
     /// <summary>Fonts by path under the content folder.</summary>
-    public FontLibrary Fonts { get; }
+    public FontLibrary Fonts => _fonts ??= new FontLibrary(Backend, _contentRoot);
 
-    /// <summary>Where the event system's input comes from. Unset, the host decides at start: raylib's devices
-    /// in a window, an idle <see cref="UiInputState"/> without one.</summary>
+    /// <summary>Where the event system's input comes from. Unset, the host decides at start: the input layer
+    /// when the host has an <see cref="InputSystem"/>, else raylib's devices in a window, else an idle
+    /// <see cref="UiInputState"/>.</summary>
     public IUiInput? Input { get; set; }
 
-    /// <summary>Draw the canvases in <see cref="Render"/> (on by default).</summary>
-    public bool DrawsInRenderPhase { get; set; } = true;
+    /// <summary>Order among the render system's overlays (lower draws first).</summary>
+    public int OverlayOrder { get; set; }
 
     /// <summary>The root canvases of the last layout pass in draw order.</summary>
     public IReadOnlyList<Canvas> RootCanvases => _roots;
 
     public override void Initialize(GameHost host)
     {
-        Input ??= host.IsHeadless ? new UiInputState() : new RaylibUiInput();
+        var render = host.GetSystem<RenderSystem>();
+        _backend ??= render?.Backend ?? Graphics.Backend;
+        if (render is not null)
+        {
+            render.AddOverlay(this);
+            _overlay = true;
+        }
+        if (Input is null)
+        {
+            if (host.GetSystem<InputSystem>() is not null) Input = new InputUiInput();
+            else if (host.IsHeadless) Input = new UiInputState();
+            else Input = new RaylibUiInput();
+        }
     }
 
     public override void UiEvents()
@@ -55,10 +75,17 @@ public sealed class UiSystem : EngineSystem
 
     public override void Render()
     {
-        if (DrawsInRenderPhase) DrawCanvases();
+        if (!_overlay) DrawCanvases();
     }
 
-    public override void Shutdown() => Fonts.UnloadAll();
+    /// <summary>Called by the render system after its cameras.</summary>
+    public void DrawOverlay(IRenderBackend backend) => DrawCanvases();
+
+    public override void Shutdown()
+    {
+        _fonts?.UnloadAll();
+        _overlay = false;
+    }
 
     /// <summary>Lays out every enabled root canvas for its target (the screen or its render target).</summary>
     public void UpdateLayout()
@@ -79,7 +106,7 @@ public sealed class UiSystem : EngineSystem
         {
             var c = _roots[i];
             var target = c.TargetTexture;
-            if (target.IsValid) c.Layout(target.Width, target.Height);
+            if (target is not null) c.Layout(target.Width, target.Height);
             else c.Layout(Backend.ScreenWidth, Backend.ScreenHeight);
         }
     }
@@ -88,21 +115,25 @@ public sealed class UiSystem : EngineSystem
     public void DrawCanvases()
     {
         UpdateLayout();
+        var backend = Backend;
         for (int i = 0; i < _roots.Count; i++)
         {
             var c = _roots[i];
-            if (!c.TargetTexture.IsValid) continue;
-            if (c.ClearTarget) ClearTarget(c.TargetTexture, c.ClearColor);
-            Backend.BeginRenderTarget(c.TargetTexture);
+            if (c.TargetTexture is null) continue;
+            var target = c.TargetTexture.GetTarget();
+            if (!target.IsValid) continue;
+            if (c.ClearTarget) ClearTarget(target, c.ClearColor);
+            backend.BeginRenderTarget(target);
             DrawCanvas(c);
-            Backend.EndRenderTarget();
+            backend.EndRenderTarget();
         }
         for (int i = 0; i < _roots.Count; i++)
-            if (!_roots[i].TargetTexture.IsValid) DrawCanvas(_roots[i]);
+            if (_roots[i].TargetTexture is null) DrawCanvas(_roots[i]);
     }
 
     private void DrawCanvas(Canvas canvas)
     {
+        _draw ??= new UiDrawContext(Backend, Fonts);
         var list = canvas.DrawList;
         for (int i = 0; i < list.Count; i++)
         {

@@ -91,4 +91,45 @@ public sealed class DrawOrderTests
         ui.Frame();
         Assert.All(ui.Draws.Draws[0].Vertices, v => Assert.Equal(Color32.White, v.Color));
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 590, 335)]  // a 2:1 sprite in a square, centred: 100 x 50
+    [InlineData(0f, 0f, 590, 360)]      // placed by the pivot: at the bottom of the square
+    [InlineData(1f, 1f, 590, 310)]
+    public void PreserveAspectFitsTheSpriteInsideTheRectangle(float pivotX, float pivotY, float x, float y)
+    {
+        var ui = new UiScene();
+        var canvas = ui.Canvas();
+        var img = UiScene.Box("Icon", canvas, UiScene.Centre, Vector2.Zero, new Vector2(100, 100));
+        img.RectTransform.Pivot = new Vector2(pivotX, pivotY);
+        img.RectTransform.AnchoredPosition = new Vector2((pivotX - 0.5f) * 100, (pivotY - 0.5f) * 100);
+        img.Sprite = Sprite.Whole("wide", ui.Backend.CreateTexture(64, 32, new byte[64 * 32 * 4]));
+        img.PreserveAspect = true;
+        ui.Frame();
+        LayoutTests.AssertRect(new Engine.Rendering.RectF(x, y, 100, 50), Assert.Single(ui.Draws.Draws).Bounds);
+    }
+
+    [Fact]
+    public void RawImageShowsItsUvRectOfATextureOrARenderTexture()
+    {
+        var ui = new UiScene();
+        var canvas = ui.Canvas();
+        var raw = UiScene.Element("Map", canvas, UiScene.Centre, Vector2.Zero, new Vector2(200, 200)).SceneObject.AddComponent<RawImage>();
+        raw.Texture = ui.Backend.CreateTexture(8, 8, new byte[8 * 8 * 4]);
+        raw.UvRect = new Engine.Rendering.RectF(0.25f, 0.5f, 0.5f, 0.25f);
+        ui.Frame();
+        var draw = Assert.Single(ui.Draws.Draws);
+        Assert.Equal(raw.Texture, draw.Texture);
+        foreach (var v in draw.Vertices)
+        {
+            Assert.Equal(v.Position.X < 640 ? 0.25f : 0.75f, v.Uv.X, 4);
+            Assert.Equal(v.Position.Y < 360 ? 0.5f : 0.75f, v.Uv.Y, 4);
+        }
+
+        raw.RenderTexture = new Engine.Rendering.RenderTexture(320, 240, "minimap");
+        ui.Draws.Clear();
+        ui.Frame();
+        draw = Assert.Single(ui.Draws.Draws);
+        Assert.Equal(raw.RenderTexture.GetTarget().Id, draw.Texture.Id);
+    }
 }

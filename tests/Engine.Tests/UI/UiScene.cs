@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Mathx;
+using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Engine.UI;
 
 namespace EngineTests.UI;
 
-/// <summary>A headless host with a UI system, a screen of a chosen size, scripted UI input and a draw recorder;
-/// plus short builders for canvases and elements.</summary>
+/// <summary>A headless host wired as the game is (render system, then the UI as its overlay) on a screen of a
+/// chosen size, with scripted UI input and a draw recorder; plus short builders for canvases and elements.</summary>
 internal sealed class UiScene
 {
     public readonly HeadlessHost Host = new();
@@ -20,7 +21,8 @@ internal sealed class UiScene
     public UiScene(int width = 1280, int height = 720)
     {
         Backend = new HeadlessRenderBackend(width, height) { Observer2D = Draws };
-        Ui = Host.AddSystem(new UiSystem(Backend, "content-for-tests")) ;
+        Host.AddSystem(new RenderSystem(Backend));
+        Ui = Host.AddSystem(new UiSystem("content-for-tests"));
         Ui.Input = Input;
     }
 

@@ -139,7 +139,9 @@ public sealed class UiWindowTests
         {
             Assert.True(Raylib.IsWindowReady(), "no window on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
             Assert.Equal(1280, backend.ScreenWidth);
-            var ui = host.AddSystem(new UiSystem(backend));
+            // The real wiring: the canvas draws as the render system's overlay, after the (here: no) cameras.
+            host.AddSystem(new RenderSystem(backend));
+            host.AddSystem(new UiSystem());
             var hook = host.AddSystem(new FrameHook());
             var screenHud = BuildHud(backend);
 
@@ -165,10 +167,10 @@ public sealed class UiWindowTests
             // The same HUD into a 1920 x 1080 target; the window shows the target's two halves in turn, pixel
             // for pixel, to be read back.
             screenHud.SceneObject.SetActive(false);
-            var target = backend.CreateRenderTarget(1920, 1080);
+            var target = new RenderTexture(1920, 1080, "hud target");
             var targetHud = BuildHud(backend);
             targetHud.TargetTexture = target;
-            var texture = backend.GetRenderTargetTexture(target);
+            var texture = target.GetTexture();
             RlImage upperLeft = default, lowerRight = default, whole = default;
             hook.OnRender = () =>
             {
@@ -204,6 +206,8 @@ public sealed class UiWindowTests
             host.Shutdown();
             backend.Dispose();
             Raylib.CloseWindow();
+            // The render system left the closed window's backend installed; later tests get the stand-in back.
+            Graphics.Use(new HeadlessRenderBackend());
         }
     }
 }
