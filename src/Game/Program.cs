@@ -63,7 +63,7 @@ public static class Program
         host.AddSystem(new AudioSystem());
         SoundBank.Register();
         host.AddSystem(new RenderSystem(backend));
-        host.AddSystem(new UiSystem(backend));
+        host.AddSystem(new UiSystem());
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
         var input = host.AddSystem(new InputSystem(store: choices));
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);

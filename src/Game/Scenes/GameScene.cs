@@ -25,13 +25,10 @@ public static class GameScene
         var root = Canvas("Interface");
 
         var menu = Fill("MenuPanel", root.Transform);
-        var shade = Image(Box("Shade", menu.Transform, new Vector2(0f, 0.5f), new Vector2(560f, 0f), Vector2.Zero), new Color(0f, 0f, 0f, 0.55f));
+        var shade = Image(Box("Shade", menu.Transform, new Vector2(0f, 0.5f), new Vector2(560f, 0f), Vector2.Zero), new Color(0.02f, 0.03f, 0.05f, 0.66f));
         shade.RectTransform.AnchorMin = new Vector2(0f, 0f);
         shade.RectTransform.AnchorMax = new Vector2(0f, 1f);
         shade.RaycastTarget = false;
-        var shadeGradient = shade.SceneObject.AddComponent<Gradient>();
-        shadeGradient.Top = new Color(0.02f, 0.03f, 0.05f, 0.75f);
-        shadeGradient.Bottom = new Color(0.02f, 0.03f, 0.05f, 0.35f);
         Label(Box("Title", menu.Transform, new Vector2(0f, 0.5f), new Vector2(520f, 110f), new Vector2(70f, 150f)),
             "GameTitleText", 96f, Paper, TextAnchor.MiddleLeft);
         Label(Box("Subtitle", menu.Transform, new Vector2(0f, 0.5f), new Vector2(520f, 40f), new Vector2(74f, 84f)),
