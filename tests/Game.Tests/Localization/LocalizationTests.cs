@@ -168,4 +168,25 @@ public sealed class LocalizationTests
         o.AddComponent<VLocalize>().SetKey(key);
         return graphic;
     }
+
+    [Fact]
+    public void AnAtlasGivesSpritesByNameAndItsFirstSpriteForAMissingName()
+    {
+        Fresh();
+        var sheet = new SpriteSheet("Icons", default);
+        var cash = new Sprite("Cash", default, default);
+        var heart = new Sprite("Heart", default, default);
+        sheet.Add(cash);
+        sheet.Add(heart);
+        Resources.Register("Sprites/Tovrik2Icons", sheet);
+        using var cap = new LogCapture();
+        AtlasManager.Initialize();
+
+        var atlas = AtlasManager.tovrik2IconsAtlas!;
+        Assert.Equal(new[] { "Cash", "Heart" }, atlas.names);
+        Assert.Same(heart, atlas.Get("Heart"));
+        Assert.Same(cash, atlas.Get("Nothing"));
+        Assert.Null(AtlasManager.tovrik2MinimapIconsAtlas!.Get("Anything"));
+        Assert.True(cap.Contains("[Atlas] Sprite sheet not found: Sprites/Tovrik2MinimapIcons"));
+    }
 }
