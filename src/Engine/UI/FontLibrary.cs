@@ -27,10 +27,46 @@ public sealed class FontLibrary
 
     public FontHandle Default => _backend.DefaultFont;
 
+    /// <summary>
+    /// Font used by texts that name none: a system sans-serif TTF when one is found (looked up once, logged once),
+    /// else the backend's built-in font. Set it to a content path to give the game its own face.
+    /// </summary>
+    public string? DefaultPath
+    {
+        get
+        {
+            if (!_defaultLooked)
+            {
+                _defaultLooked = true;
+                if (!_backend.IsHeadless)
+                {
+                    _defaultPath = SystemFonts.FindSans();
+                    Log.Info(_defaultPath is null
+                        ? "[UI] No system TTF found; texts use the built-in font."
+                        : "[UI] Texts use the system font " + _defaultPath + ".");
+                }
+            }
+            return _defaultPath;
+        }
+        set
+        {
+            _defaultLooked = true;
+            _defaultPath = value;
+        }
+    }
+
+    private string? _defaultPath;
+    private bool _defaultLooked;
+
     /// <summary>The font at a pixel size (clamped to 4..256); null or empty gives the default font.</summary>
     public FontHandle Get(string? path, int pixelSize)
     {
-        if (string.IsNullOrEmpty(path)) return _backend.DefaultFont;
+        if (string.IsNullOrEmpty(path))
+        {
+            var fallback = DefaultPath;
+            if (string.IsNullOrEmpty(fallback)) return _backend.DefaultFont;
+            path = fallback;
+        }
         pixelSize = Math.Clamp(pixelSize, 4, 256);
         if (_loaded.TryGetValue((path, pixelSize), out var font)) return font;
         if (_failed.Contains(path)) return _backend.DefaultFont;
