@@ -3,7 +3,6 @@ using Engine.Geometry;
 using Engine.Mathx;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Showcase;
 
 namespace Game.World;
 
@@ -43,19 +42,6 @@ public static class CitySky
         disc.AddComponent<MeshFilter>().Mesh = new Mesh(sun);
         disc.AddComponent<MeshRenderer>().SharedMaterial = new Material("sun disc", new Color(1f, 0.98f, 0.88f)) { Unlit = true };
 
-        var camObject = new SceneObject("SkyCamera");
-        var cam = camObject.AddComponent<Camera>();
-        cam.Depth = world.Depth - 1f;
-        cam.CullingMask = 1 << Layers.Skybox;
-        cam.NearClipPlane = 0.5f;
-        cam.FarClipPlane = 200f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Horizon;
-        var follow = camObject.AddComponent<SkyCameraFollow>();
-        follow.Target = world;
-        follow.Sky = root.Transform;
-        world.ClearFlags = CameraClearFlags.Depth;
-        world.CullingMask &= ~(1 << Layers.Skybox);
-        return cam;
+        return SkyCamera.Create(world, root.Transform, Horizon);
     }
 }
