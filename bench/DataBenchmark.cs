@@ -36,6 +36,7 @@ public sealed class DataBenchmark : IBenchmark
             output.Figure("data_vs_json_ratio", largeOurs / largeJson);
             output.Figure("data_shipped_parse_mb_s", Encoding.UTF8.GetByteCount(shipped) / shippedOurs / 1e6);
             output.Figure("data_shipped_vs_json_ratio", shippedOurs / shippedJson);
+            output.Figure("startup_ms", StartupTimer.Measure(output));
         }
         finally
         {

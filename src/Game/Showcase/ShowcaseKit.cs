@@ -111,20 +111,6 @@ public static class ShowcaseKit
             -Vector3.Normalize(sunDirection) * 45f, new Vector3(2.2f), skyRoot.Transform);
         disc.Layer = Layers.Skybox;
 
-        var camObject = new SceneObject("Sky Camera");
-        var cam = camObject.AddComponent<Camera>();
-        cam.Depth = world.Depth - 1f;
-        cam.CullingMask = 1 << Layers.Skybox;
-        cam.NearClipPlane = 0.5f;
-        cam.FarClipPlane = 200f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = horizon;
-        var follow = camObject.AddComponent<SkyCameraFollow>();
-        follow.Target = world;
-        follow.Sky = skyRoot.Transform;
-
-        world.ClearFlags = CameraClearFlags.Depth;
-        world.CullingMask &= ~(1 << Layers.Skybox);
-        return cam;
+        return SkyCamera.Create(world, skyRoot.Transform, horizon);
     }
 }
