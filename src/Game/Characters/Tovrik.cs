@@ -129,7 +129,9 @@ public sealed class Tovrik : Character, ITovrik
             animator.SetBool("Fire3", controller.dive);
         }
 
+        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
         WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
+        UpdateBulletTime(controller.bulletTime);
         WeaponsHook.UpdateExplosive(SceneObject, controller.secondaryFire);
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
 
@@ -154,6 +156,55 @@ public sealed class Tovrik : Character, ITovrik
                 vehicleData.canEnterVehicle = false;
             }
         }
+    }
+
+    /// <summary>Turns him towards the enemy the camera nearly looks at.</summary>
+    private void AutoAim()
+    {
+        if (cameraObject is null || !cameraObject.IsAlive) return;
+        var enemy = CharacterManager.AutoAimEnemy(cameraObject, 50f, 2f);
+        if (enemy is null) return;
+        var cam = cameraObject.Transform;
+        var f = cam.Forward; f.Y = 0f;
+        var to = enemy.Transform.Position - cam.Position; to.Y = 0f;
+        if (f == Vector3.Zero || to == Vector3.Zero) return;
+        float angle = System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(to)), -1f, 1f)) * Angles.Rad2Deg;
+        if (cam.InverseTransformPoint(enemy.Transform.Position).X < 0f) angle = -angle;
+        if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
+    }
+
+    /// <summary>The bullet-time reserve: it starts above 0.1 when asked, drains by 0.25 and refills by 0.1 per
+    /// second of real time, and ends when let go or nearly empty.</summary>
+    public void UpdateBulletTime(bool wanted)
+    {
+        ref float reserve = ref characterData.bulletTimeAsPercentage;
+        if (reserve > 0.1f && wanted && !isInBulletTime && !vehicleData.isInVehicle) EnterBulletTime();
+        // Ends only a running bullet time: ending it every frame would undo other time-scale and camera changes.
+        if (isInBulletTime && (!wanted || reserve < 0.01f)) ExitBulletTime();
+        float dt = Time.UnscaledDeltaTime;
+        if (!isInBulletTime) reserve = System.MathF.Min(1f, reserve + 0.1f * dt);
+        else
+        {
+            reserve = System.MathF.Max(0f, reserve - 0.25f * dt);
+            if (CameraManager.activeCameraData is { } cam) cam.shakeIntensity = 0f;
+        }
+    }
+
+    public void EnterBulletTime()
+    {
+        isInBulletTime = true;
+        CharacterSounds.Play("Interface/GadgetBulletTime");
+        CameraManager.UpdateSettings("TovrikBulletTime");
+        Time.TimeScale = 0.1f;
+        Time.FixedDeltaTime = 0.002f;
+    }
+
+    public void ExitBulletTime()
+    {
+        isInBulletTime = false;
+        CameraManager.UpdateSettings("Tovrik");
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = 0.02f;
     }
 
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>

@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, Game.Characters.Testing.HeroTestLevel.Name }, CityLevelDemo.Views);
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, CityLevelDemo.Views);
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -30,6 +30,7 @@ public static class ShowcaseScenes
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
             Game.Characters.Testing.HeroTestLevel.Name => Game.Characters.Testing.HeroTestLevel.Build,
+            Game.Characters.Testing.HeroCityLevel.Name => Game.Characters.Testing.HeroCityLevel.Build,
             AudioShowcase.Name => AudioShowcase.Build,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             _ => null,
