@@ -28,6 +28,7 @@ internal sealed class CharacterStage
         VehiclesHook.Reset();
         WeaponsHook.Reset();
         MissionsFlowHook.Reset();
+        CharacterSounds.Reset();
         CharacterUserInput.CanEnterVehicles = true;
         HeroLevelStart.GiveJetpack = true;
         CameraManager.Initialize();
