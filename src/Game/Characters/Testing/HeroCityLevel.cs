@@ -18,6 +18,7 @@ public static class HeroCityLevel
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
+        start.AddComponent<HeroDebugKeys>();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is not { } cam) return;
         cam.FarClipPlane = 700f;
         var cull = cam.LayerCullDistances;

@@ -51,6 +51,7 @@ public static class HeroTestLevel
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
+        start.AddComponent<HeroDebugKeys>();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam)
             ShowcaseKit.Sky(cam, new Color32(86, 136, 204), new Color32(204, 212, 220), new Color32(204, 212, 220), sunDir);
     }
