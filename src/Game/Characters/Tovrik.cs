@@ -258,6 +258,11 @@ public sealed class Tovrik : Character, ITovrik
         int n = Rand.Range(1, 5);
         if (characterData.health <= 0f)
         {
+            if (GadgetsHook.GadgetOwned("Pigeon"))
+            {
+                Respawn();
+                return false;
+            }
             Kill();
             return true;
         }
@@ -296,6 +301,21 @@ public sealed class Tovrik : Character, ITovrik
         if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
         Destroy(this);
         MissionsFlowHook.FailMission();
+    }
+
+    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
+    public void Respawn()
+    {
+        characterData.health = characterData.maxHealth;
+        characterData.healthAsPercentage = 1f;
+        var from = Transform.Position + new Vector3(0f, 2f, 0f);
+        Transform.Position = Physics.Raycast(from, Vector3.UnitY, out var hit, 100f, layerMask)
+            ? hit.Point - new Vector3(0f, 2f, 0f)
+            : Transform.Position + new Vector3(0f, 100f, 0f);
+        characterMotor?.Stop();
+        MissionsFlowHook.Fade("FadeWhiteFlash");
+        CharacterSounds.Play("Interface/GadgetHolyPigeon");
+        GameModel.ResetUserInput();
     }
 
     /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>

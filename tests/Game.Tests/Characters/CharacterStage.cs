@@ -29,6 +29,7 @@ internal sealed class CharacterStage
         WeaponsHook.Reset();
         MissionsFlowHook.Reset();
         CharacterSounds.Reset();
+        GadgetsHook.Reset();
         CharacterUserInput.CanEnterVehicles = true;
         HeroLevelStart.GiveJetpack = true;
         CameraManager.Initialize();

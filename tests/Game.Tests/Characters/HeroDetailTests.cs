@@ -111,3 +111,39 @@ public sealed class HeroDetailTests
         Assert.True(smoke.GetComponent<Engine.Particles.ParticleSystem>()!.IsPlaying);
     }
 }
+
+public sealed class HeroRescueAndAimTests
+{
+    [Theory]
+    [InlineData(true, 6f)]    // under a roof at 8 m: 2 below it
+    [InlineData(false, 100f)] // in the open: 100 up
+    public void The_pigeon_saves_him_from_a_lethal_hit(bool roof, float expectedY)
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        if (roof) CharacterStage.Box("Roof", new Vector3(0f, 8.5f, 0f), new Vector3(10f, 1f, 10f));
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        GadgetsHook.GadgetOwned = name => name == "Pigeon";
+        float y0 = hero.Transform.Position.Y;
+        Assert.False(hero.TakeDamage(500f));
+        Assert.Equal(100f, hero.characterData.health);
+        Assert.False(hero.characterData.playerDead);
+        Assert.Equal(roof ? expectedY : y0 + expectedY, hero.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void The_torso_follows_the_vertical_look_without_adding_up_over_frames()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        var spine = hero.spine!.Transform;
+        CameraManager.activeCameraScript!.mouseSettings.y = 30f;
+        stage.Host.RunFrames(1);
+        var once = spine.LocalRotation;
+        stage.Host.RunFrames(10);
+        Assert.True(Quaternion.Dot(once, spine.LocalRotation) > 0.9999f);
+        var expected = hero.spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -30f * Engine.Mathx.Angles.Deg2Rad);
+        Assert.True(System.MathF.Abs(Quaternion.Dot(expected, once)) > 0.9999f);
+    }
+}
