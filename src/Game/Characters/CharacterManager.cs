@@ -78,6 +78,49 @@ public static class CharacterManager
         return true;
     }
 
+    public static bool AddCharacterEnemiesList(string aType, CONTROLLER aController, SpawnData aSpawnData) =>
+        AddCharacterEnemiesList(aType, aController, aSpawnData, " N");
+
+    /// <summary>Spawner creation: as direct creation, but the mission list must exist, ranged enemies are named
+    /// after the spawner, and the kinds join the spawner lists.</summary>
+    public static bool AddCharacterEnemiesList(string aType, CONTROLLER aController, SpawnData aSpawnData, string spawnerName)
+    {
+        if (GameModel.EnemiesMissionList is null || GameModel.EnemiesMissionList.Count >= maximumAllowedCharacters) return false;
+        var data = ReadData(aType);
+        string? kind = KindOf(aType);
+        if (kind is null) return true;
+        if (kind == nameof(Tovrik)) return AddCharacter(aType, aController, aSpawnData);
+        if (!GameData.buildAI) return false;
+        var instance = Loader.LoadSceneObject("Enemies/" + data.prefab + "_Prefab");
+        if (instance is null)
+        {
+            Log.Error("[CharacterManager] No template for " + aType + " (prefab " + data.prefab + ").");
+            return false;
+        }
+        if (TypeRegistry.Find(kind) is not { } type || instance.AddComponent(type) is not Character character)
+        {
+            Log.Error("[CharacterManager] The character kind " + kind + " does not exist yet; " + aType + " is not created.");
+            EngineObject.Destroy(instance);
+            return false;
+        }
+        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
+        instance.Transform.SetParent(characterHolder!.Transform, false);
+        character.Initialize(aType, aController, data, aSpawnData);
+        if (kind == "Enemy")
+        {
+            instance.Name = instance.Name + " " + spawnerName;
+            GameModel.AddEnemy(instance.Transform);
+            GameModel.AddToTeamListForEnemyStickmen(instance.Transform);
+        }
+        else if (kind == "Boss") GameModel.AddToTeamListForEnemyStickmen(instance.Transform);
+        else
+        {
+            GameModel.AddEnemy(instance.Transform);
+            GameModel.AddToTeamListForEnemyZombie(instance.Transform);
+        }
+        return true;
+    }
+
     /// <summary>A fresh record filled from the type's entry; a type without an entry is a data error.</summary>
     public static CharacterData ReadData(string aType)
     {
