@@ -108,4 +108,7 @@ public class Character : Behaviour
     }
 
     public virtual void PlaySFX(string aSoundEffect) { }
+
+    /// <summary>The walk and run clips' footstep event ("L" or "R"); quiet unless a kind has a use for it.</summary>
+    public virtual void Footstep(string foot) { }
 }
