@@ -220,7 +220,8 @@ public sealed class CharacterMotor : Behaviour
     {
         if (!canControl) inputMoveDirection = Vector3.Zero;
         Vector3 desiredVelocity;
-        if (grounded && TooSteep())
+        // Sliding is a switch of its own: with it off, steep ground is simply walked (or fallen) on.
+        if (grounded && sliding.enabled && TooSteep())
         {
             var n = new Vector3(groundNormal.X, 0f, groundNormal.Z);
             n = n == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(n);

@@ -146,4 +146,25 @@ public sealed class MotorTests
         Assert.InRange(motor.Transform.Position.X - platformX, -0.4f, 0.4f);
         Assert.True(motor.grounded);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sliding_takes_him_down_ground_steeper_than_his_slope_limit_only_when_on(bool sliding)
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var slope = new SceneObject("Slope");
+        // A 60 degree face rising along +z, its foot near z = 0.
+        slope.Transform.Position = new Vector3(0f, 4f, 2.3f);
+        slope.Transform.Rotation = Engine.Mathx.Angles.FromEuler(new Vector3(-60f, 0f, 0f));
+        slope.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 0.3f, 10f);
+        var motor = CharacterStage.Walker(new Vector3(0f, 6.4f, 3.1f)); // just above the face
+        motor.controller.SlopeLimit = 45f;
+        motor.sliding.enabled = sliding;
+        stage.Host.RunFrames(8);
+        // Sliding runs down at 15 per second and reaches the foot; without it he only creeps down.
+        if (sliding) Assert.True(motor.Transform.Position.Y < 0.1f && motor.Transform.Position.Z < 0f, motor.Transform.Position.ToString());
+        else Assert.True(motor.Transform.Position.Y > 1f, motor.Transform.Position.ToString());
+    }
 }
