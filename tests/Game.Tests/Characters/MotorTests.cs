@@ -162,7 +162,7 @@ public sealed class MotorTests
         var motor = CharacterStage.Walker(new Vector3(0f, 6.4f, 3.1f)); // just above the face
         motor.controller.SlopeLimit = 45f;
         motor.sliding.enabled = sliding;
-        stage.Host.RunFrames(8);
+        stage.Host.RunFrames(20); // lands on the face after about ten frames
         // Sliding runs down at 15 per second and reaches the foot; without it he only creeps down.
         if (sliding) Assert.True(motor.Transform.Position.Y < 0.1f && motor.Transform.Position.Z < 0f, motor.Transform.Position.ToString());
         else Assert.True(motor.Transform.Position.Y > 1f, motor.Transform.Position.ToString());
