@@ -63,7 +63,8 @@ public sealed class CharacterUserInput : CharacterInputController
 
         float padH = Keyboard(DPadHorizontal), padV = Keyboard(DPadVertical);
         if (padH != 0f) t = padH * 0.5f * frames;
-        if (padV != 0f) verAxis = padV * -0.5f;
+        // Our d-pad axis reads +1 for up, so up walks forward (an inverted axis would walk backwards).
+        if (padV != 0f) verAxis = padV * 0.5f;
 
         if (t != 0f) Transform.Rotate(Vector3.UnitY, t * (GameData.mouseSensitivity * TurnScale), Space.World);
 

@@ -71,6 +71,24 @@ public sealed class UserInputTests
     }
 
     [Fact]
+    public void The_d_pad_walks_forward_on_up_and_turns_on_its_sides()
+    {
+        var (stage, hero, input) = Setup();
+        stage.Device.ConnectPad(0, "pad");
+        stage.Device.SetPadButton(0, PadButton.DPadUp, true);
+        stage.Host.RunFrames(2);
+        Assert.Equal(0.5f, input.verAxis, 3);
+        stage.Device.SetPadButton(0, PadButton.DPadUp, false);
+        stage.Device.SetPadButton(0, PadButton.DPadRight, true);
+        float before = Yaw(hero);
+        stage.Host.RunFrames(1);
+        Assert.True(input.previousPrimary, "a d-pad right press picks the previous weapon");
+        stage.Seconds(0.5f);
+        Assert.InRange(MathUtil.DeltaAngle(before, Yaw(hero)), 45f, 58f);
+        Assert.False(input.previousPrimary, "one press, not one per frame");
+    }
+
+    [Fact]
     public void Buttons_fill_fire_and_weapon_choice_but_never_jump()
     {
         var (stage, _, input) = Setup();
