@@ -66,14 +66,14 @@ public static class ProjectileManager
             Log.Error("[ProjectileManager] AddProjectile " + aKind + ": no hit record given; nothing is fired.");
             return;
         }
+        var template = pKinds.Get(aKind);
+        if (template is null) return;
         var kind = KindOf(aKind);
         if (kind == ProjectileKind.None)
         {
             Log.Error("[ProjectileManager] AddProjectile: " + aKind + " names no projectile behaviour; nothing is fired.");
             return;
         }
-        var template = pKinds.Get(aKind);
-        if (template is null) return;
 
         var data = RentData();
         data.CopyFrom(template);

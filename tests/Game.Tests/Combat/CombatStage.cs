@@ -38,6 +38,9 @@ internal sealed class CombatStage
         ImpactManager.Initialize();
         ExplosionManager.Initialize();
         AreaDamageManager.Initialize();
+        ExplosionManager.Reset();
+        ImpactManager.Reset();
+        AreaDamageManager.Reset();
         Host.Start();
     }
 
