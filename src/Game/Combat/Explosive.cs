@@ -37,6 +37,8 @@ public abstract class Explosive
         explosiveData = GenericFunctionsScript.ParseDictionaryToClass(entry, new ExplosiveData());
         explosiveData.type = kind;
         explosiveData.sourceRof = explosiveData.rof;
+        // The countdown starts run out, so the first press throws at once.
+        explosiveData.rof = 0f;
         if (GameData.boughtShopItems.Contains(ShopItemUnlimited)) explosiveData.unlimitedAmmo = true;
         pSoundName = "Weapons/" + explosiveData.sound;
         camera = CameraHook.ActiveCamera()?.SceneObject;
