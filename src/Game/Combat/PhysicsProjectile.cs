@@ -21,6 +21,7 @@ public abstract class PhysicsProjectile : Projectile
     public bool trailActive;
 
     protected Rigidbody? pBody;
+    private bool pTrailEnabled;
 
     protected abstract string ExplosionName { get; }
     protected abstract string AreaDamageName { get; }
@@ -68,16 +69,14 @@ public abstract class PhysicsProjectile : Projectile
             return;
         }
         trailActive = !trailActive;
-        if (trailActive && !trailEnabled)
+        if (trailActive && !pTrailEnabled)
         {
-            trailEnabled = true;
+            pTrailEnabled = true;
             trail.SetEmissionInChildren(true);
         }
         d.lifetime -= aStep;
         if (d.lifetime <= 0f) Destroy();
     }
-
-    private bool trailEnabled;
 
     public override void Destroy()
     {
