@@ -9,7 +9,9 @@ using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Content.Sounds;
+using Engine.UI;
 using Game.Launch;
+using Game.Scenes;
 using Game.Showcase;
 using Game.Tables;
 
@@ -48,26 +50,29 @@ public static class Program
     private static void RegisterScenes(LaunchOptions options)
     {
         if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
-        else SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        else GameScenes.Register();
     }
 
-    /// <summary>Input, audio and the sound bank on either host; --script replays timed input. False when the script cannot be read.
-    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
-    private static bool AddSystems(GameHost host, LaunchOptions options)
+    /// <summary>Physics, audio and the sound bank, rendering, the canvas and input on either host; --script replays
+    /// timed input. False when the script cannot be read. The canvas comes after rendering (it draws over the
+    /// cameras) and input after the canvas, so presses a click makes count in the same frame. Headless runs keep
+    /// the player's input choices in memory, so scripted runs never change them.</summary>
+    private static bool AddSystems(GameHost host, LaunchOptions options, IRenderBackend backend)
     {
-        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
-        var input = host.AddSystem(new InputSystem(store: choices));
         host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AudioSystem());
         SoundBank.Register();
+        host.AddSystem(new RenderSystem(backend));
+        host.AddSystem(new UiSystem());
+        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
+        var input = host.AddSystem(new InputSystem(store: choices));
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
     }
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new HeadlessHost(hostOptions);
-        if (!AddSystems(host, options)) return 2;
-        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        if (!AddSystems(host, options, new HeadlessRenderBackend())) return 2;
         RegisterScenes(options);
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
@@ -79,12 +84,11 @@ public static class Program
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
     {
         var host = new DesktopHost(hostOptions);
-        if (!AddSystems(host, options))
+        if (!AddSystems(host, options, new RaylibRenderBackend()))
         {
             host.Close();
             return 2;
         }
-        host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
         RegisterScenes(options);
         if (options.ScreenshotPath is not null && options.Frames > 0)
         {

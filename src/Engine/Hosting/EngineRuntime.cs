@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -22,6 +23,7 @@ public static class EngineRuntime
         Scene.Templates.Roots.Clear();
         RenderRuntime.Reset();
         AnimationSystem.Reset();
+        UiRegistry.Reset();
         PhysicsWorld.Reset();
         MeshColliderBridge.Install();
     }

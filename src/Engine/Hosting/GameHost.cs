@@ -110,7 +110,8 @@ public abstract class GameHost
     private void RunFixedSteps()
     {
         // Scaled time drives the steps, so slow motion keeps the same number of steps per real second
-        // when the step length shrinks with the time scale.
+        // when the step length shrinks with the time scale. A paused world runs none and keeps its remainder.
+        if (Time.WorldPaused) return;
         _accumulator += Time.DeltaTime;
         Time.InFixedStep = true;
         try

@@ -69,6 +69,10 @@ public interface IRenderBackend
 
     void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color);
 
+    /// <summary>Textured triangles with a colour per corner (every three vertices make one; either winding). The
+    /// canvas draws its images through this, so fills, gradients and turned elements need no other call.</summary>
+    void DrawTriangles2D(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices);
+
     /// <summary>Loads a TTF/OTF file at a pixel size (Latin glyphs and common punctuation). A missing or bad file
     /// logs an error naming it and returns the default font.</summary>
     FontHandle LoadFont(string path, int pixelSize);

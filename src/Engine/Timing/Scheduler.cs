@@ -7,7 +7,7 @@ namespace Engine.Timing;
 /// <summary>
 /// Delayed and repeating calls in scaled time. Each timer fires at most once per frame; a repeating timer
 /// that fell behind (a period shorter than a frame, or a hitch) fires once and is re-aimed one period after
-/// now instead of bursting. Nothing fires at time scale 0. Timers end when their behaviour is destroyed.
+/// now instead of bursting. Nothing fires at time scale 0 or while the world is paused. Timers end when their behaviour is destroyed.
 /// </summary>
 public static class Scheduler
 {
@@ -73,7 +73,7 @@ public static class Scheduler
     internal static void RunDue()
     {
         double now = Time.TimeAsDouble;
-        bool frozen = Time.TimeScale <= 0f;
+        bool frozen = Time.ScaledFrozen;
         int n = _count;
         _running = true;
         for (int i = 0; i < n; i++)

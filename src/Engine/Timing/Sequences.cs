@@ -66,7 +66,7 @@ public static class Sequences
         if (s.WaitingFor is not null) return s.WaitingFor.IsDone;
         if (!s.Waiting) return true;
         double now = s.ResumeAtIsRealtime ? Time.RealtimeAsDouble : Time.TimeAsDouble;
-        if (!s.ResumeAtIsRealtime && Time.TimeScale <= 0f) return false;
+        if (!s.ResumeAtIsRealtime && Time.ScaledFrozen) return false;
         return now >= s.ResumeAt;
     }
 

@@ -40,6 +40,16 @@ public static class Time
     /// <summary>True while fixed steps run.</summary>
     public static bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// Holds the world still without touching <see cref="TimeScale"/>: while set, scaled time does not advance
+    /// (no fixed steps, timers, scaled waits, delayed destroys, animation or particles move on), while unscaled
+    /// time, input and the UI keep running. The game's pause menu sets it.
+    /// </summary>
+    public static bool WorldPaused { get; set; }
+
+    /// <summary>Scaled time stands still this frame: time scale 0 or the world paused.</summary>
+    internal static bool ScaledFrozen => WorldPaused || _timeScale <= 0f;
+
     /// <summary>Frames per second the desktop host aims for; -1 or 0 lets it run free.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
@@ -76,7 +86,7 @@ public static class Time
     {
         _timeScale = 1f; _fixedDeltaTime = 0.02f; _deltaTime = 0f; _unscaledDeltaTime = 0f; _smoothDeltaTime = 0f;
         _time = 0; _fixedTime = 0; _levelLoadTime = 0; _realtime = 0; _unscaledTime = 0;
-        FrameCount = 0; InFixedStep = false; TargetFrameRate = -1;
+        FrameCount = 0; InFixedStep = false; TargetFrameRate = -1; WorldPaused = false;
     }
 
     /// <summary>Starts a frame that began <paramref name="realSeconds"/> after the previous one.</summary>
@@ -87,7 +97,7 @@ public static class Time
         _unscaledDeltaTime = (float)realSeconds;
         _unscaledTime += realSeconds;
         float capped = realSeconds > MaximumDeltaTime ? MaximumDeltaTime : (float)realSeconds;
-        _deltaTime = capped * _timeScale;
+        _deltaTime = WorldPaused ? 0f : capped * _timeScale;
         _time += _deltaTime;
         // Smoothed over about five frames: enough to hide a single hitch from camera lerps.
         _smoothDeltaTime = FrameCount == 0 ? _deltaTime : _smoothDeltaTime + (_deltaTime - _smoothDeltaTime) * 0.2f;

@@ -7,4 +7,10 @@ public interface IInterfaceScript
     /// <summary>When the settings panel is shown, resets it so its buttons show the current sound state
     /// (after the mute key).</summary>
     void ResetSettingsPanelIfActive() { }
+
+    /// <summary>Shows the pause panel and turns the camera to its pause setting (the level flow pauses).</summary>
+    void PauseGame() { }
+
+    /// <summary>Hides the pause panel and gives the camera back (the level flow resumes).</summary>
+    void UnPauseGame() { }
 }

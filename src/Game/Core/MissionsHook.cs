@@ -8,15 +8,20 @@ public static class MissionsHook
     /// <summary>Decodes the stored mission progress string into the mission records.</summary>
     public static Action<string> LoadMissionProgress = DefaultLoad;
 
+    /// <summary>Sets up the mission with this number (the level flow's start of a level).</summary>
+    public static Action<int> SetupMission = DefaultSetup;
+
     /// <summary>A mission is being played right now.</summary>
     public static Func<bool> MissionInProgress = DefaultInProgress;
 
     public static void Reset()
     {
         LoadMissionProgress = DefaultLoad;
+        SetupMission = DefaultSetup;
         MissionInProgress = DefaultInProgress;
     }
 
     private static void DefaultLoad(string progress) { }
+    private static void DefaultSetup(int mission) { }
     private static bool DefaultInProgress() => false;
 }

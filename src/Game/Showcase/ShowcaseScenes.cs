@@ -1,6 +1,7 @@
 using System;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.World;
 
 namespace Game.Showcase;
 
@@ -8,7 +9,16 @@ namespace Game.Showcase;
 /// smoke test.</summary>
 public static class ShowcaseScenes
 {
-    public static readonly string[] Names = { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name };
+    public static readonly string[] Names = Concat(
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name }, CityLevelDemo.Views);
+
+    private static string[] Concat(string[] a, string[] b)
+    {
+        var all = new string[a.Length + b.Length];
+        a.CopyTo(all, 0);
+        b.CopyTo(all, a.Length);
+        return all;
+    }
 
     /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
     public static bool Register(string name)
@@ -20,6 +30,7 @@ public static class ShowcaseScenes
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
             AudioShowcase.Name => AudioShowcase.Build,
+            _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             _ => null,
         };
         if (build is null) return false;

@@ -44,6 +44,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     /// <summary>Called for each mesh draw (tests watch what was drawn); null by default.</summary>
     public Action<MeshHandle, Matrix4x4, DrawMaterial>? OnDrawMesh { get; set; }
 
+    /// <summary>Sees each 2D triangle batch and text draw (tests watch the canvas); null by default.</summary>
+    public IDraw2DObserver? Observer2D { get; set; }
+
     public int LiveMeshCount => _meshTriangles.Count;
     public int LiveTextureCount => _textures.Count;
 
@@ -116,6 +119,13 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color32 color) => _stats.Draws2D++;
 
+    public void DrawTriangles2D(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        if (vertices.Length < 3) return;
+        _stats.Draws2D++;
+        Observer2D?.Triangles(texture, vertices);
+    }
+
     public FontHandle LoadFont(string path, int pixelSize)
     {
         if (!File.Exists(path))
@@ -141,7 +151,11 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         return new Vector2(width, lines * size);
     }
 
-    public void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color32 color) => _stats.Draws2D++;
+    public void DrawText(FontHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color32 color)
+    {
+        _stats.Draws2D++;
+        Observer2D?.Text(font, text, position, size, color);
+    }
 
     public void BeginScissor(int x, int y, int width, int height) { }
 

@@ -230,6 +230,42 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _stats.Draws2D++;
     }
 
+    public void DrawTriangles2D(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        int n = vertices.Length - vertices.Length % 3;
+        if (n <= 0) return;
+        var slot = texture.Id > 0 && texture.Id < _textures.Count && _textures[texture.Id].Live
+            ? _textures[texture.Id]
+            : _textures[WhiteTexture.Id];
+        bool flip = slot.FlipY;
+        // Sent as quads with the last corner twice, as raylib draws its own textured triangles: a quad batch
+        // keeps its texture when the batch splits, a triangle one falls back to the default texture.
+        Rlgl.SetTexture(slot.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i += 3)
+        {
+            // raylib culls shapes that turn clockwise on screen; send every one counter-clockwise.
+            var a = vertices[i].Position;
+            var b = vertices[i + 1].Position;
+            var c = vertices[i + 2].Position;
+            bool swap = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f;
+            Corner(vertices[i], flip);
+            Corner(vertices[swap ? i + 2 : i + 1], flip);
+            Corner(vertices[swap ? i + 1 : i + 2], flip);
+            Corner(vertices[swap ? i + 1 : i + 2], flip);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        _stats.Draws2D++;
+    }
+
+    private static void Corner(in Vertex2D v, bool flipY)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, flipY ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
     public FontHandle LoadFont(string path, int pixelSize)
     {
         if (!File.Exists(path))

@@ -1,0 +1,127 @@
+using System.Collections.Generic;
+using System.IO;
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Core;
+
+namespace Game.Localization;
+
+/// <summary>
+/// The texts of the current language, looked up by key. The language file is the text resource
+/// <see cref="filePath"/> + <see cref="currentLanguage"/> (a registered resource, or the shipped file under
+/// Content/ with ".txt"). A key that is missing comes back as itself, with a warning, so a missing text shows
+/// on screen. Objects whose <see cref="VLocalize"/> asked for a text are filled again on a language change.
+/// </summary>
+public static class VLocalization
+{
+    public const string DefaultLanguage = "Example";
+
+    public static string filePath = "Localization/";
+    public static readonly OrderedDictionary<string, string> dictionary = new();
+    public static bool localizationLoaded;
+    public static string currentLanguage = DefaultLanguage;
+    public static readonly List<SceneObject> localizeSceneObjects = new();
+
+    private static readonly List<VLocalize> Targets = new();
+
+    /// <summary>The current language; setting it loads its file and fills every registered element again.</summary>
+    public static string language
+    {
+        get => currentLanguage;
+        set
+        {
+            currentLanguage = value;
+            localizationLoaded = false;
+            Load();
+            Refill();
+        }
+    }
+
+    /// <summary>Loads the current language file unless it is loaded already.</summary>
+    public static void Load()
+    {
+        if (localizationLoaded) return;
+        dictionary.Clear();
+        string path = filePath + currentLanguage;
+        string? text = ReadText(path);
+        if (text is null)
+        {
+            Log.Warning("[Localization] Localization not found: " + path);
+            return;
+        }
+        LanguageFile.Read(text, dictionary);
+        localizationLoaded = true;
+    }
+
+    /// <summary>The text of <paramref name="key"/>, or the key itself when there is none.</summary>
+    public static string Get(string key)
+    {
+        if (!localizationLoaded)
+        {
+            Log.Warning("[Localization] Localization hasn't been loaded yet.");
+            return key;
+        }
+        if (dictionary.TryGetValue(key, out var text)) return text;
+        Log.Warning("[Localization] Could not find the key " + key);
+        return key;
+    }
+
+    /// <summary>Registers the object for language changes, then as <see cref="Get(string)"/>.</summary>
+    public static string Get(SceneObject aObject, string key)
+    {
+        if (!localizeSceneObjects.Contains(aObject)) localizeSceneObjects.Add(aObject);
+        return Get(key);
+    }
+
+    /// <summary>Adds or replaces one text at run time; the other keys keep their order.</summary>
+    public static void Set(string key, string value)
+    {
+        if (!localizationLoaded) Load();
+        dictionary[key] = value;
+    }
+
+    /// <summary>Back to the first state: no language loaded, nothing registered (a fresh process, tests).</summary>
+    public static void Reset()
+    {
+        filePath = "Localization/";
+        dictionary.Clear();
+        localizationLoaded = false;
+        currentLanguage = DefaultLanguage;
+        localizeSceneObjects.Clear();
+    }
+
+    /// <summary>
+    /// Fills every registered object again, in the order registered. Destroyed objects are dropped from the
+    /// list here, so objects of earlier scenes do not pile up over a long session.
+    /// </summary>
+    private static void Refill()
+    {
+        int write = 0;
+        for (int i = 0; i < localizeSceneObjects.Count; i++)
+        {
+            var o = localizeSceneObjects[i];
+            if (o is null || !o.IsAlive) continue;
+            localizeSceneObjects[write++] = o;
+        }
+        localizeSceneObjects.RemoveRange(write, localizeSceneObjects.Count - write);
+        // The list can grow while elements refill (each registers itself again), so walk a copy.
+        var current = localizeSceneObjects.ToArray();
+        foreach (var o in current)
+        {
+            if (!o.IsAlive) continue;
+            o.GetComponents(Targets);
+            for (int t = 0; t < Targets.Count; t++) Targets[t].LoadKey();
+            Targets.Clear();
+        }
+    }
+
+    private static string? ReadText(string path)
+    {
+        if (Resources.Exists(path)) return Resources.Load<string>(path);
+        string file = ContentTexts.FileOf(path);
+        try { return File.Exists(file) ? File.ReadAllText(file) : null; }
+        catch (IOException) { return null; }
+        catch (System.UnauthorizedAccessException) { return null; }
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Inputs;
+using Engine.Scenes;
+using Game.Core;
+using Game.Localization;
+
+namespace Game.Scenes;
+
+/// <summary>The game's three scenes in build order, and the hooks the flow needs from localization and input.</summary>
+public static class GameScenes
+{
+    public const string StartUp = "StartUp";
+    public const string Loading = "Loading";
+    public const string Game = "Game";
+
+    public static void Register()
+    {
+        InstallHooks();
+        SceneManager.Register(StartUp, StartUpScene.Build);
+        SceneManager.Register(Loading, LoadingScene.Build);
+        SceneManager.Register(Game, GameScene.Build);
+    }
+
+    /// <summary>Languages at start-up, and the pause keys read from the engine's input.</summary>
+    public static void InstallHooks()
+    {
+        LocalizationHook.Init = Languages.Init;
+        InputHook.KeyReleased = KeyReleased;
+        InputHook.VirtualButtonReleased = Input.GetButtonUp;
+    }
+
+    private static bool KeyReleased(string name) => name switch
+    {
+        "P" => Input.GetKeyUp(Key.P),
+        "Escape" => Input.GetKeyUp(Key.Escape),
+        "M" => Input.GetKeyUp(Key.M),
+        _ => false,
+    };
+}

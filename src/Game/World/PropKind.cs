@@ -1,0 +1,20 @@
+namespace Game.World;
+
+/// <summary>Street furniture (under "Street") and loose props (under "Misc"); the name is the object prefix.</summary>
+public enum PropKind
+{
+    Lamp,
+    Tree,
+    Bench,
+    Hydrant,
+    Bin,
+    Bollard,
+    TrafficLight,
+    Fountain,
+    Monument,
+    Crate,
+    Barrel,
+    Cone,
+    Dumpster,
+    Container,
+}

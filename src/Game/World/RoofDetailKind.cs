@@ -1,0 +1,12 @@
+namespace Game.World;
+
+public enum RoofDetailKind
+{
+    AirConditioner,
+    WaterTank,
+    Antenna,
+    Helipad,
+    StairHouse,
+    Skylight,
+    Vent,
+}
