@@ -105,6 +105,23 @@ public sealed class AreaDamageTests
     }
 
     [Fact]
+    public void TheDebugSphereFollowsTheRadiusAndFades()
+    {
+        var stage = new CombatStage();
+        CombatStage.AddEntry("AreaDamage", "Test", Set);
+        AreaDamageManager.areaDamageDebug = true;
+        var area = AreaDamageManager.AddAreaDamage("Test", new Vector3(0f, 5f, 0f), false)!;
+        AreaDamageManager.areaDamageDebug = false;
+        stage.Run(10);
+        Assert.NotNull(area.sphere);
+        Assert.Equal(new Vector3(0f, 5f, 0f), area.sphere!.Transform.Position);
+        Assert.InRange(area.sphere.Transform.LocalScale.X, 3.1f, 15f);
+        Assert.True(area.sphereMaterial!.Color.A < 1f);
+        stage.Run(20);
+        Assert.False(area.IsAlive);
+    }
+
+    [Fact]
     public void AnUnknownSetIsLoggedAndDoesNothing()
     {
         var stage = new CombatStage();

@@ -56,6 +56,18 @@ public sealed class GrenadeTests
     }
 
     [Fact]
+    public void ACharacterCarryingNoExplosiveNeverThrows()
+    {
+        var stage = new CombatStage();
+        var none = new ExplosiveNone();
+        none.Initialize(new SceneObject("Soldier"));
+        Assert.Equal("None", none.explosiveData.type);
+        for (int i = 0; i < 3; i++) Assert.False(none.Update(true, new HitData()));
+        stage.Run(1);
+        Assert.Equal(0, ProjectileManager.projectileCounter);
+    }
+
+    [Fact]
     public void AnExplosiveWithoutItsEntryIsADataError()
     {
         var stage = new CombatStage();

@@ -131,6 +131,17 @@ public sealed class ProjectileFlightTests
     }
 
     [Theory]
+    [InlineData("DesertEagle", ProjectileKind.DefaultBullet)]
+    [InlineData("EnemyBullet", ProjectileKind.DefaultBullet)]
+    [InlineData("F22Missile", ProjectileKind.F22Missile)]
+    [InlineData("TankShell", ProjectileKind.Rocket)]
+    [InlineData("GrenadeShell", ProjectileKind.Shell)]
+    [InlineData("Grenade", ProjectileKind.Grenade)]
+    [InlineData("AreaDamage", ProjectileKind.None)]
+    public void EachKindIsFlownByItsBehaviour(string kind, ProjectileKind flown) =>
+        Assert.Equal(flown, ProjectileManager.KindOf(kind));
+
+    [Theory]
     [InlineData("Unheard", "does not exist in the table Projectiles")]
     [InlineData("Laser", "names no projectile behaviour")] // in the table, but nothing flies it
     public void AnUnknownProjectileKindFiresNothingAndSaysWhy(string kind, string message)
