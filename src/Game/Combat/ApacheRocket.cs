@@ -46,6 +46,12 @@ public sealed class ApacheRocket : Projectile
         Destroy();
     }
 
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 2f);
+        trail = null;
+    }
+
     public override void Destroy()
     {
         if (!BeginRemoval()) return;

@@ -83,6 +83,15 @@ public sealed class Grenade : Behaviour
         if (hit || lifeTime <= 0f) Explode();
     }
 
+    /// <summary>Taken back by its pool before it burst (the pool ran out): its records are given back.</summary>
+    protected override void OnDisable()
+    {
+        if (pRemoved || projectileData is null) return;
+        pRemoved = true;
+        ProjectileManager.ReleaseData(projectileData);
+        ProjectileManager.ReleaseHit(hitData);
+    }
+
     public void Explode()
     {
         if (pRemoved) return;

@@ -52,6 +52,12 @@ public class Missile : Projectile
         Destroy();
     }
 
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 2f);
+        trail = null;
+    }
+
     public override void Destroy()
     {
         if (!BeginRemoval()) return;

@@ -78,6 +78,12 @@ public abstract class PhysicsProjectile : Projectile
         if (d.lifetime <= 0f) Destroy();
     }
 
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 1f);
+        trail = null;
+    }
+
     public override void Destroy()
     {
         if (!BeginRemoval()) return;

@@ -133,6 +133,20 @@ public abstract class Projectile : Behaviour
         return true;
     }
 
+    /// <summary>Taken back by its pool while still flying (the pool ran out): its trail is left behind and its
+    /// records given back, as a normal removal would.</summary>
+    protected override void OnDisable()
+    {
+        if (pRemoved || projectileData is null) return;
+        pRemoved = true;
+        StopSound();
+        LeaveTrail();
+        ReleaseRecords();
+    }
+
+    /// <summary>Lets go of the trail when the projectile is taken away without exploding.</summary>
+    protected virtual void LeaveTrail() { }
+
     protected void StopSound()
     {
         var sound = projectileData.sound;
@@ -162,7 +176,14 @@ public abstract class Projectile : Behaviour
     protected static void DropTrail(SceneObject? aTrail, float aSeconds)
     {
         if (aTrail == null) return;
-        aTrail.Transform.SetParent(ExplosionManager.Holder().Transform, true);
+        // No holder is made here: this also runs while a scene is being taken down.
+        var holder = ExplosionManager.explosionHolder;
+        if (holder == null)
+        {
+            EngineObject.Destroy(aTrail);
+            return;
+        }
+        aTrail.Transform.SetParent(holder.Transform, true);
         aTrail.SetEmissionInChildren(false);
         EngineObject.Destroy(aTrail, aSeconds);
     }

@@ -65,6 +65,12 @@ public sealed class Rocket : Projectile
         Destroy();
     }
 
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 3f);
+        trail = null;
+    }
+
     public override void Destroy()
     {
         if (!BeginRemoval()) return;

@@ -101,6 +101,27 @@ public sealed class ProjectileFlightTests
     }
 
     [Fact]
+    public void ARocketTakenBackByItsEmptyPoolLeavesItsTrailBehind()
+    {
+        var stage = new CombatStage();
+        stage.Run(1);
+        for (int i = 0; i <= 20; i++)
+            ProjectileManager.AddProjectile("RpgRocket", new Vector3(i * 3f, 0f, 0f), Vector3.UnitZ, new HitData());
+        stage.Run(1);
+        var pool = CombatStage.Pool("RpgRocket");
+        Assert.Equal(20, pool.inUseObjects.Count);
+        foreach (var rocket in pool.inUseObjects)
+        {
+            Assert.Equal(1, rocket.Transform.ChildCount);
+            Assert.NotNull(rocket.GetComponent<Rocket>());
+        }
+        Assert.Equal(21, ExplosionManager.Holder().Transform.ChildCount + 20);
+        stage.RunSeconds(6f);
+        Assert.Empty(pool.inUseObjects);
+        foreach (var idle in pool.freeObjects) Assert.Equal(0, idle.Transform.ChildCount);
+    }
+
+    [Fact]
     public void AMissileKeepsTurningTowardWhereItsTargetWasLast()
     {
         var stage = new CombatStage();
