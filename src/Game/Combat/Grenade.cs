@@ -78,7 +78,8 @@ public sealed class Grenade : Behaviour
         {
             var direction = velocity / speed;
             ray = new Ray(position, direction);
-            hit = Physics.Raycast(position, direction, 0.3f + speed * Time.FixedDeltaTime, layerMask);
+            hit = Physics.Raycast(position, direction, out var found, 0.3f + speed * Time.FixedDeltaTime, layerMask)
+                  && !IsThrower(found.Transform);
         }
         if (hit || lifeTime <= 0f) Explode();
     }
@@ -90,6 +91,13 @@ public sealed class Grenade : Behaviour
         pRemoved = true;
         ProjectileManager.ReleaseData(projectileData);
         ProjectileManager.ReleaseHit(hitData);
+    }
+
+    /// <summary>The thrower's own colliders never set the grenade off as it leaves his hand.</summary>
+    private bool IsThrower(Transform? aStruck)
+    {
+        var thrower = projectileData.sender;
+        return thrower != null && aStruck is not null && aStruck.IsChildOf(thrower.Transform);
     }
 
     public void Explode()

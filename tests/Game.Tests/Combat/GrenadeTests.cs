@@ -121,6 +121,9 @@ public sealed class GrenadeTests
         var hit = new HitData { result = true, position = new Vector3(0f, 50f, 10f), distance = 10f };
         thrower.Update(true, hit);
         var grenade = CombatStage.Pool("Grenade").inUseObjects[0].GetComponent<Rigidbody>()!;
+        controller.Move(new Vector3(0f, 0f, 0.1f));
+        stage.Run(3);
+        Assert.Equal(0, ExplosionManager.explosionCounter); // his own capsule does not set it off
         var still = Ballistics.LaunchVelocity(new Vector3(0f, -1f, 9.7f), new Vector3(0f, 9.75f, 9.7f), 9.81f);
         Assert.True(grenade.Velocity.Z > still.Z + 4f, grenade.Velocity + " vs " + still);
     }
