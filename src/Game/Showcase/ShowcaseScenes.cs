@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name }, CityLevelDemo.Views);
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name }, CityLevelDemo.Views);
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -30,6 +30,7 @@ public static class ShowcaseScenes
             ParticlesShowcase.Name => ParticlesShowcase.Build,
             CamerasShowcase.Name => CamerasShowcase.Build,
             AudioShowcase.Name => AudioShowcase.Build,
+            CombatShowcase.Name => CombatShowcase.Build,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             _ => null,
         };
