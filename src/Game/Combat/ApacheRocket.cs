@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Mathx;
+using Engine.Scenes;
+using Game.Pooling;
+
+namespace Game.Combat;
+
+/// <summary>The helicopter's unguided rocket: rolled at random on launch, its path bends slowly downward
+/// (a small pitch every frame). Its ray follows the nose, so the bent path is what is checked for hits.</summary>
+public sealed class ApacheRocket : Projectile
+{
+    public SceneObject? trail;
+    public bool trailEnabled;
+
+    protected override void InitializeSpecific()
+    {
+        trail = CreateTrail(Missile.TrailPath);
+        Transform.Rotate(Vector3.UnitY, Rand.Range(0, 360), Space.Self);
+    }
+
+    protected override void Fly(float aStep)
+    {
+        if (!trailEnabled)
+        {
+            trailEnabled = true;
+            trail.SetEmissionInChildren(true);
+        }
+        var d = projectileData;
+        var t = Transform;
+        d.direction = t.Up;
+        if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
+        {
+            Explode();
+            return;
+        }
+        t.Position += d.direction * d.speed * aStep;
+        t.Rotate(Vector3.UnitX, 0.15f, Space.Self);
+        Bookkeeping(aStep);
+    }
+
+    public void Explode()
+    {
+        var at = Transform.Position;
+        ExplosionManager.AddExplosion(projectileData.explosion, at);
+        AreaDamageManager.AddAreaDamage("Small", at, projectileData.sender, byTovrik);
+        Destroy();
+    }
+
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 2f);
+        trail = null;
+    }
+
+    public override void Destroy()
+    {
+        if (!BeginRemoval()) return;
+        DropTrail(trail, 2f);
+        trail = null;
+        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
+        ReleaseRecords();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections.Generic;
+using Engine.Particles;
+using Engine.Scenes;
+using Game.Pooling;
+
+namespace Game.Combat;
+
+/// <summary>Sends a pooled effect back to its pool as soon as none of its emitters (inactive ones included)
+/// emits or has particles left. Looping is switched off so every effect ends.</summary>
+public sealed class DestroyOnParticlesDone : Behaviour
+{
+    public string poolName = "";
+    public List<ParticleSystem> emitters = new();
+    private bool pDone;
+
+    public void Initialize(string aPoolName)
+    {
+        poolName = aPoolName;
+        emitters.Clear();
+        SceneObject.GetComponentsInChildren(emitters, true);
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            emitters[i].Looping = false;
+            emitters[i].Clear(false);
+            emitters[i].Play(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (pDone) return;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e != null && e.IsEffectAlive(false)) return;
+        }
+        pDone = true;
+        PoolManager.ReturnObjectToPool(poolName, SceneObject);
+    }
+}

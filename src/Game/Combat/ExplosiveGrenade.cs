@@ -1,0 +1,6 @@
+namespace Game.Combat;
+
+/// <summary>Throws grenades.</summary>
+public sealed class ExplosiveGrenade : Explosive
+{
+}

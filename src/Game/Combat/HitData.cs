@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Game.Combat;
+
+/// <summary>The result of a ray or a hit: what was struck, where, and the surface normal there.
+/// Projectiles keep one each and refill it, so a hit costs no allocation.</summary>
+public sealed class HitData
+{
+    public bool result;
+    public SceneObject? sceneObject;
+    public Vector3 direction = Vector3.UnitY;
+    public Vector3 position;
+    public float distance = float.PositiveInfinity;
+
+    /// <summary>Back to the initial values (nothing hit).</summary>
+    public void Clear()
+    {
+        result = false;
+        sceneObject = null;
+        direction = Vector3.UnitY;
+        position = Vector3.Zero;
+        distance = float.PositiveInfinity;
+    }
+
+    public void CopyFrom(HitData aOther)
+    {
+        result = aOther.result;
+        sceneObject = aOther.sceneObject;
+        direction = aOther.direction;
+        position = aOther.position;
+        distance = aOther.distance;
+    }
+}

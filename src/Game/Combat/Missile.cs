@@ -1,0 +1,69 @@
+using Engine.Scenes;
+using Game.Pooling;
+
+namespace Game.Combat;
+
+/// <summary>A guided missile: follows a target on the hero, destructible or vehicle layers (to its last known
+/// position once the target is gone), spins when unguided, and bursts into a small explosion with small
+/// area damage. Not pooled.</summary>
+public class Missile : Projectile
+{
+    public const string TrailPath = "Effects/MissileTrail_Prefab";
+
+    public SceneObject? trail;
+    public bool trailEnabled;
+    public bool homeTo = true;
+
+    protected override void InitializeSpecific()
+    {
+        if (OnHomingLayer(projectileData.target)) LaunchWobble();
+        else homeTo = false;
+        trail = CreateTrail(TrailPath);
+    }
+
+    protected override void Fly(float aStep)
+    {
+        if (!trailEnabled)
+        {
+            trailEnabled = true;
+            trail.SetEmissionInChildren(true);
+        }
+        var d = projectileData;
+        if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
+        {
+            Explode();
+            return;
+        }
+        if (homeTo)
+        {
+            if (OnHomingLayer(d.target)) d.endPosition = d.target!.Transform.Position;
+            HomeToEndPosition(aStep);
+        }
+        else Spin(45f * aStep);
+        Transform.Position += d.direction * d.speed * aStep;
+        Bookkeeping(aStep);
+    }
+
+    public void Explode()
+    {
+        var at = Transform.Position;
+        ExplosionManager.AddExplosion("DefaultSmall", at);
+        AreaDamageManager.AddAreaDamage("Small", at, projectileData.sender, byTovrik);
+        Destroy();
+    }
+
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 2f);
+        trail = null;
+    }
+
+    public override void Destroy()
+    {
+        if (!BeginRemoval()) return;
+        DropTrail(trail, 2f);
+        trail = null;
+        EngineObject.Destroy(SceneObject);
+        ReleaseRecords();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Pooling;
+using Engine.Timing;
+using Game.Tables;
+
+namespace Game.Combat;
+
+/// <summary>
+/// A projectile flown by the physics engine (lobbed shells, dropped bombs): a box collider and a rigid body
+/// with rotation frozen; each physics step it faces where it moved; each frame it casts a ray over the
+/// distance covered and bursts on a hit. Not pooled.
+/// </summary>
+public abstract class PhysicsProjectile : Projectile
+{
+    public const string TrailPath = "Effects/MammothTankGrenadeTrail_Prefab";
+
+    public Vector3 previousPosition;
+    public SceneObject? trail;
+    public bool trailActive;
+
+    protected Rigidbody? pBody;
+    private bool pTrailEnabled;
+
+    protected abstract string ExplosionName { get; }
+    protected abstract string AreaDamageName { get; }
+
+    /// <summary>Sets the body going; the body exists and sits at its start.</summary>
+    protected abstract void Launch(Rigidbody aBody);
+
+    protected override void InitializeSpecific()
+    {
+        layerMask = ProjectileManager.projectileLayerMask;
+        Transform.Position += projectileData.direction;
+        var box = SceneObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.3f, 0.6f, 0.3f);
+        pBody = SceneObject.AddComponent<Rigidbody>();
+        pBody.Constraints = RigidbodyConstraints.FreezeRotation;
+        Launch(pBody);
+        previousPosition = Transform.Position;
+        trail = CreateTrail(TrailPath);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (pRemoved) return;
+        var now = Transform.Position;
+        var moved = now - previousPosition;
+        if (moved.LengthSquared() > 1e-12f)
+        {
+            projectileData.direction = Vector3.Normalize(moved);
+            Transform.Rotation = NoseRotation(projectileData.direction);
+        }
+        previousPosition = now;
+    }
+
+    protected override void Fly(float aStep)
+    {
+        var d = projectileData;
+        d.position = Transform.Position;
+        d.speed = (pBody != null ? pBody.Velocity.Length() : 0f) * aStep;
+        if (Physics.Raycast(d.position, d.direction, out rayCastHit, d.speed + 1f, layerMask))
+        {
+            ProjectileManager.RayCastHitToHitData(rayCastHit, hitData);
+            ExplosionManager.AddExplosion(ExplosionName, d.position);
+            AreaDamageManager.AddAreaDamage(AreaDamageName, d.position, d.sender, byTovrik);
+            Destroy();
+            return;
+        }
+        trailActive = !trailActive;
+        if (trailActive && !pTrailEnabled)
+        {
+            pTrailEnabled = true;
+            trail.SetEmissionInChildren(true);
+        }
+        d.lifetime -= aStep;
+        if (d.lifetime <= 0f) Destroy();
+    }
+
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 1f);
+        trail = null;
+    }
+
+    public override void Destroy()
+    {
+        if (!BeginRemoval()) return;
+        DropTrail(trail, 1f);
+        trail = null;
+        EngineObject.Destroy(SceneObject);
+        ReleaseRecords();
+    }
+
+    protected static float Gravity => Physics.Gravity.Length();
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine.Mathx;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Core;
+using Game.Pooling;
+using Game.Tables;
+
+namespace Game.Combat;
+
+/// <summary>
+/// A flying projectile: placed just ahead of the muzzle with its up axis as its nose, it casts one ray per
+/// frame no longer than the distance it covers, hands a hit to the damage routing and removes itself once.
+/// Subclasses change the flight and what a hit does.
+/// </summary>
+public abstract class Projectile : Behaviour
+{
+    /// <summary>How far ahead of the firing point a projectile appears.</summary>
+    public const float SpawnOffset = 2.2f;
+
+    public ProjectileData projectileData = null!;
+    public bool byTovrik;
+    public HitData hitData = null!;
+    public int layerMask = ProjectileManager.projectileLayerMask;
+    public RaycastHit rayCastHit;
+    public Ray ray;
+
+    protected bool pRemoved;
+    private bool pFirstRay = true;
+
+    public void Initialize(ProjectileData aProjectileData, bool aByTovrik)
+    {
+        projectileData = aProjectileData;
+        byTovrik = aByTovrik;
+        hitData = ProjectileManager.RentHit();
+        var t = Transform;
+        var dir = projectileData.direction;
+        t.Position = projectileData.startPosition + SpawnOffset * dir;
+        t.Rotation = NoseRotation(dir);
+        projectileData.position = t.Position;
+        SceneObject.Layer = ProjectileManager.projectileLayer;
+        InitializeSpecific();
+    }
+
+    /// <summary>The rotation whose up axis points along <paramref name="aDirection"/>.</summary>
+    public static Quaternion NoseRotation(Vector3 aDirection) =>
+        Angles.LookRotation(aDirection) * Angles.AngleAxis(90f, Vector3.UnitX);
+
+    protected virtual void InitializeSpecific() { }
+
+    protected override void Update()
+    {
+        if (Data.pause || pRemoved) return;
+        Fly(Time.DeltaTime);
+    }
+
+    /// <summary>Straight flight along the data's direction.</summary>
+    protected virtual void Fly(float aStep)
+    {
+        var d = projectileData;
+        if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
+        {
+            ProjectileManager.ProjectileDamage(d, hitData, byTovrik);
+            Destroy();
+            return;
+        }
+        Transform.Position += d.direction * d.speed * aStep;
+        Bookkeeping(aStep);
+    }
+
+    /// <summary>Casts this frame's ray; on a hit <see cref="hitData"/> holds it. The first ray starts at the
+    /// firing point, so nothing between the muzzle and the spawn point is flown through.</summary>
+    protected bool CastFlightRay(Vector3 aDirection, float aLength)
+    {
+        var origin = Transform.Position;
+        if (pFirstRay)
+        {
+            pFirstRay = false;
+            origin = projectileData.startPosition;
+            aLength += Vector3.Distance(origin, Transform.Position);
+        }
+        ray = new Ray(origin, aDirection);
+        if (!Physics.Raycast(origin, aDirection, out rayCastHit, aLength, layerMask)) return false;
+        ProjectileManager.RayCastHitToHitData(rayCastHit, hitData);
+        return true;
+    }
+
+    /// <summary>Position, life and strength after a frame of flight; removes the projectile when its life ends.</summary>
+    protected void Bookkeeping(float aStep)
+    {
+        projectileData.position = Transform.Position;
+        if (projectileData.Age(aStep)) Destroy();
+    }
+
+    /// <summary>Spin about the flight line, for projectiles that fly unguided.</summary>
+    protected void Spin(float aDegrees) =>
+        Transform.RotateAround(Transform.Position, projectileData.direction, aDegrees);
+
+    /// <summary>Turns the nose toward the data's end position by the homing rate; the direction follows the nose.</summary>
+    protected void HomeToEndPosition(float aStep)
+    {
+        var t = Transform;
+        var toward = projectileData.endPosition - t.Position;
+        if (toward.LengthSquared() > 1e-8f)
+            t.Rotation = Rotations.Slerp(t.Rotation, NoseRotation(toward), 5f * aStep);
+        projectileData.direction = t.Up;
+    }
+
+    /// <summary>The launch wobble of guided projectiles: a small random turn, then fly along the nose.</summary>
+    protected void LaunchWobble()
+    {
+        var t = Transform;
+        t.Rotate(Vector3.UnitX, Rand.Range(-15, -5), Space.Self);
+        t.Rotate(Vector3.UnitZ, Rand.Range(-7, 7), Space.Self);
+        projectileData.direction = t.Up;
+    }
+
+    /// <summary>Stops its sound, goes back to its pool (or is destroyed without one) and gives back its records.</summary>
+    public virtual void Destroy()
+    {
+        if (!BeginRemoval()) return;
+        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
+        ReleaseRecords();
+    }
+
+    /// <summary>False when the projectile was already removed; otherwise marks it and stops its sound.</summary>
+    protected bool BeginRemoval()
+    {
+        if (pRemoved) return false;
+        pRemoved = true;
+        StopSound();
+        return true;
+    }
+
+    /// <summary>Taken back by its pool while still flying (the pool ran out): its trail is left behind and its
+    /// records given back, as a normal removal would.</summary>
+    protected override void OnDisable()
+    {
+        if (pRemoved || projectileData is null) return;
+        pRemoved = true;
+        StopSound();
+        LeaveTrail();
+        ReleaseRecords();
+    }
+
+    /// <summary>Lets go of the trail when the projectile is taken away without exploding.</summary>
+    protected virtual void LeaveTrail() { }
+
+    protected void StopSound()
+    {
+        var sound = projectileData.sound;
+        if (sound != "None" && sound.Length > 0) Scripts.audioManager?.StopSFX(sound);
+    }
+
+    protected void ReleaseRecords()
+    {
+        ProjectileManager.ReleaseData(projectileData);
+        ProjectileManager.ReleaseHit(hitData);
+        hitData = null!;
+    }
+
+    /// <summary>Makes a trail effect under the projectile at its origin, not emitting yet.</summary>
+    protected SceneObject? CreateTrail(string aPath)
+    {
+        var trail = Loader.LoadSceneObject(aPath);
+        if (trail == null) return null;
+        trail.Transform.SetParent(Transform, false);
+        trail.Transform.LocalPosition = Vector3.Zero;
+        trail.Transform.LocalRotation = Quaternion.Identity;
+        trail.SetEmissionInChildren(false);
+        return trail;
+    }
+
+    /// <summary>Leaves the trail behind under the effects holder, not emitting, and removes it after a while.</summary>
+    protected static void DropTrail(SceneObject? aTrail, float aSeconds)
+    {
+        if (aTrail == null) return;
+        // No holder is made here: this also runs while a scene is being taken down.
+        var holder = ExplosionManager.explosionHolder;
+        if (holder == null)
+        {
+            EngineObject.Destroy(aTrail);
+            return;
+        }
+        aTrail.Transform.SetParent(holder.Transform, true);
+        aTrail.SetEmissionInChildren(false);
+        EngineObject.Destroy(aTrail, aSeconds);
+    }
+
+    protected static bool OnHomingLayer(SceneObject? anObject) =>
+        anObject != null && anObject.Layer is Layers.Tovrik or Layers.Destructibles or Layers.Vehicles;
+}

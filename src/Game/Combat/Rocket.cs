@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine.Scenes;
+using Game.Pooling;
+
+namespace Game.Combat;
+
+/// <summary>
+/// A rocket or tank shell: with a target it steers toward the point aimed at launch and bursts on the first
+/// frame its distance to that point grows (the closest-approach fuse); without one it flies straight and
+/// spins. Its explosion and area damage come from its data. Pooled.
+/// </summary>
+public sealed class Rocket : Projectile
+{
+    public const string TrailPath = "Effects/RocketTrail_Prefab";
+
+    public SceneObject? trail;
+    public bool trailEnabled;
+    public bool homeTo = true;
+    public float distance = 500f;
+
+    protected override void InitializeSpecific()
+    {
+        if (projectileData.target == null) homeTo = false;
+        else LaunchWobble();
+        // The fuse starts from the launch distance: a point farther away than any fixed figure still counts
+        // as approached, rather than bursting at the muzzle.
+        distance = System.MathF.Max(distance, Vector3.Distance(Transform.Position, projectileData.endPosition));
+        trail = CreateTrail(TrailPath);
+    }
+
+    protected override void Fly(float aStep)
+    {
+        if (!trailEnabled)
+        {
+            trailEnabled = true;
+            trail.SetEmissionInChildren(true);
+        }
+        var d = projectileData;
+        if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
+        {
+            Explode();
+            return;
+        }
+        if (homeTo)
+        {
+            HomeToEndPosition(aStep);
+            float now = Vector3.Distance(Transform.Position, d.endPosition);
+            if (now <= distance) distance = now;
+            else
+            {
+                Explode();
+                return;
+            }
+        }
+        else Spin(45f * aStep);
+        Transform.Position += d.direction * d.speed * aStep;
+        Bookkeeping(aStep);
+    }
+
+    public void Explode()
+    {
+        var at = Transform.Position;
+        ExplosionManager.AddExplosion(projectileData.explosion, at);
+        AreaDamageManager.AddAreaDamage(projectileData.areaDamage, at, projectileData.sender, byTovrik);
+        Destroy();
+    }
+
+    protected override void LeaveTrail()
+    {
+        DropTrail(trail, 3f);
+        trail = null;
+    }
+
+    public override void Destroy()
+    {
+        if (!BeginRemoval()) return;
+        DropTrail(trail, 3f);
+        trail = null;
+        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
+        ReleaseRecords();
+    }
+}
