@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathx;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Combat;
 using Game.Tables;
 
 namespace Game.Characters;
@@ -12,7 +13,7 @@ namespace Game.Characters;
 /// A walking figure: a capsule controller, a <see cref="CharacterMotor"/> and an input source. Every physics
 /// step hands the input source's request to the motor, turned by the character's heading.
 /// </summary>
-public class Character : Behaviour
+public class Character : Behaviour, ICharacterDamageReceiver
 {
     public const float CapsuleRadius = 0.25f, CapsuleHeight = 1.85f;
     public static readonly Vector3 CapsuleCenter = new(0f, 1.01f, 0f);
@@ -98,6 +99,14 @@ public class Character : Behaviour
         if (aDamage <= 1f) return "EnemyHitSmall";
         return aDamage <= 5f ? "EnemyHitMedium" : "EnemyHitLarge";
     }
+
+    public string CharacterType => type;
+
+    /// <summary>A hit from a projectile or area damage; true when it killed. The base takes no damage.</summary>
+    public virtual bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) => false;
+
+    void ICharacterDamageReceiver.Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
+        Damage(aProjectileData, aHitData, byTovrik);
 
     public virtual void SetAnimation(string anAnimation) => animator?.SetBool(anAnimation, true);
 

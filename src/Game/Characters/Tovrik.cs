@@ -240,6 +240,9 @@ public sealed class Tovrik : Character, ITovrik
         spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
     }
 
+    public override bool Damage(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData, bool byTovrik) =>
+        TakeDamage(aProjectileData.damage);
+
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
     public bool DamageMelee(float amount)
     {

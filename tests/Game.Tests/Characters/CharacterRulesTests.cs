@@ -115,3 +115,18 @@ public sealed class CharacterRulesTests
         Assert.Equal("EnemyDie", c.GetImpactType(damage));
     }
 }
+
+public sealed class ProjectileRoutingTests
+{
+    [Fact]
+    public void A_projectile_hitting_the_hero_costs_its_damage()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new System.Numerics.Vector3(0f, 0.05f, 0f));
+        var shot = new Game.Combat.ProjectileData { damage = 12f };
+        var hit = new Game.Combat.HitData { result = true, sceneObject = hero.SceneObject };
+        Game.Combat.ProjectileManager.ProjectileDamage(shot, hit, false);
+        Assert.Equal(88f, hero.characterData.health);
+    }
+}
