@@ -26,6 +26,26 @@ public static class CameraManager
     public static CameraScript? activeCameraScript;
     public static CameraData? activeCameraData;
 
+    /// <summary>Puts the camera system behind the start-up hooks (level flow, effects and explosions reach the
+    /// cameras through them). Start-up calls this once; the test levels call it too.</summary>
+    public static void InstallHooks()
+    {
+        Game.Core.CameraHook.Initialize = Initialize;
+        Game.Core.CameraHook.AddCamera = AddCameraAction;
+        Game.Core.CameraHook.ActiveCamera = ActiveCameraComponent;
+        Game.Core.CameraHook.SetShakeIntensity = SetShakeIntensity;
+    }
+
+    private static void AddCameraAction() => AddCamera();
+
+    private static Camera? ActiveCameraComponent() => activeCamera is { } c && c.IsAlive ? c.GetComponent<Camera>() : null;
+
+    /// <summary>Sets the active camera's shake, replacing any shake already running.</summary>
+    public static void SetShakeIntensity(float aIntensity)
+    {
+        if (activeCameraData is not null) activeCameraData.shakeIntensity = aIntensity;
+    }
+
     public static void Initialize()
     {
         cameraList = new List<SceneObject>();

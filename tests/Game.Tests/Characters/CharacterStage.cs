@@ -32,9 +32,14 @@ internal sealed class CharacterStage
         GadgetsHook.Reset();
         CharacterUserInput.CanEnterVehicles = true;
         HeroLevelStart.GiveJetpack = true;
+        Game.Core.CameraHook.Reset();
         CameraManager.Initialize();
         if (start) Host.Start();
     }
+
+    /// <summary>Puts the hooks the test levels install back to their defaults (call at the end of a test
+    /// that built a level).</summary>
+    public static void ResetHooks() => Game.Core.CameraHook.Reset();
 
     public void Seconds(float s) => Host.RunFrames((int)System.MathF.Round(s * 60f));
 

@@ -117,7 +117,17 @@ public sealed class HeroTests
         var stage = new CharacterStage(start: false);
         SceneManager.Register("Yard", HeroTestLevel.Build);
         stage.Host.Start();
+        try
+        {
+            Restarts(stage);
+        }
+        finally { CharacterStage.ResetHooks(); }
+    }
+
+    private static void Restarts(CharacterStage stage)
+    {
         stage.Host.RunFrames(2);
+        Assert.NotNull(Game.Core.CameraHook.ActiveCamera());
         var first = Tovrik.Instance;
         Assert.NotNull(first);
         Assert.True(first!.TakeDamage(1000f));

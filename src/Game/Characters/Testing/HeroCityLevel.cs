@@ -15,6 +15,7 @@ public static class HeroCityLevel
     {
         CityBuilder.Build(CityLayout.Create());
         CityAmbient.Apply();
+        CameraManager.InstallHooks();
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();

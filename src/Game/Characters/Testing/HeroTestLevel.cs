@@ -48,6 +48,7 @@ public static class HeroTestLevel
         var spawn = new SceneObject("TovrikSpawn");
         spawn.Transform.Position = new Vector3(0f, 0.05f, 0f);
 
+        CameraManager.InstallHooks();
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
