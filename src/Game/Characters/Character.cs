@@ -25,6 +25,7 @@ public class Character : Behaviour, ICharacterDamageReceiver
     public CharacterMotor characterMotor = null!;
     public CharacterInputController? controller;
     public Animator? animator;
+    public HitData hitData = new();
     public Ray ray;
     public RaycastHit rayCastHit;
     public int layerMask = Layers.DefaultRaycastLayers & ~(1 << Layers.Tovrik);

@@ -42,6 +42,9 @@ public sealed class Tovrik : Character, ITovrik
     public SceneObject? landSmoke;
     public float _lastDamageMeleeTime = -100f;
 
+    public Game.Combat.Explosive? explosive;
+    public string currentExplosive = "", previousExplosive = "";
+
     /// <summary>The rigid body the body falls with after death.</summary>
     public Rigidbody? deadBody;
 
@@ -63,6 +66,9 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.TovrikInputController = input;
 
         WeaponsHook.EquipWeapon(SceneObject, characterData.weapon);
+        currentExplosive = characterData.explosive;
+        explosive = BuildExplosive(currentExplosive);
+        previousExplosive = currentExplosive;
 
         spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
         if (spine is not null)
@@ -132,7 +138,13 @@ public sealed class Tovrik : Character, ITovrik
         if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
         WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
         UpdateBulletTime(controller.bulletTime);
-        WeaponsHook.UpdateExplosive(SceneObject, controller.secondaryFire);
+        if (currentExplosive != previousExplosive)
+        {
+            explosive?.Destroy();
+            explosive = BuildExplosive(currentExplosive);
+            previousExplosive = currentExplosive;
+        }
+        explosive?.Update(controller.secondaryFire, hitData);
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
 
         if (cameraObject is not null && cameraObject.IsAlive)
@@ -140,7 +152,13 @@ public sealed class Tovrik : Character, ITovrik
             var cam = cameraObject.Transform;
             ray = new Ray(cam.Position, cam.Forward);
             bool hit = Physics.Raycast(ray, out rayCastHit, 500f, layerMask);
-            GameData.currentObjectUnderMouse = hit ? rayCastHit.SceneObject : null;
+            hitData.result = hit;
+            hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
+            // Measured from the chest, where shots leave, until weapons report their own muzzle.
+            hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
+            hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
+            hitData.direction = ray.Direction;
+            GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 
         if (Transform.Position.Y <= FallOutHeight) Relocate();
@@ -155,6 +173,25 @@ public sealed class Tovrik : Character, ITovrik
                 CharacterSounds.Play("Interface/VehicleExit");
                 vehicleData.canEnterVehicle = false;
             }
+        }
+    }
+
+    private static readonly Vector3 MuzzleHeight = new(0f, 1.4f, 0f);
+
+    /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
+    private Game.Combat.Explosive? BuildExplosive(string kind)
+    {
+        if (string.IsNullOrEmpty(kind)) return null;
+        if (GenericFunctionsScript.CreateByName("Explosive" + kind) is not Game.Combat.Explosive e) return null;
+        try
+        {
+            e.Initialize(SceneObject);
+            return e;
+        }
+        catch (DataError ex)
+        {
+            Log.Error("[Tovrik] Grenade kind " + kind + ": " + ex.Message);
+            return null;
         }
     }
 

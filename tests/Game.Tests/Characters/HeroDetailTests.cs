@@ -147,3 +147,21 @@ public sealed class HeroRescueAndAimTests
         Assert.True(System.MathF.Abs(Quaternion.Dot(expected, once)) > 0.9999f);
     }
 }
+
+public sealed class HeroGrenadeTests
+{
+    [Fact]
+    public void The_grenade_button_throws_one_of_his_grenades_per_press()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        Assert.IsType<Game.Combat.ExplosiveGrenade>(hero.explosive);
+        int ammo = hero.explosive!.explosiveData.ammo;
+        stage.Device.SetKey(Engine.Inputs.Key.G, true);
+        stage.Host.RunFrames(1);
+        stage.Device.SetKey(Engine.Inputs.Key.G, false);
+        stage.Host.RunFrames(3);
+        Assert.Equal(ammo - 1, hero.explosive.explosiveData.ammo);
+    }
+}
