@@ -3,8 +3,7 @@ using Engine.Scenes;
 
 namespace Game.Characters;
 
-/// <summary>The hero's calls into the weapons, grenades and powers subsystems; inert until they install
-/// their own.</summary>
+/// <summary>The hero's calls into the weapons and powers subsystems; inert until they install their own.</summary>
 public static class WeaponsHook
 {
     /// <summary>Sets the hero's weapon up by name under his object; the argument is the weapon name.</summary>
@@ -12,9 +11,6 @@ public static class WeaponsHook
 
     /// <summary>One frame of the weapon in hand: fire held.</summary>
     public static Action<SceneObject, bool> UpdateWeapon = (hero, fire) => { };
-
-    /// <summary>One frame of the grenade kind: throw pressed.</summary>
-    public static Action<SceneObject, bool> UpdateExplosive = (hero, fire) => { };
 
     /// <summary>One frame of the power: power wanted.</summary>
     public static Action<SceneObject, bool> UpdatePower = (hero, on) => { };
@@ -26,7 +22,6 @@ public static class WeaponsHook
     {
         EquipWeapon = (hero, weapon) => { };
         UpdateWeapon = (hero, fire) => { };
-        UpdateExplosive = (hero, fire) => { };
         UpdatePower = (hero, on) => { };
         DestroyWeapons = hero => { };
     }
