@@ -1,0 +1,35 @@
+using Engine.Scenes;
+
+namespace Game.Characters;
+
+/// <summary>Marks the hit volume of an enemy, vehicle or destructible; shortly after start it moves itself to
+/// the hit-box layer of its owner's kind when the owner's behaviour is on its parent.</summary>
+public sealed class HitBox : Behaviour
+{
+    public bool isEnemyMelee;
+    public bool isEnemy = true;
+    public bool isVehicle;
+    public bool isDestructible;
+
+    protected override void Start() => Invoke(SetLayer, 0.1f);
+
+    public void SetLayer()
+    {
+        string kind; int layer;
+        if (isEnemy) { kind = "Enemy"; layer = Layers.EnemyHitBox; }
+        else if (isVehicle) { kind = "Vehicle"; layer = Layers.EnemyHitBoxVehicle; }
+        else if (isDestructible) { kind = "Destructible"; layer = Layers.EnemyHitBoxDestructible; }
+        else if (isEnemyMelee) { kind = "EnemyMelee"; layer = Layers.EnemyHitBox; }
+        else return;
+        var parent = Transform.Parent;
+        if (parent is null) return;
+        foreach (var c in parent.SceneObject.Components)
+        {
+            if (c.GetType().Name != kind) continue;
+            var field = c.GetType().GetField("HitBox");
+            field?.SetValue(c, SceneObject);
+            SceneObject.Layer = layer;
+            return;
+        }
+    }
+}

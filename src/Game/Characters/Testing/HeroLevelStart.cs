@@ -1,0 +1,56 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Cameras;
+using Game.Core;
+using Game.Tables;
+
+namespace Game.Characters.Testing;
+
+/// <summary>
+/// Starts a level without the mission flow: reads the data texts when nobody has, makes the camera, builds
+/// the hero at "TovrikSpawn" (or "TovrikSpawnDefault"), gives him the jet-pack when the debug switch is on,
+/// and turns input on for him and the camera.
+/// </summary>
+public sealed class HeroLevelStart : Behaviour
+{
+    /// <summary>Debug switch: the hero gets the jet-pack without buying it. The globals key "DebugJetpack"
+    /// overrides it when present.</summary>
+    public static bool GiveJetpack = true;
+
+    public Tovrik? Hero { get; private set; }
+
+    protected override void Awake()
+    {
+        EnsureData();
+        CameraManager.Initialize();
+        CameraManager.AddCamera();
+        GameModel.StartGame();
+        CharacterManager.Initialize();
+        var spawn = SceneObject.Find("TovrikSpawn") ?? SceneObject.Find("TovrikSpawnDefault");
+        var data = spawn is null ? new SpawnData() : new SpawnData(spawn);
+        if (!CharacterManager.AddCharacter("Tovrik", CharacterManager.CONTROLLER.User, data)) return;
+        Hero = Tovrik.Instance;
+        if (Hero is null) return;
+        bool jetpack = Data.Globals.TryGetValue("DebugJetpack", out var e) ? e.b : GiveJetpack;
+        if (jetpack) Hero.SceneObject.AddComponent<Jetpack>().Initialize();
+        CameraManager.UpdateSettings("Tovrik");
+        CameraManager.AllowInput(true);
+        Hero.cameraObject = CameraManager.activeCamera;
+        Hero.cameraScript = CameraManager.activeCameraScript;
+        Hero.AllowInput(true);
+    }
+
+    /// <summary>Reads the shipped texts when the tables are empty (a level started without start-up).</summary>
+    public static void EnsureData()
+    {
+        if (Data.Shared.ContainsKey(CharacterManager.TableName)) return;
+        try
+        {
+            Data.Initialize(ContentTexts.Read(ContentTexts.GlobalsPath), ContentTexts.Read(ContentTexts.SharedPath));
+        }
+        catch (DataError ex)
+        {
+            Log.Error("[HeroLevelStart] The data texts could not be read: " + ex.Message);
+        }
+    }
+}

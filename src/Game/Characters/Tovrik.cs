@@ -1,0 +1,356 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Mathx;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Cameras;
+using Game.Characters.Models;
+using Game.Core;
+using Game.Pooling;
+using Game.Tables;
+
+namespace Game.Characters;
+
+/// <summary>
+/// The player's hero. Reads his user input each frame, drives the motor and the animation, puffs smoke on
+/// take-off and landing, turns his torso with the camera's vertical look, returns to his spawn point when he
+/// falls out of the world, and dies into a limp body.
+/// </summary>
+public sealed class Tovrik : Character, ITovrik
+{
+    /// <summary>Height at or below which he has fallen out of the world.</summary>
+    public const float FallOutHeight = -25f;
+
+    private static readonly string[] HitStates = { "Hit1", "Hit2", "Hit3", "Hit4" };
+    private static readonly string[] HitSounds = { "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4" };
+    private static readonly string[] DeathBools = { "Death1", "Death2", "Death3", "Death4" };
+    private static readonly string[] DeathStates = { "TovrikDeath1", "TovrikDeath2", "TovrikDeath3", "TovrikDeath4" };
+    private static readonly string[] DeathSounds = { "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4" };
+
+    public static Tovrik? Instance;
+
+    public CharacterVehicleData vehicleData = new();
+    public bool isInBulletTime;
+    public SceneObject? cameraObject;
+    public CameraScript? cameraScript;
+    public SceneObject? spine;
+    public Quaternion spineSourceRotation = Quaternion.Identity;
+    public Quaternion spineLocalRest = Quaternion.Identity;
+    public SceneObject? jumpSmoke;
+    public SceneObject? landSmoke;
+    public float _lastDamageMeleeTime = -100f;
+
+    /// <summary>The rigid body the body falls with after death.</summary>
+    public Rigidbody? deadBody;
+
+    public override void InitializeSpecific()
+    {
+        Instance = this;
+        GameModel.PlayerTransform = Transform;
+        vehicleData = new CharacterVehicleData();
+        cameraObject = CameraManager.activeCamera;
+        cameraScript = CameraManager.activeCameraScript;
+        GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
+        GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
+        SceneObject.SetLayerRecursively(Layers.Tovrik);
+
+        var input = SceneObject.AddComponent<CharacterUserInput>();
+        input.Initialize();
+        input.Enabled = false;
+        controller = input;
+        GameModel.TovrikInputController = input;
+
+        WeaponsHook.EquipWeapon(SceneObject, characterData.weapon);
+
+        spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
+        if (spine is not null)
+        {
+            spineSourceRotation = spine.Transform.Rotation;
+            spineLocalRest = spine.Transform.LocalRotation;
+        }
+
+        // The model faces +z already, so the turn a sideways-built model needs is not applied here.
+        jumpSmoke = Loader.LoadSceneObject(HumanoidTemplates.JumpSmokePath);
+        if (jumpSmoke is not null)
+        {
+            jumpSmoke.Transform.SetParent(Transform, false);
+            jumpSmoke.Transform.LocalPosition = Vector3.Zero;
+        }
+        landSmoke = Loader.LoadSceneObject(HumanoidTemplates.LandSmokePath);
+        if (landSmoke is not null)
+        {
+            var effects = SceneObject.Find("Effects") ?? new SceneObject("Effects");
+            landSmoke.Transform.SetParent(effects.Transform, false);
+        }
+        Scripts.tovrik = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!allowInput) return;
+        vehicleData.isInVehicle = false;
+        GameModel.ResetUserInput();
+    }
+
+    protected override void Update()
+    {
+        if (characterMotor is null || controller is null) return;
+        bool paused = Data.pause;
+        characterMotor.Enabled = !paused;
+        controller.Enabled = !paused;
+        if (paused) return;
+        controller.Enabled = allowInput;
+
+        characterMotor.inputJump = controller.jump;
+        if (animator is not null) animator.ApplyRootMotion = !characterMotor.grounded;
+
+        if (characterMotor.grounded && controller.jump)
+        {
+            CharacterSounds.Play("Characters/Tovrik/TovrikJump");
+            PlayEffects(jumpSmoke);
+        }
+
+        if (animator is not null)
+        {
+            animator.SetFloat("Horizontal", controller.horAxis);
+            animator.SetFloat("Vertical", controller.verAxis);
+            if (animator.GetBool("Jump") && characterMotor.grounded)
+            {
+                CharacterSounds.Play("Characters/Tovrik/TovrikLand");
+                if (landSmoke is not null)
+                {
+                    landSmoke.Transform.LocalPosition = Transform.Position;
+                    PlayEffects(landSmoke);
+                }
+            }
+            animator.SetBool("Jump", !characterMotor.grounded);
+            animator.SetBool("Fire3", controller.dive);
+        }
+
+        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
+        WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
+        UpdateBulletTime(controller.bulletTime);
+        WeaponsHook.UpdateExplosive(SceneObject, controller.secondaryFire);
+        WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
+
+        if (cameraObject is not null && cameraObject.IsAlive)
+        {
+            var cam = cameraObject.Transform;
+            ray = new Ray(cam.Position, cam.Forward);
+            bool hit = Physics.Raycast(ray, out rayCastHit, 500f, layerMask);
+            GameData.currentObjectUnderMouse = hit ? rayCastHit.SceneObject : null;
+        }
+
+        if (Transform.Position.Y <= FallOutHeight) Relocate();
+
+        UpdateVehicleData();
+        if (controller.use && vehicleData.canEnterVehicle && vehicleData.vehicle is { } vehicle)
+        {
+            controller.Reset();
+            vehicleData.isInVehicle = VehiclesHook.EnterVehicle(vehicle, SceneObject);
+            if (vehicleData.isInVehicle)
+            {
+                CharacterSounds.Play("Interface/VehicleExit");
+                vehicleData.canEnterVehicle = false;
+            }
+        }
+    }
+
+    /// <summary>Turns him towards the enemy the camera nearly looks at.</summary>
+    private void AutoAim()
+    {
+        if (cameraObject is null || !cameraObject.IsAlive) return;
+        var enemy = CharacterManager.AutoAimEnemy(cameraObject, 50f, 2f);
+        if (enemy is null) return;
+        var cam = cameraObject.Transform;
+        var f = cam.Forward; f.Y = 0f;
+        var to = enemy.Transform.Position - cam.Position; to.Y = 0f;
+        if (f == Vector3.Zero || to == Vector3.Zero) return;
+        float angle = System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(to)), -1f, 1f)) * Angles.Rad2Deg;
+        if (cam.InverseTransformPoint(enemy.Transform.Position).X < 0f) angle = -angle;
+        if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
+    }
+
+    /// <summary>The bullet-time reserve: it starts above 0.1 when asked, drains by 0.25 and refills by 0.1 per
+    /// second of real time, and ends when let go or nearly empty.</summary>
+    public void UpdateBulletTime(bool wanted)
+    {
+        ref float reserve = ref characterData.bulletTimeAsPercentage;
+        if (reserve > 0.1f && wanted && !isInBulletTime && !vehicleData.isInVehicle) EnterBulletTime();
+        // Ends only a running bullet time: ending it every frame would undo other time-scale and camera changes.
+        if (isInBulletTime && (!wanted || reserve < 0.01f)) ExitBulletTime();
+        float dt = Time.UnscaledDeltaTime;
+        if (!isInBulletTime) reserve = System.MathF.Min(1f, reserve + 0.1f * dt);
+        else
+        {
+            reserve = System.MathF.Max(0f, reserve - 0.25f * dt);
+            if (CameraManager.activeCameraData is { } cam) cam.shakeIntensity = 0f;
+        }
+    }
+
+    public void EnterBulletTime()
+    {
+        isInBulletTime = true;
+        CharacterSounds.Play("Interface/GadgetBulletTime");
+        CameraManager.UpdateSettings("TovrikBulletTime");
+        Time.TimeScale = 0.1f;
+        Time.FixedDeltaTime = 0.002f;
+    }
+
+    public void ExitBulletTime()
+    {
+        isInBulletTime = false;
+        CameraManager.UpdateSettings("Tovrik");
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = 0.02f;
+    }
+
+    /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
+    public void UpdateVehicleData()
+    {
+        vehicleData.canEnterVehicle = false;
+        vehicleData.vehicle = null;
+        vehicleData.name = "";
+        vehicleData.type = "Vehicle";
+        var closest = VehiclesHook.GetClosestVehicle(Transform.Position);
+        if (closest is null || !closest.IsAlive) return;
+        var from = Transform.Position + Vector3.UnitY;
+        var dir = closest.Transform.Position - from;
+        if (dir == Vector3.Zero) return;
+        vehicleData.ray = new Ray(from, Vector3.Normalize(dir));
+        if (!Physics.Raycast(vehicleData.ray, out vehicleData.rayCastHit, 50f, vehicleData.layerMask)) return;
+        var top = vehicleData.rayCastHit.SceneObject!.Transform;
+        while (top.Parent is { } p && p.SceneObject.Layer == top.SceneObject.Layer) top = p;
+        if (top.SceneObject != closest || vehicleData.rayCastHit.Distance > vehicleData.canEnterRange) return;
+        vehicleData.canEnterVehicle = true;
+        vehicleData.vehicle = closest;
+        string n = closest.Name;
+        vehicleData.name = n.Length > 7 ? n[..^7] : n;
+        vehicleData.type = "Vehicle";
+    }
+
+    /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
+    /// (no clip animates it), so the turn never adds up over frames.</summary>
+    protected override void LateUpdate()
+    {
+        if (Data.pause || spine is null) return;
+        float y = cameraScript?.mouseSettings?.y ?? 0f;
+        spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
+    }
+
+    /// <summary>Melee damage counts at most once in 0.4 s.</summary>
+    public bool DamageMelee(float amount)
+    {
+        float now = Time.TimeSinceLevelLoad;
+        if (now - _lastDamageMeleeTime <= 0.4f) return false;
+        _lastDamageMeleeTime = now;
+        return TakeDamage(amount);
+    }
+
+    /// <summary>Loses health (unless in god mode); true when this hit killed him.</summary>
+    public bool TakeDamage(float amount)
+    {
+        if (characterData.playerDead) return false;
+        if (!characterData.godMode) characterData.health -= amount;
+        characterData.healthAsPercentage = characterData.health / characterData.maxHealth;
+        int n = Rand.Range(1, 5);
+        if (characterData.health <= 0f)
+        {
+            if (GadgetsHook.GadgetOwned("Pigeon"))
+            {
+                Respawn();
+                return false;
+            }
+            Kill();
+            return true;
+        }
+        animator?.Play(HitStates[n - 1], 1);
+        CharacterSounds.Play(HitSounds[n - 1]);
+        return false;
+    }
+
+    public void Kill()
+    {
+        characterData.playerDead = true;
+        WeaponsHook.DestroyWeapons(SceneObject);
+        int n = Rand.Range(1, 5);
+        if (animator is not null)
+        {
+            if (animator.LayerCount > 1) animator.SetLayerWeight(1, 0f);
+            animator.SetBool(DeathBools[n - 1], true);
+            animator.Play(DeathStates[n - 1], 0);
+            animator.ApplyRootMotion = false;
+        }
+        CharacterSounds.Play(DeathSounds[n - 1]);
+
+        SceneObject.GetComponent<Jetpack>()?.Shutdown();
+        DestroyImmediate(characterMotor);
+        DestroyImmediate(characterController);
+        if (controller is not null) DestroyImmediate(controller);
+        SceneObject.AddComponent<CharacterAnimationEventCatcher>();
+        if (spine is not null) spine.Transform.Rotation = spineSourceRotation;
+
+        deadBody = SceneObject.AddComponent<Rigidbody>();
+        deadBody.Interpolation = RigidbodyInterpolation.Interpolate;
+        deadBody.FreezeRotation = true;
+        var box = SceneObject.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        if (Instance == this) Instance = null;
+        if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
+        Destroy(this);
+        MissionsFlowHook.FailMission();
+    }
+
+    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
+    public void Respawn()
+    {
+        characterData.health = characterData.maxHealth;
+        characterData.healthAsPercentage = 1f;
+        var from = Transform.Position + new Vector3(0f, 2f, 0f);
+        Transform.Position = Physics.Raycast(from, Vector3.UnitY, out var hit, 100f, layerMask)
+            ? hit.Point - new Vector3(0f, 2f, 0f)
+            : Transform.Position + new Vector3(0f, 100f, 0f);
+        characterMotor?.Stop();
+        MissionsFlowHook.Fade("FadeWhiteFlash");
+        CharacterSounds.Play("Interface/GadgetHolyPigeon");
+        GameModel.ResetUserInput();
+    }
+
+    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
+    public void Relocate()
+    {
+        Transform.Position = spawnData.position;
+        Transform.Rotation = spawnData.rotation;
+        characterMotor?.Stop();
+        MissionsFlowHook.Fade("FadeWhiteFlash");
+    }
+
+    public void ChangeSkin(string skinName)
+    {
+        if (!TovrikSkins.Apply(SceneObject, skinName))
+            Log.Warning("[Tovrik] Could not load the new skin! Check the path and the file.");
+    }
+
+    public override void PlaySFX(string aSoundEffect)
+    {
+        int bar = aSoundEffect.IndexOf('_');
+        if (bar >= 0 && int.TryParse(aSoundEffect[(bar + 1)..], out int k) && k > 1)
+            aSoundEffect = aSoundEffect[..bar] + Rand.Range(1, k);
+        CharacterSounds.Play("Characters/Tovrik/" + aSoundEffect);
+    }
+
+    private static void PlayEffects(SceneObject? effect)
+    {
+        if (effect is null) return;
+        var ps = effect.GetComponent<ParticleSystem>();
+        ps?.Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (ReferenceEquals(Scripts.tovrik, this)) Scripts.tovrik = null;
+    }
+}

@@ -1,0 +1,28 @@
+using System;
+using Engine.Scenes;
+
+namespace Game.Characters;
+
+/// <summary>The hero's calls into the vehicles subsystem; inert until that subsystem installs its own.</summary>
+public static class VehiclesHook
+{
+    /// <summary>The vehicle generator is bought, so number keys build vehicles.</summary>
+    public static Func<bool> GeneratorUnlocked = () => false;
+
+    /// <summary>A number key picked a generator vehicle (plays the equip sound).</summary>
+    public static Action GeneratorSelected = () => { };
+
+    /// <summary>Enters the vehicle with the hero as driver; true when he got in.</summary>
+    public static Func<SceneObject, SceneObject, bool> EnterVehicle = (vehicle, driver) => false;
+
+    /// <summary>The vehicle object nearest to a point, or none.</summary>
+    public static Func<System.Numerics.Vector3, SceneObject?> GetClosestVehicle = _ => null;
+
+    public static void Reset()
+    {
+        GeneratorUnlocked = () => false;
+        GeneratorSelected = () => { };
+        EnterVehicle = (vehicle, driver) => false;
+        GetClosestVehicle = _ => null;
+    }
+}
