@@ -9,7 +9,7 @@ using static Game.Scenes.UiKit;
 namespace Game.Scenes;
 
 /// <summary>
-/// The game scene as it stands: the level flow, an event system, the lit city seen from a slowly circling
+/// The game scene as it stands: the level flow, an event system, the city seen from a slowly circling
 /// camera, and a canvas "Interface" with the menu (title and "Start"), the level's hint line with a pause
 /// button, and the pause panel. <see cref="MenuInterface"/> runs the screens until the real interface exists.
 /// </summary>
@@ -20,7 +20,7 @@ public static class GameScene
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("MenuObjects");
-        CityShowcase.BuildCity(3);
+        MenuCityView.Build();
 
         var root = Canvas("Interface");
 

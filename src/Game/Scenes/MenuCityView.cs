@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Showcase;
+using Game.World;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// What the menu shows behind its panels: the city itself, in its default light, from a camera circling slowly
+/// over the towers round the plaza.
+/// </summary>
+public static class MenuCityView
+{
+    public static Camera Build()
+    {
+        CityBuilder.Build(CityLayout.Create());
+        CityAmbient.Apply();
+        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.NearClipPlane = 0.5f;
+        cam.FarClipPlane = 700f;
+        var cull = new float[32];
+        cull[CityBuilder.PropLayer] = CityLevelDemo.PropDrawDistance;
+        cam.LayerCullDistances = cull;
+        // High enough to clear the towers, slow enough to read as a backdrop (a turn in two minutes).
+        camObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 30f, 0f), 190f, 95f, 3f, 215f);
+        CitySky.Create(cam);
+        return cam;
+    }
+}
