@@ -18,7 +18,11 @@ namespace Bench;
 /// </summary>
 public sealed class CharactersBenchmark : IBenchmark
 {
-    private const int Crowd = 59, Warmup = 120, Frames = 900;
+    private const int Crowd = 59, Frames = 900;
+
+    /// <summary>Ten simulated seconds first: the runtime recompiles the hot paths optimised only after the
+    /// first couple of hundred frames, and those frames say nothing about the game's steady cost.</summary>
+    private const int Warmup = 600;
     public const string CrowdType = "EnemySuit";
 
     public string Name => "characters";
