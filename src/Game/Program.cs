@@ -49,7 +49,8 @@ public static class Program
 
     private static void RegisterScenes(LaunchOptions options)
     {
-        if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
+        if (options.Level) Game.Characters.Testing.HeroCityLevel.Register();
+        else if (options.Demo is not null) ShowcaseScenes.Register(options.Demo);
         else GameScenes.Register();
     }
 

@@ -17,6 +17,9 @@ public sealed class CameraData
     public float myDelta;
     public bool shake = true;
     public float shakeIntensity;
+
+    /// <summary>Degrees added to the field of view for a moment (a boost, a blast); decays like the shake.</summary>
+    public float fovKick;
     public Quaternion shakeSourceRotation = Quaternion.Identity;
     public Quaternion shakeTargetRotation = Quaternion.Identity;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Inputs;
 using Engine.Mathx;
 using Engine.Physics;
@@ -20,6 +21,9 @@ public sealed class CameraScript : Behaviour
     /// <summary>Degrees of shake lost per second of camera time.</summary>
     public const float ShakeDecay = 13.33f;
 
+    /// <summary>Degrees per second a field-of-view kick falls back by.</summary>
+    public const float FovKickDecay = 40f;
+
     public Camera? cameraObject;
     public CameraData cameraData = new();
     public CameraMouseSettings mouseSettings = new();
@@ -34,6 +38,9 @@ public sealed class CameraScript : Behaviour
         cameraData = aCameraData;
         InitializeSettings();
         audioObject = AudioManager.audioSceneObject;
+        // The listener stands where the camera is (moved every late update) and faces where it looks, so sounds
+        // pan with the view.
+        if (audioObject?.GetComponent<AudioListener>() is { } listener) listener.Orientation = Transform;
     }
 
     public void InitializeSettings()
@@ -166,14 +173,17 @@ public sealed class CameraScript : Behaviour
                 MathUtil.Lerp(c.Y, desired.Y, System.Math.Clamp(t * f.lerpMultiplier.Y, 0f, 1f)),
                 MathUtil.Lerp(c.Z, desired.Z, System.Math.Clamp(t * f.lerpMultiplier.Z, 0f, 1f)));
         }
-        if (cameraObject is not null) cameraObject.FieldOfView = f.fov;
+        // The comfort option scales both effects; at zero neither touches the camera at all.
+        float comfort = CameraComfort.EffectsScale;
+        float kick = cameraData.fovKick;
+        if (kick != 0f) cameraData.fovKick = System.MathF.Max(0f, kick - cameraData.deltaTime * FovKickDecay);
+        if (cameraObject is not null) cameraObject.FieldOfView = comfort > 0f && kick > 0f ? f.fov + kick * comfort : f.fov;
 
         if (cameraData.shake && cameraData.shakeIntensity > 0f)
         {
-            var r = Rand.OnUnitSphere;
             float k = cameraData.shakeIntensity;
             cameraData.shakeIntensity = System.MathF.Max(0f, k - cameraData.deltaTime * ShakeDecay);
-            targetPoint.LocalRotation *= Angles.FromEuler(r * k);
+            if (comfort > 0f) targetPoint.LocalRotation *= Angles.FromEuler(Rand.OnUnitSphere * (k * comfort));
         }
 
         Transform.Position = desired;

@@ -73,7 +73,10 @@ public class Character : Behaviour, ICharacterDamageReceiver
     {
         if (Data.pause || !allowInput || characterData.playerDead || controller is null || characterMotor is null) return;
         // Level request: a vertical component would only inflate the speed on the ground.
-        characterMotor.inputMoveDirection = Vector3.Transform(new Vector3(controller.horAxis, 0f, controller.verAxis), HeadingOf(Transform.Rotation));
+        // An axis that is not a number (a broken pad, a bad script line) counts as at rest.
+        float h = float.IsFinite(controller.horAxis) ? controller.horAxis : 0f;
+        float v = float.IsFinite(controller.verAxis) ? controller.verAxis : 0f;
+        characterMotor.inputMoveDirection = Vector3.Transform(new Vector3(h, 0f, v), HeadingOf(Transform.Rotation));
     }
 
     /// <summary>The rotation about the vertical axis alone.</summary>

@@ -66,7 +66,9 @@ public sealed class CharacterUserInput : CharacterInputController
         // Our d-pad axis reads +1 for up, so up walks forward (an inverted axis would walk backwards).
         if (padV != 0f) verAxis = padV * 0.5f;
 
-        if (t != 0f) Transform.Rotate(Vector3.UnitY, t * (GameData.mouseSensitivity * TurnScale), Space.World);
+        if (!float.IsFinite(horAxis)) horAxis = 0f;
+        if (!float.IsFinite(verAxis)) verAxis = 0f;
+        if (t != 0f && float.IsFinite(t)) Transform.Rotate(Vector3.UnitY, t * (GameData.mouseSensitivity * TurnScale), Space.World);
 
         if (Input.GetButtonDown("Fire1") && !VirtualInput.IsHeld("Fire1")) Log.Info("Fire! " + Time.TimeSinceLevelLoad);
 

@@ -76,6 +76,7 @@ public sealed class Tovrik : Character, ITovrik
             spineSourceRotation = spine.Transform.Rotation;
             spineLocalRest = spine.Transform.LocalRotation;
         }
+        ReportMissingBones();
 
         // The model faces +z already, so the turn a sideways-built model needs is not applied here.
         jumpSmoke = Loader.LoadSceneObject(HumanoidTemplates.JumpSmokePath);
@@ -365,6 +366,18 @@ public sealed class Tovrik : Character, ITovrik
         Transform.Rotation = spawnData.rotation;
         characterMotor?.Stop();
         MissionsFlowHook.Fade("FadeWhiteFlash");
+    }
+
+    /// <summary>A model without the bones the hero uses still plays: the torso does not look around, the jet-pack
+    /// sits on his root and nothing spawns in front of him, and the log says which bones are missing.</summary>
+    private void ReportMissingBones()
+    {
+        string missing = "";
+        if (spine is null) missing = "\"" + type + " Spine1\"";
+        if (GameModel.FrontSpawnPoint is null) missing += (missing.Length > 0 ? ", " : "") + "\"FrontSpawnPoint\"";
+        if (GameModel.FrontEmptyPoint is null) missing += (missing.Length > 0 ? ", " : "") + "\"FrontEmptyPoint\"";
+        if (missing.Length > 0)
+            Log.Warning("[Tovrik] The model " + SceneObject.Name + " (" + type + ") has no " + missing + "; those parts of the hero are left out.");
     }
 
     public void ChangeSkin(string skinName)

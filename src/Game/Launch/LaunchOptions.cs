@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     public int Mission { get; private set; } = -1;
     public string? Demo { get; private set; }
 
+    /// <summary>Debug start: straight into the city with the hero (--level), no menus or missions.</summary>
+    public bool Level { get; private set; }
+
     /// <summary>A data text to check (--check-text FILE); the game does not start.</summary>
     public string? CheckTextPath { get; private set; }
 
@@ -25,7 +28,7 @@ public sealed class LaunchOptions
     public bool Dump { get; private set; }
 
     public static string Usage =>
-        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--check-text FILE [--dump]]";
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--level] [--check-text FILE [--dump]]";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,6 +49,7 @@ public sealed class LaunchOptions
                 case "--demo": if (!Text(args, ref i, a, out var d, ref error)) return null; o.Demo = d; break;
                 case "--check-text": if (!Text(args, ref i, a, out var ct, ref error)) return null; o.CheckTextPath = ct; break;
                 case "--dump": o.Dump = true; break;
+                case "--level": o.Level = true; break;
                 default:
                     error = "unknown argument '" + a + "'";
                     return null;
@@ -54,6 +58,11 @@ public sealed class LaunchOptions
         if (o.Dump && o.CheckTextPath is null)
         {
             error = "--dump needs --check-text FILE";
+            return null;
+        }
+        if (o.Level && (o.Demo is not null || o.Mission >= 0))
+        {
+            error = "--level starts the city with the hero; it cannot go with " + (o.Demo is not null ? "--demo" : "--mission");
             return null;
         }
         if (o.ScreenshotPath is not null && o.Frames < 0) o.Frames = 60;

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Timing;
 using Game.Cameras;
 using Game.World;
 
@@ -10,6 +11,17 @@ namespace Game.Characters.Testing;
 public static class HeroCityLevel
 {
     public const string Name = "herocity";
+
+    /// <summary>The scene name of the debug start (--level).</summary>
+    public const string LevelSceneName = "Level";
+
+    /// <summary>Registers the city with the hero as the game's first scene, at a steady 60 frames per second so
+    /// scripted runs repeat.</summary>
+    public static void Register() => SceneManager.Register(LevelSceneName, () =>
+    {
+        Time.TargetFrameRate = 60;
+        Build();
+    });
 
     public static void Build()
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
 using Game.Core;
@@ -26,7 +28,7 @@ public sealed class HeroLevelStart : Behaviour
         CameraManager.AddCamera();
         GameModel.StartGame();
         CharacterManager.Initialize();
-        var spawn = SceneObject.Find("TovrikSpawn") ?? SceneObject.Find("TovrikSpawnDefault");
+        var spawn = ChooseSpawn();
         var data = spawn is null ? new SpawnData() : new SpawnData(spawn);
         if (!CharacterManager.AddCharacter("Tovrik", CharacterManager.CONTROLLER.User, data)) return;
         Hero = Tovrik.Instance;
@@ -38,6 +40,45 @@ public sealed class HeroLevelStart : Behaviour
         Hero.cameraObject = CameraManager.activeCamera;
         Hero.cameraScript = CameraManager.activeCameraScript;
         Hero.AllowInput(true);
+    }
+
+    /// <summary>"TovrikSpawn", or "TovrikSpawnDefault" when there is none or the hero's capsule would stand inside
+    /// something there (a building moved onto the marker).</summary>
+    public static SceneObject? ChooseSpawn()
+    {
+        var spawn = SceneObject.Find("TovrikSpawn");
+        var fallback = SceneObject.Find("TovrikSpawnDefault");
+        if (spawn is null) return fallback;
+        if (fallback is null || !Blocked(spawn.Transform.Position)) return spawn;
+        Log.Warning("[HeroLevelStart] TovrikSpawn at " + spawn.Transform.Position + " is inside the scenery; the hero starts at TovrikSpawnDefault.");
+        return fallback;
+    }
+
+    /// <summary>Whether the hero's capsule, standing at <paramref name="feet"/>, overlaps solid scenery.</summary>
+    public static bool Blocked(Vector3 feet)
+    {
+        const int mask = Layers.DefaultRaycastLayers & ~((1 << Layers.Tovrik) | (1 << Layers.Player));
+        float r = Character.CapsuleRadius - 0.05f;
+        float bottom = Character.CapsuleCenter.Y - Character.CapsuleHeight * 0.5f + Character.CapsuleRadius + 0.1f;
+        float top = Character.CapsuleCenter.Y + Character.CapsuleHeight * 0.5f - Character.CapsuleRadius;
+        return Solid(feet + new Vector3(0f, bottom, 0f), r, mask)
+            || Solid(feet + new Vector3(0f, (bottom + top) * 0.5f, 0f), r, mask)
+            || Solid(feet + new Vector3(0f, top, 0f), r, mask);
+    }
+
+    private static readonly Collider[] Overlaps = new Collider[16];
+
+    /// <summary>Whether a sphere overlaps a collider that is not a trigger (zones may sit on a spawn).</summary>
+    private static bool Solid(Vector3 centre, float radius, int mask)
+    {
+        int n = Physics.OverlapSphere(centre, radius, Overlaps, mask);
+        bool solid = false;
+        for (int i = 0; i < n; i++)
+        {
+            if (!Overlaps[i].IsTrigger) solid = true;
+            Overlaps[i] = null!;
+        }
+        return solid;
     }
 
     /// <summary>Reads the shipped texts when the tables are empty (a level started without start-up).</summary>
