@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Content.Check;
 using Game.Content.Sounds;
 using Engine.UI;
 using Game.Launch;
@@ -30,6 +31,7 @@ public static class Program
             return 2;
         }
         if (options.CheckTextPath is not null) return TextCheckCommand.Run(options.CheckTextPath, options.Dump);
+        if (options.CheckContent) return ContentCheckCommand.Run(Console.Out);
         if (options.Demo is not null && Array.IndexOf(ShowcaseScenes.Names, options.Demo) < 0)
         {
             Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");

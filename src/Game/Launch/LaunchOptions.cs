@@ -27,8 +27,11 @@ public sealed class LaunchOptions
     /// <summary>With --check-text: list every top-level key with its kind and value.</summary>
     public bool Dump { get; private set; }
 
+    /// <summary>Resolve every resource the content tables and the code name (--check-content); the game does not start.</summary>
+    public bool CheckContent { get; private set; }
+
     public static string Usage =>
-        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--level] [--check-text FILE [--dump]]";
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--level] [--check-text FILE [--dump]] [--check-content]";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +52,7 @@ public sealed class LaunchOptions
                 case "--demo": if (!Text(args, ref i, a, out var d, ref error)) return null; o.Demo = d; break;
                 case "--check-text": if (!Text(args, ref i, a, out var ct, ref error)) return null; o.CheckTextPath = ct; break;
                 case "--dump": o.Dump = true; break;
+                case "--check-content": o.CheckContent = true; break;
                 case "--level": o.Level = true; break;
                 default:
                     error = "unknown argument '" + a + "'";

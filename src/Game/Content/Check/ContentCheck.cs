@@ -1,0 +1,82 @@
+using System.Collections.Generic;
+using Engine.Assets;
+using Game.Audio;
+using Game.Characters.Models;
+using Game.Combat;
+using Game.Combat.Effects;
+using Game.Pooling;
+using Game.Tables;
+
+namespace Game.Content.Check;
+
+/// <summary>
+/// Resolves every resource the content tables name (character, projectile and effect templates, effect and
+/// throw sounds, sounds with their own sound set) and the fixed resources the code loads by name, against
+/// what is registered. Run it after <see cref="ContentRegistry.RegisterAll"/> with the tables read.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>Checks the references of <paramref name="aShared"/>; returns how many were checked and fills
+    /// <paramref name="aMissing"/> with one line per missing resource, naming the table and entry.</summary>
+    public static int Run(OrderedDictionary<string, DicEntry> aShared, List<string> aMissing)
+    {
+        var refs = new List<(string Where, string Path)>();
+        foreach (var (name, entry) in Entries(aShared, "Characters"))
+        {
+            string folder = name == "Tovrik" ? "Tovrik/" : "Enemies/";
+            Template(refs, "Characters " + name, folder, Field(entry, "prefab"));
+        }
+        foreach (var (name, entry) in Entries(aShared, CombatTables.Projectiles))
+            Template(refs, "Projectiles " + name, ProjectileManager.ProjectileFolder, Field(entry, "prefab"));
+        foreach (string table in new[] { CombatTables.Explosions, "Impacts" })
+        {
+            foreach (var (name, entry) in Entries(aShared, table))
+            {
+                Template(refs, table + " " + name, "Effects/", Field(entry, "prefab"));
+                string sound = Field(entry, "sound");
+                if (IsNone(sound)) continue;
+                var variants = SoundVariants.VariantsOf(sound);
+                if (variants is null) Sound(refs, table + " " + name, EffectSound.Folder + sound);
+                else foreach (string v in variants) Sound(refs, table + " " + name, EffectSound.Folder + v);
+            }
+        }
+        foreach (var (name, entry) in Entries(aShared, "Explosives"))
+        {
+            string sound = Field(entry, "sound");
+            if (!IsNone(sound)) Sound(refs, "Explosives " + name, "Weapons/" + sound);
+        }
+        // Sound sets named after one sound ("Folder/Name") refer to that sound.
+        foreach (var (name, _) in Entries(aShared, "SoundSet"))
+            if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
+
+        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.TovrikPath));
+        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.JumpSmokePath));
+        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.LandSmokePath));
+        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.JetpackPath));
+
+        foreach (var (where, path) in refs)
+            if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
+        return refs.Count;
+    }
+
+    private static IEnumerable<(string Name, OrderedDictionary<string, DicEntry> Entry)> Entries(
+        OrderedDictionary<string, DicEntry> aShared, string aTable)
+    {
+        if (!aShared.TryGetValue(aTable, out var table) || table.type != DicEntry.EntryType.DICT) yield break;
+        foreach (var (name, entry) in table.d)
+            if (entry.type == DicEntry.EntryType.DICT) yield return (name, entry.d);
+    }
+
+    private static string Field(OrderedDictionary<string, DicEntry> anEntry, string aKey) =>
+        anEntry.TryGetValue(aKey, out var v) && v.type == DicEntry.EntryType.STRING ? v.s : "None";
+
+    private static bool IsNone(string aName) => aName.Length == 0 || aName == "None";
+
+    private static void Template(List<(string, string)> aRefs, string aWhere, string aFolder, string aPrefab)
+    {
+        if (!IsNone(aPrefab)) aRefs.Add((aWhere, Loader.PrefabFolder + aFolder + aPrefab + "_Prefab"));
+    }
+
+    private static void Sound(List<(string, string)> aRefs, string aWhere, string aName) =>
+        aRefs.Add((aWhere, AudioManager.EffectFolder + aName + AudioManager.EffectSuffix));
+}

@@ -1,0 +1,22 @@
+using Game.Cameras;
+using Game.Characters.Models;
+using Game.Combat.Effects;
+using Game.Content.Sounds;
+
+namespace Game.Content.Check;
+
+/// <summary>
+/// Registers every piece of content the game makes in code (sounds, combat effects and projectile bodies, the
+/// hero's templates and skins, the camera templates) without starting a scene. Call it after the host is made:
+/// a new host clears the resources. Each registration keeps what is already registered.
+/// </summary>
+public static class ContentRegistry
+{
+    public static void RegisterAll()
+    {
+        SoundBank.Register();
+        CombatEffects.RegisterMissing();
+        HumanoidTemplates.RegisterDefaults();
+        CameraManager.Initialize();
+    }
+}
