@@ -8,8 +8,8 @@ namespace GameTests.Content;
 /// so anything new that goes missing (or arrives) makes this fail until the list is brought up to date.</summary>
 public sealed class ContentCheckTests
 {
-    /// <summary>Referenced by the tables but not made yet: the enemy models, the area-damage body and the
-    /// recorded effect, throw and hit sounds the stand-in bank does not provide.</summary>
+    /// <summary>Named by the tables or the code but not made yet: the enemy models, the area-damage body and the
+    /// recorded effect, throw, hit and hero sounds the stand-in bank does not provide.</summary>
     private static readonly string[] KnownMissing =
     {
         "Prefabs/Enemies/EnemySuit_Prefab (Characters EnemySuit)",
@@ -58,6 +58,20 @@ public sealed class ContentCheckTests
         "Audio/SFX/Characters/Enemies/EnemyHit2_SFX (SoundSet Characters/Enemies/EnemyHit2)",
         "Audio/SFX/Characters/Enemies/EnemyHit3_SFX (SoundSet Characters/Enemies/EnemyHit3)",
         "Audio/SFX/Characters/Enemies/EnemyHit4_SFX (SoundSet Characters/Enemies/EnemyHit4)",
+        "Audio/SFX/Interface/VehicleExit_SFX (code)",
+        "Audio/SFX/Interface/GadgetBulletTime_SFX (code)",
+        "Audio/SFX/Effects/JetPackIgnition_SFX (code)",
+        "Audio/SFX/Effects/JetPackOff_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikJump_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikLand_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikHit1_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikHit2_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikHit3_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikHit4_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikDeath1_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikDeath2_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikDeath3_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikDeath4_SFX (code)",
     };
 
     [Fact]

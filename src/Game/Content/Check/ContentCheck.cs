@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using Engine.Assets;
 using Game.Audio;
-using Game.Characters.Models;
 using Game.Combat;
 using Game.Combat.Effects;
 using Game.Pooling;
@@ -49,10 +48,9 @@ public static class ContentCheck
         foreach (var (name, _) in Entries(aShared, "SoundSet"))
             if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
 
-        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.TovrikPath));
-        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.JumpSmokePath));
-        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.LandSmokePath));
-        refs.Add(("code", Loader.PrefabFolder + HumanoidTemplates.JetpackPath));
+        foreach (string path in CodeReferences.Templates) refs.Add(("code", path));
+        foreach (string name in CodeReferences.Music) refs.Add(("code", AudioManager.MusicFolder + name + AudioManager.MusicSuffix));
+        foreach (string name in CodeReferences.Sounds) Sound(refs, "code", name);
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
