@@ -167,6 +167,8 @@ public class Weapon
             weaponModel.Transform.LocalPosition = Vector3.Zero;
             weaponModel.Transform.LocalRotation = Quaternion.Identity;
         }
+        // On the owner's layer, so his own aim ray and shots pass through his gun.
+        weaponModel.SetLayerRecursively(parent.Layer);
     }
 
     private ParticleSystem[] AttachEffect(SceneObject aPoint, string aPath)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Inputs;
+using Game.Characters;
+using Game.Combat;
+using Game.Combat.Weapons;
+using GameTests.Characters;
+using Xunit;
+
+namespace GameTests.Weapons;
+
+/// <summary>The hero started in a level holds his data's weapon in his right hand and fires it on "Fire1".</summary>
+public sealed class HeroWeaponTests
+{
+    [Fact]
+    public void TheHeroEquipsHisDesertEagleInHisRightHandFiresOnFire1AndDropsItWhenHeDies()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        var armory = hero.SceneObject.GetComponent<HeroArmory>();
+        Assert.NotNull(armory);
+        var weapon = Assert.IsType<DesertEagle>(armory!.Current);
+        Assert.Equal("Tovrik R Hand", weapon.weaponModel!.Transform.Parent!.Name);
+        Assert.Equal("DesertEagleFire1_Dummy", weapon.muzzleObject!.Name);
+        Assert.NotEmpty(weapon.muzzleFlashEmitters);
+
+        stage.Host.RunFrames(5);
+        int before = ProjectileManager.projectileCounter;
+        stage.Device.SetKey(Key.LeftControl, true);
+        stage.Seconds(1f);
+        stage.Device.SetKey(Key.LeftControl, false);
+        // 0.35 s between shots: the first at once, then two more in a second.
+        Assert.Equal(3, ProjectileManager.projectileCounter - before);
+
+        var model = weapon.weaponModel;
+        WeaponsHook.DestroyWeapons(hero.SceneObject);
+        Assert.Null(armory.Current);
+        Assert.Null(model.Transform.Parent);
+        CharacterStage.ResetHooks();
+        WeaponsHook.Reset();
+    }
+
+    [Fact]
+    public void EquippingAnUnknownKindIsLoggedAndKeepsTheWeaponInHand()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        using var cap = new Engine.Logging.LogCapture();
+        WeaponsHook.EquipWeapon(hero.SceneObject, "Crossbow");
+        Assert.True(cap.Contains("Crossbow"));
+        Assert.IsType<DesertEagle>(hero.SceneObject.GetComponent<HeroArmory>()!.Current);
+        WeaponsHook.EquipWeapon(hero.SceneObject, "AK47");
+        Assert.IsType<AK47>(hero.SceneObject.GetComponent<HeroArmory>()!.Current);
+        CharacterStage.ResetHooks();
+        WeaponsHook.Reset();
+    }
+}
