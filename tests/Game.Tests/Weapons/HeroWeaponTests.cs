@@ -55,4 +55,30 @@ public sealed class HeroWeaponTests
         CharacterStage.ResetHooks();
         WeaponsHook.Reset();
     }
+
+    [Fact]
+    public void TheOverlayShowsTheWeaponInHandAndItsRoundsWhileTheHeroHoldsOne()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        stage.Host.RunFrames(2);
+        var overlay = Engine.Scenes.SceneObject.Find("WeaponOverlay")!.GetComponent<WeaponOverlay>()!;
+        var kind = Engine.Scenes.SceneObject.Find("WeaponOverlay/WeaponOverlayCanvas/WeaponKind")!.GetComponent<Engine.UI.Text>()!;
+        var ammo = Engine.Scenes.SceneObject.Find("WeaponOverlay/WeaponOverlayCanvas/WeaponAmmo")!.GetComponent<Engine.UI.Text>()!;
+        Assert.True(overlay.Shown);
+        Assert.Equal("DesertEagle", kind.Value);
+        Assert.Equal(WeaponOverlay.UnlimitedText, ammo.Value);
+
+        WeaponsHook.EquipWeapon(hero.SceneObject, "AK47");
+        stage.Host.RunFrames(1);
+        Assert.Equal("AK47", kind.Value);
+        Assert.Equal("150", ammo.Value);
+
+        WeaponsHook.DestroyWeapons(hero.SceneObject);
+        stage.Host.RunFrames(1);
+        Assert.False(overlay.Shown);
+        CharacterStage.ResetHooks();
+        WeaponsHook.Reset();
+    }
 }

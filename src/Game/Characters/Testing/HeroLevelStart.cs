@@ -15,7 +15,7 @@ namespace Game.Characters.Testing;
 /// Starts a level without the mission flow: reads the data texts when nobody has, makes the camera, builds
 /// the combat managers, the hero at "TovrikSpawn" (or "TovrikSpawnDefault") with his weapon, gives him the
 /// jet-pack when the debug switch is on,
-/// and turns input on for him and the camera.
+/// and turns input on for him and the camera; the crosshair and ammunition overlay shows while he plays.
 /// </summary>
 public sealed class HeroLevelStart : Behaviour
 {
@@ -45,6 +45,7 @@ public sealed class HeroLevelStart : Behaviour
         Hero.cameraObject = CameraManager.activeCamera;
         Hero.cameraScript = CameraManager.activeCameraScript;
         Hero.AllowInput(true);
+        WeaponOverlay.Create();
     }
 
     /// <summary>The combat managers and the hero's weapons, so he equips his weapon and fires.</summary>
