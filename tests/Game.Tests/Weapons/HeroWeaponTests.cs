@@ -23,6 +23,9 @@ public sealed class HeroWeaponTests
         Assert.Equal("Tovrik R Hand", weapon.weaponModel!.Transform.Parent!.Name);
         Assert.Equal("DesertEagleFire1_Dummy", weapon.muzzleObject!.Name);
         Assert.NotEmpty(weapon.muzzleFlashEmitters);
+        // The barrel points the way he faces, ahead of his hand.
+        var hand = weapon.weaponModel.Transform.Parent;
+        Assert.True(Vector3.Dot(weapon.muzzleObject.Transform.Position - hand.Position, hero.Transform.Forward) > 0.15f);
 
         stage.Host.RunFrames(5);
         int before = ProjectileManager.projectileCounter;
