@@ -113,6 +113,30 @@ public sealed class WeaponFireTests
         foreach (var nose in noses) Assert.True(Vector3.Distance(Vector3.UnitZ, nose) < 1e-4f, nose.ToString());
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 6)]
+    public void ABurstRunsOnItsOwnClockAndFinishesAfterTheTriggerIsReleased(bool held, int expected)
+    {
+        var stage = new WeaponStage("AK47");
+        CombatStage.AddEntry("Weapons", "AK47",
+            "[#Prefab:AK47,#Rof:1.0,#Burst:3,#BurstRof:0.05,#Projectile:AK47,#Amount:1,#Accuracy:1.0,#Recoil:1.0,#Shake:0.4,#Ammo:150,#UnlimitedAmmo:false,#MuzzleFlash:Rifle,#Shell:Rifle,#Sound:M4Fire]");
+        var weapon = new AK47();
+        weapon.Initialize(new Game.Characters.CharacterData { prefab = "Tovrik" }, stage.Owner, null);
+        weapon.Update(false, new HitData(), true);
+        var aim = new HitData();
+        var shotFrames = new List<int>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (weapon.Update(held || frame == 0, aim, true)) shotFrames.Add(frame);
+            stage.Combat.Run(1);
+        }
+        Assert.Equal(expected, shotFrames.Count);
+        // Three shots about 0.05 s apart, then the full second's pause.
+        Assert.InRange(shotFrames[2] - shotFrames[0], 5, 9);
+        if (held) Assert.InRange(shotFrames[3] - shotFrames[2], 60, 61);
+    }
+
     [Fact]
     public void AmmunitionLimitsPelletsRunsOutAndRefills()
     {
