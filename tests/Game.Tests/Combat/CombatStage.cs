@@ -20,10 +20,13 @@ internal sealed class CombatStage
     public readonly HeadlessHost Host;
     public float Shake = -1f;
 
-    public CombatStage()
+    public CombatStage() : this(Frame) { }
+
+    /// <summary>A stage whose frames last <paramref name="frameSeconds"/>.</summary>
+    public CombatStage(float frameSeconds)
     {
         TestGame.Fresh();
-        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = Frame });
+        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         Host.AddSystem(new PhysicsSystem());
         CameraHook.Reset();
         CameraHook.ActiveCamera = static () => null;

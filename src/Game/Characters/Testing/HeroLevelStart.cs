@@ -3,15 +3,19 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat;
+using Game.Combat.Weapons;
 using Game.Core;
+using Game.Pooling;
 using Game.Tables;
 
 namespace Game.Characters.Testing;
 
 /// <summary>
 /// Starts a level without the mission flow: reads the data texts when nobody has, makes the camera, builds
-/// the hero at "TovrikSpawn" (or "TovrikSpawnDefault"), gives him the jet-pack when the debug switch is on,
-/// and turns input on for him and the camera.
+/// the combat managers, the hero at "TovrikSpawn" (or "TovrikSpawnDefault") with his weapon, gives him the
+/// jet-pack when the debug switch is on,
+/// and turns input on for him and the camera; the crosshair and ammunition overlay shows while he plays.
 /// </summary>
 public sealed class HeroLevelStart : Behaviour
 {
@@ -26,6 +30,7 @@ public sealed class HeroLevelStart : Behaviour
         EnsureData();
         CameraManager.Initialize();
         CameraManager.AddCamera();
+        StartCombat();
         GameModel.StartGame();
         CharacterManager.Initialize();
         var spawn = ChooseSpawn();
@@ -40,6 +45,19 @@ public sealed class HeroLevelStart : Behaviour
         Hero.cameraObject = CameraManager.activeCamera;
         Hero.cameraScript = CameraManager.activeCameraScript;
         Hero.AllowInput(true);
+        WeaponOverlay.Create();
+    }
+
+    /// <summary>The combat managers and the hero's weapons, so he equips his weapon and fires.</summary>
+    private static void StartCombat()
+    {
+        PoolManager.Initialize();
+        ProjectileManager.Initialize();
+        ImpactManager.Initialize();
+        ExplosionManager.Initialize();
+        AreaDamageManager.Initialize();
+        WeaponManager.Initialize();
+        WeaponHooks.Install();
     }
 
     /// <summary>"TovrikSpawn", or "TovrikSpawnDefault" when there is none or the hero's capsule would stand inside

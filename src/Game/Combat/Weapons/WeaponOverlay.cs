@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Mathx;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Characters;
+
+namespace Game.Combat.Weapons;
+
+/// <summary>
+/// The crosshair at the screen's centre and the weapon in hand with its rounds left (bottom right), shown
+/// while the hero is alive and holds a weapon. Texts change only when the kind or the count does.
+/// </summary>
+public sealed class WeaponOverlay : Behaviour
+{
+    public const string UnlimitedText = "--";
+    private static readonly Color Mark = new(1f, 1f, 1f, 0.85f);
+
+    private SceneObject? pRoot;
+    private Text? pKind;
+    private Text? pAmmo;
+
+    /// <summary>The overlay object with its canvas, made once per scene.</summary>
+    public static WeaponOverlay Create()
+    {
+        var owner = new SceneObject("WeaponOverlay");
+        var overlay = owner.AddComponent<WeaponOverlay>();
+        overlay.Build();
+        return overlay;
+    }
+
+    public bool Shown => pRoot is not null && pRoot.ActiveSelf;
+
+    private void Build()
+    {
+        var canvas = RectTransform.Create("WeaponOverlayCanvas", Transform);
+        canvas.SceneObject.AddComponent<Canvas>().SortOrder = 5;
+        pRoot = canvas.SceneObject;
+        var centre = new Vector2(0.5f, 0.5f);
+        Bar(canvas, centre, new Vector2(10f, 2f), new Vector2(-9f, 0f));
+        Bar(canvas, centre, new Vector2(10f, 2f), new Vector2(9f, 0f));
+        Bar(canvas, centre, new Vector2(2f, 10f), new Vector2(0f, -9f));
+        Bar(canvas, centre, new Vector2(2f, 10f), new Vector2(0f, 9f));
+        Bar(canvas, centre, new Vector2(2f, 2f), Vector2.Zero);
+        var corner = new Vector2(1f, 0f);
+        pKind = Label(canvas, "WeaponKind", corner, new Vector2(-24f, 58f), 22f);
+        pAmmo = Label(canvas, "WeaponAmmo", corner, new Vector2(-24f, 20f), 34f);
+        pRoot.SetActive(false);
+    }
+
+    private static RectTransform Box(string aName, Transform aParent, Vector2 anAnchor, Vector2 aSize, Vector2 anOffset)
+    {
+        var rect = RectTransform.Create(aName, aParent);
+        rect.AnchorMin = anAnchor;
+        rect.AnchorMax = anAnchor;
+        rect.Pivot = new Vector2(anAnchor.X == 0.5f ? 0.5f : anAnchor.X, anAnchor.Y == 0.5f ? 0.5f : anAnchor.Y);
+        rect.SizeDelta = aSize;
+        rect.AnchoredPosition = anOffset;
+        return rect;
+    }
+
+    private static void Bar(RectTransform aCanvas, Vector2 anAnchor, Vector2 aSize, Vector2 anOffset)
+    {
+        var image = Box("Crosshair", aCanvas.Transform, anAnchor, aSize, anOffset).SceneObject.AddComponent<Image>();
+        image.Color = Mark;
+        image.RaycastTarget = false;
+    }
+
+    private static Text Label(RectTransform aCanvas, string aName, Vector2 anAnchor, Vector2 anOffset, float aSize)
+    {
+        var text = Box(aName, aCanvas.Transform, anAnchor, new Vector2(260f, aSize + 6f), anOffset).SceneObject.AddComponent<Text>();
+        text.FontSize = aSize;
+        text.Color = Mark;
+        text.Alignment = TextAnchor.LowerRight;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    protected override void LateUpdate()
+    {
+        var hero = Tovrik.Instance;
+        var weapon = hero is not null && hero.IsAlive && !hero.characterData.playerDead
+            ? hero.SceneObject.GetComponent<HeroArmory>()?.Current
+            : null;
+        bool show = weapon is not null;
+        if (pRoot is null) return;
+        if (pRoot.ActiveSelf != show) pRoot.SetActive(show);
+        if (weapon is null) return;
+        pKind!.Value = weapon.Kind;
+        if (weapon.unlimitedAmmo) pAmmo!.Value = UnlimitedText;
+        else pAmmo!.SetNumber(weapon.ammo);
+    }
+}
