@@ -52,8 +52,10 @@ public static class SustainedCombatMix
         // Bullets alone, pools warm: the cost of keeping 100 in flight.
         for (int f = 0; f < WarmFrames / 2; f++) { mix.Bullets(); host.RunFrames(1); }
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int launched = ProjectileManager.projectileCounter;
         for (int f = 0; f < AllocFrames; f++) { mix.Bullets(); host.RunFrames(1); }
         long bulletBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        launched = ProjectileManager.projectileCounter - launched;
 
         // The whole mix.
         for (int f = 0; f < WarmFrames; f++) { mix.All(f); host.RunFrames(1); }
@@ -79,6 +81,7 @@ public static class SustainedCombatMix
         output.Figure("alloc_bytes_per_frame", bulletBytes / AllocFrames);
         output.Figure("mixed_alloc_bytes_per_frame", mixedBytes / MeasuredFrames);
         output.Figure("gen0_per_minute", Math.Round(collections * 60.0 / wallSeconds, 1));
+        output.Note("bullets launched per frame (refills): " + Math.Round((double)launched / AllocFrames, 1));
         output.Note("mix in flight at the end: bullets " + mix.BulletPool.inUseObjects.Count + ", rockets " +
                     mix.RocketPool.inUseObjects.Count + ", grenades " + mix.GrenadePool.inUseObjects.Count);
     }
