@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Numerics;
+using Bench.Combat;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
@@ -13,7 +14,7 @@ namespace Bench;
 
 /// <summary>
 /// The cost of firing: a hit-scan shot routed to a receiver, and a frame with 100 bullets in flight (one ray
-/// each) against the same frame with none, over a small field of crates.
+/// each) against the same frame with none, over a small field of crates; then a sustained fight in the city.
 /// </summary>
 public sealed class CombatBenchmark : IBenchmark
 {
@@ -59,6 +60,9 @@ public sealed class CombatBenchmark : IBenchmark
         output.Figure("combat_hitscan_bytes_per_shot", hitScanBytes / Shots);
         output.Figure("combat_frame_no_bullets_us", empty);
         output.Figure("combat_100_bullets_extra_us", flying - empty);
+        host.Shutdown();
+
+        SustainedCombatMix.Run(output);
     }
 
     /// <summary>Average frame time with <paramref name="aBullets"/> kept in flight (refilled as they hit).</summary>
