@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
@@ -75,7 +76,7 @@ public sealed class BoxCollider : Collider
 
     private bool Finite(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (VectorUtil.IsFinite(v)) return true;
         Log.Warning("Ignored a non-finite box " + what + " for '" + Name + "'.");
         return false;
     }

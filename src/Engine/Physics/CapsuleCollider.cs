@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
@@ -21,7 +22,7 @@ public sealed class CapsuleCollider : Collider
         get => _center;
         set
         {
-            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            if (!VectorUtil.IsFinite(value))
             {
                 Log.Warning("Ignored a non-finite capsule centre for '" + Name + "'.");
                 return;

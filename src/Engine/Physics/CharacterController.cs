@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
@@ -185,7 +186,7 @@ public sealed class CharacterController : Collider
 
     private bool Finite(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (VectorUtil.IsFinite(v)) return true;
         Log.Warning("Ignored a non-finite " + what + " for the character controller of '" + Name + "'.");
         return false;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -37,7 +38,7 @@ internal sealed class MeshShapeSource
             int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
             if ((uint)a >= (uint)Positions.Length || (uint)b >= (uint)Positions.Length || (uint)c >= (uint)Positions.Length)
                 return "index " + Math.Max(a, Math.Max(b, c)) + " at triangle " + i / 3 + " is outside the " + Positions.Length + " vertices";
-            if (!Finite(Positions[a]) || !Finite(Positions[b]) || !Finite(Positions[c])) return "a vertex is not finite";
+            if (!VectorUtil.IsFinite(Positions[a]) || !VectorUtil.IsFinite(Positions[b]) || !VectorUtil.IsFinite(Positions[c])) return "a vertex is not finite";
             var n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
             if (n.LengthSquared() > 1e-16f) good++;
         }
@@ -53,7 +54,7 @@ internal sealed class MeshShapeSource
         var seen = new HashSet<Vector3>();
         foreach (var p in Positions)
         {
-            if (!Finite(p)) { error = "a vertex is not finite"; return Array.Empty<Vector3>(); }
+            if (!VectorUtil.IsFinite(p)) { error = "a vertex is not finite"; return Array.Empty<Vector3>(); }
             if (seen.Add(p)) unique.Add(p);
         }
         if (unique.Count < 4) { error = "the mesh has " + unique.Count + " distinct vertices; a hull needs 4 not in one plane"; return Array.Empty<Vector3>(); }
@@ -83,5 +84,4 @@ internal sealed class MeshShapeSource
         return hull;
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

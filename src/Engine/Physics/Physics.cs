@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Scenes;
 
 namespace Engine.Physics;
@@ -20,7 +21,7 @@ public static class Physics
         get => PhysicsWorld.Current.Gravity;
         set
         {
-            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            if (!VectorUtil.IsFinite(value))
             {
                 Logging.Log.Warning("Ignored a non-finite gravity " + value + ".");
                 return;
@@ -53,7 +54,7 @@ public static class Physics
         int layerMask = Layers.DefaultRaycastLayers)
     {
         hit = default;
-        if (!Finite(origin)) return false;
+        if (!VectorUtil.IsFinite(origin)) return false;
         var world = PhysicsWorld.Current;
         world.Flush();
         return world.Queries.Raycast(origin, direction, maxDistance, layerMask, out hit);
@@ -67,7 +68,7 @@ public static class Physics
         int layerMask = Layers.DefaultRaycastLayers)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!Finite(origin)) return 0;
+        if (!VectorUtil.IsFinite(origin)) return 0;
         var world = PhysicsWorld.Current;
         world.Flush();
         return world.Queries.RaycastAll(origin, direction, maxDistance, layerMask, results);
@@ -78,7 +79,7 @@ public static class Physics
         float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers)
     {
         hit = default;
-        if (!Finite(origin)) return false;
+        if (!VectorUtil.IsFinite(origin)) return false;
         var world = PhysicsWorld.Current;
         world.Flush();
         return world.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit);
@@ -119,5 +120,4 @@ public static class Physics
 
     private static bool ValidLayer(int layer) => layer is >= 0 and < 32;
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -85,7 +86,7 @@ internal sealed class QueryEngine
     /// <summary>Colliders whose shape overlaps the sphere, written to <paramref name="results"/>; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[]? results, int mask, bool stopAtFirst = false)
     {
-        if (!(radius >= 0f) || !float.IsFinite(radius) || !Finite(center)) return 0;
+        if (!(radius >= 0f) || !float.IsFinite(radius) || !VectorUtil.IsFinite(center)) return 0;
         Begin(mask, null, false);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
@@ -208,7 +209,7 @@ internal sealed class QueryEngine
 
     private static bool Prepare(ref Vector3 direction, float maxDistance)
     {
-        if (!Finite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        if (!VectorUtil.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
         float len = direction.Length();
         if (len < 1e-12f) return false;
         direction /= len;
@@ -223,7 +224,6 @@ internal sealed class QueryEngine
         return false;
     }
 
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private struct ProxySink : ISink<IDynamicTreeProxy>
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Logging;
 using Engine.Scenes;
 using Jitter2.LinearMath;
@@ -388,14 +389,14 @@ public sealed class Rigidbody : Behaviour
 
     private bool Finite(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (VectorUtil.IsFinite(v)) return true;
         Log.Warning("Ignored a non-finite " + what + " for '" + Name + "'.");
         return false;
     }
 
     private bool Finite(Quaternion q, string what)
     {
-        if (float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f)
+        if (VectorUtil.IsFinite(q) && q.LengthSquared() > 1e-12f)
             return true;
         Log.Warning("Ignored an invalid " + what + " for '" + Name + "'.");
         return false;

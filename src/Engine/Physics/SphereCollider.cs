@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathx;
 using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
@@ -17,7 +18,7 @@ public sealed class SphereCollider : Collider
         get => _center;
         set
         {
-            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            if (!VectorUtil.IsFinite(value))
             {
                 Log.Warning("Ignored a non-finite sphere centre for '" + Name + "'.");
                 return;

@@ -110,8 +110,8 @@ public sealed class MeshRenderer : Behaviour
         _boundsTransformVersion = tv; _boundsMeshVersion = mv; _boundsMesh = mesh;
         World = t.LocalToWorldMatrix;
         WorldBounds = mesh is null ? new Aabb(World.Translation, Vector3.Zero) : mesh.Bounds.Transformed(World);
-        bool finite = float.IsFinite(WorldBounds.Center.X) && float.IsFinite(WorldBounds.Center.Y) && float.IsFinite(WorldBounds.Center.Z)
-                      && float.IsFinite(WorldBounds.Extents.X) && float.IsFinite(WorldBounds.Extents.Y) && float.IsFinite(WorldBounds.Extents.Z);
+        bool finite = VectorUtil.IsFinite(WorldBounds.Center)
+                      && VectorUtil.IsFinite(WorldBounds.Extents);
         if (!finite && !Broken) Log.Error("[Render] Skipping '" + Name + "': its world transform is not finite.");
         Broken = !finite;
     }

@@ -380,14 +380,14 @@ public sealed class Transform : Component
 
     private bool Valid(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (VectorUtil.IsFinite(v)) return true;
         Log.Warning("Ignored a non-finite " + what + " for '" + _owner.Name + "'.");
         return false;
     }
 
     private bool Valid(Quaternion q, string what)
     {
-        if (float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f)
+        if (VectorUtil.IsFinite(q) && q.LengthSquared() > 1e-12f)
             return true;
         Log.Warning("Ignored an invalid " + what + " for '" + _owner.Name + "'.");
         return false;
