@@ -9,8 +9,6 @@ namespace Game.Combat;
 /// (a small pitch every frame). Its ray follows the nose, so the bent path is what is checked for hits.</summary>
 public sealed class ApacheRocket : Projectile
 {
-    public SceneObject? trail;
-    public bool trailEnabled;
 
     protected override void InitializeSpecific()
     {
@@ -20,11 +18,7 @@ public sealed class ApacheRocket : Projectile
 
     protected override void Fly(float aStep)
     {
-        if (!trailEnabled)
-        {
-            trailEnabled = true;
-            trail.SetEmissionInChildren(true);
-        }
+        EnableTrailOnce();
         var d = projectileData;
         var t = Transform;
         d.direction = t.Up;

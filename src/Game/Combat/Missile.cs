@@ -10,8 +10,6 @@ public class Missile : Projectile
 {
     public const string TrailPath = "Effects/MissileTrail_Prefab";
 
-    public SceneObject? trail;
-    public bool trailEnabled;
     public bool homeTo = true;
 
     protected override void InitializeSpecific()
@@ -23,11 +21,7 @@ public class Missile : Projectile
 
     protected override void Fly(float aStep)
     {
-        if (!trailEnabled)
-        {
-            trailEnabled = true;
-            trail.SetEmissionInChildren(true);
-        }
+        EnableTrailOnce();
         var d = projectileData;
         if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
         {

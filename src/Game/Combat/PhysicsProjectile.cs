@@ -17,11 +17,9 @@ public abstract class PhysicsProjectile : Projectile
     public const string TrailPath = "Effects/MammothTankGrenadeTrail_Prefab";
 
     public Vector3 previousPosition;
-    public SceneObject? trail;
     public bool trailActive;
 
     protected Rigidbody? pBody;
-    private bool pTrailEnabled;
 
     protected abstract string ExplosionName { get; }
     protected abstract string AreaDamageName { get; }
@@ -69,11 +67,7 @@ public abstract class PhysicsProjectile : Projectile
             return;
         }
         trailActive = !trailActive;
-        if (trailActive && !pTrailEnabled)
-        {
-            pTrailEnabled = true;
-            trail.SetEmissionInChildren(true);
-        }
+        if (trailActive) EnableTrailOnce();
         d.lifetime -= aStep;
         if (d.lifetime <= 0f) Destroy();
     }

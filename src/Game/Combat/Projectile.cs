@@ -27,6 +27,10 @@ public abstract class Projectile : Behaviour
     public Ray ray;
 
     protected bool pRemoved;
+
+    /// <summary>The trail effect under the projectile (rockets, missiles, shells), and whether it emits yet.</summary>
+    public SceneObject? trail;
+    public bool trailEnabled;
     private bool pFirstRay = true;
 
     public void Initialize(ProjectileData aProjectileData, bool aByTovrik)
@@ -160,16 +164,24 @@ public abstract class Projectile : Behaviour
         hitData = null!;
     }
 
+    /// <summary>Turns the trail on in the first flight step, once the projectile has left the muzzle.</summary>
+    protected void EnableTrailOnce()
+    {
+        if (trailEnabled) return;
+        trailEnabled = true;
+        trail.SetEmissionInChildren(true);
+    }
+
     /// <summary>Makes a trail effect under the projectile at its origin, not emitting yet.</summary>
     protected SceneObject? CreateTrail(string aPath)
     {
-        var trail = Loader.LoadSceneObject(aPath);
-        if (trail == null) return null;
-        trail.Transform.SetParent(Transform, false);
-        trail.Transform.LocalPosition = Vector3.Zero;
-        trail.Transform.LocalRotation = Quaternion.Identity;
-        trail.SetEmissionInChildren(false);
-        return trail;
+        var effect = Loader.LoadSceneObject(aPath);
+        if (effect == null) return null;
+        effect.Transform.SetParent(Transform, false);
+        effect.Transform.LocalPosition = Vector3.Zero;
+        effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.SetEmissionInChildren(false);
+        return effect;
     }
 
     /// <summary>Leaves the trail behind under the effects holder, not emitting, and removes it after a while.</summary>

@@ -13,8 +13,6 @@ public sealed class Rocket : Projectile
 {
     public const string TrailPath = "Effects/RocketTrail_Prefab";
 
-    public SceneObject? trail;
-    public bool trailEnabled;
     public bool homeTo = true;
     public float distance = 500f;
 
@@ -30,11 +28,7 @@ public sealed class Rocket : Projectile
 
     protected override void Fly(float aStep)
     {
-        if (!trailEnabled)
-        {
-            trailEnabled = true;
-            trail.SetEmissionInChildren(true);
-        }
+        EnableTrailOnce();
         var d = projectileData;
         if (CastFlightRay(d.direction, 0.1f + d.speed * aStep))
         {
