@@ -33,8 +33,17 @@ public abstract class Projectile : Behaviour
     public bool trailEnabled;
     private bool pFirstRay = true;
 
+    /// <summary>Starts a flight. Every field is set afresh: a pooled bullet keeps its behaviour between flights.</summary>
     public void Initialize(ProjectileData aProjectileData, bool aByTovrik)
     {
+        Enabled = true;
+        pRemoved = false;
+        pFirstRay = true;
+        trail = null;
+        trailEnabled = false;
+        layerMask = ProjectileManager.projectileLayerMask;
+        rayCastHit = default;
+        ray = default;
         projectileData = aProjectileData;
         byTovrik = aByTovrik;
         hitData = ProjectileManager.RentHit();
