@@ -72,6 +72,7 @@ public sealed class ContentCheckTests
         "Audio/SFX/Characters/Tovrik/TovrikDeath2_SFX (code)",
         "Audio/SFX/Characters/Tovrik/TovrikDeath3_SFX (code)",
         "Audio/SFX/Characters/Tovrik/TovrikDeath4_SFX (code)",
+        "Audio/SFX/Characters/Tovrik/TovrikSwitchWeapon_SFX (code)",
     };
 
     [Fact]
