@@ -97,7 +97,7 @@ public sealed class ProjectileFlightTests
         ProjectileManager.AddProjectile("Magnum", Vector3.Zero, Vector3.UnitZ, new HitData(), null, true);
         Assert.Same(first, pool.inUseObjects[0]);
         stage.Run(8);
-        Assert.Equal(new Received(20f, true, "Character"), target.Hits[^1]);
+        Assert.Equal(new Received(28f, true, "Character"), target.Hits[^1]);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ namespace Game.Combat.Weapons;
 public class Weapon
 {
     public const string ShopItemUnlimited = "ShopItem2";
+
+    /// <summary>The "Prefab" value of a weapon whose model is the owner's own child.</summary>
+    public const string ModelAvailable = "ModelAvailable";
     private static readonly string[] RequiredKeys =
     {
         "Prefab", "Rof", "Projectile", "Amount", "Accuracy", "Recoil", "Shake", "Ammo", "UnlimitedAmmo",
@@ -89,7 +92,7 @@ public class Weapon
         weaponData = Entry(Kind);
 
         prefab = weaponData["Prefab"].s;
-        if (prefab == "ModelAvailable")
+        if (prefab == ModelAvailable)
         {
             prefab = characterData.prefab + "Weapon";
             searchModel = true;
