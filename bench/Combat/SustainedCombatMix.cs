@@ -37,10 +37,7 @@ public static class SustainedCombatMix
         AreaDamageManager.areaDamageHolder = null;
         AreaDamageManager.areaDamageDebug = false;
         PoolManager.Initialize();
-        ProjectileManager.Initialize();
-        ImpactManager.Initialize();
-        ExplosionManager.Initialize();
-        AreaDamageManager.Initialize();
+        CombatManagers.Initialize();
         host.Start();
         var layout = CityLayout.Create();
         CityBuilder.Build(layout);
