@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Inputs;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Cameras;
+using Game.Characters;
+
+namespace Game.Showcase;
+
+/// <summary>Gives the hero the showcase's weapon facing the wall, leaves the screen to the fixed view, and taps
+/// the trigger twice (or throws) through the game's own controls every 30 frames.</summary>
+public sealed class WeaponsShowcaseDriver : Behaviour
+{
+    public const int Period = 30, Lead = 6;
+
+    public string Kind = "AK47";
+
+    private bool pArmed;
+
+    protected override void Update()
+    {
+        var hero = Tovrik.Instance;
+        if (hero is null || !hero.IsAlive) return;
+        if (!pArmed)
+        {
+            pArmed = true;
+            hero.Transform.Rotation = Quaternion.Identity;
+            if (Kind != WeaponsShowcase.Grenade) WeaponsHook.EquipWeapon(hero.SceneObject, Kind);
+            // The follow camera keeps moving (the hero aims along it) but no longer draws.
+            var follow = CameraManager.activeCamera?.GetComponent<Camera>();
+            if (follow is not null) follow.Enabled = false;
+        }
+        string button = Kind == WeaponsShowcase.Grenade ? "Fire2" : "Fire1";
+        int frame = Time.FrameCount;
+        if (frame < Period) return;
+        // A double tap every 30 frames, timed so that every 30th frame shows the second shot's flash and tracer
+        // and the first one striking the wall (a press reaches the hero's input about two frames later).
+        int phase = (frame + Lead) % Period;
+        if (phase == 0 || phase == 3) VirtualInput.Press(button);
+        else if (phase == 2 || phase == Period - 1 || Kind == WeaponsShowcase.Grenade) VirtualInput.Release(button);
+    }
+}
