@@ -15,21 +15,12 @@ public sealed class DefaultBullet : Projectile
     private static readonly Material Tracer = new("tracer", new Color(1f, 0.86f, 0.45f)) { Unlit = true };
     private static Mesh? sTracerMesh;
 
-    private bool pLookChecked;
-
-    protected override void InitializeSpecific()
+    /// <summary>A stand-in body becomes a tracer streak.</summary>
+    protected override void GiveStandInLook()
     {
-        if (!pLookChecked)
-        {
-            pLookChecked = true;
-            var body = SceneObject.GetComponent<MeshRenderer>();
-            var filter = SceneObject.GetComponent<MeshFilter>();
-            if (body is not null && filter is not null && body.SharedMaterial is null)
-            {
-                sTracerMesh ??= new Mesh(MeshKit.Box(new Vector3(TracerWidth, TracerLength, TracerWidth)));
-                filter.Mesh = sTracerMesh;
-                body.SharedMaterial = Tracer;
-            }
-        }
+        var filter = SceneObject.GetComponent<MeshFilter>();
+        if (filter is null || !StandInLook.Paint(SceneObject, Tracer)) return;
+        sTracerMesh ??= new Mesh(MeshKit.Box(new Vector3(TracerWidth, TracerLength, TracerWidth)));
+        filter.Mesh = sTracerMesh;
     }
 }

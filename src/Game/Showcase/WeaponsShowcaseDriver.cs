@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game.Cameras;
 using Game.Characters;
+using Game.Combat.Weapons;
 
 namespace Game.Showcase;
 
@@ -27,6 +28,8 @@ public sealed class WeaponsShowcaseDriver : Behaviour
             pArmed = true;
             hero.Transform.Rotation = Quaternion.Identity;
             if (Kind != WeaponsShowcase.Grenade) WeaponsHook.EquipWeapon(hero.SceneObject, Kind);
+            // Never runs dry, however long the showcase runs.
+            if (hero.SceneObject.GetComponent<HeroArmory>()?.Current is { } weapon) weapon.unlimitedAmmo = true;
             // The follow camera keeps moving (the hero aims along it) but no longer draws.
             var follow = CameraManager.activeCamera?.GetComponent<Camera>();
             if (follow is not null) follow.Enabled = false;

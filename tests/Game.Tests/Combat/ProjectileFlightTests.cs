@@ -60,6 +60,22 @@ public sealed class ProjectileFlightTests
     }
 
     [Fact]
+    public void StandInBodiesGetAMaterialAndBulletsGlowAsTracers()
+    {
+        var stage = new CombatStage();
+        stage.Run(1);
+        ProjectileManager.AddProjectile("AK47", Vector3.Zero, Vector3.UnitZ, new HitData());
+        ProjectileManager.AddProjectile("RpgRocket", Vector3.Zero, Vector3.UnitX, new HitData());
+        ProjectileManager.AddProjectile("Grenade", Vector3.Zero, Vector3.UnitX, new HitData());
+        foreach (var pool in new[] { "DefaultBullet", "RpgRocket", "Grenade" })
+        {
+            var body = CombatStage.Pool(pool).inUseObjects[0].GetComponent<Engine.Rendering.MeshRenderer>()!;
+            Assert.NotNull(body.SharedMaterial); // not the renderer's missing-material colour
+            Assert.Equal(pool == "DefaultBullet", body.SharedMaterial!.Unlit);
+        }
+    }
+
+    [Fact]
     public void ARelaunchedBulletCarriesNothingFromItsLastFlight()
     {
         var stage = new CombatStage();
