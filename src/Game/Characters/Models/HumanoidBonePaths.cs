@@ -6,7 +6,10 @@ public sealed class HumanoidBonePaths
     public readonly string Pelvis, Spine, Spine1, Neck, Head, LArm, RArm, LFore, RFore, LHand, RHand;
     public readonly string LThigh, RThigh, LCalf, RCalf, LFoot, RFoot;
 
-    public HumanoidBonePaths(string t)
+    public HumanoidBonePaths(string t) : this(t, t) { }
+
+    /// <summary>The paths of a figure whose hands are named after <paramref name="handType"/>.</summary>
+    public HumanoidBonePaths(string t, string handType)
     {
         Pelvis = HumanoidRig.Pelvis(t);
         Spine = Pelvis + "/" + HumanoidRig.Spine(t);
@@ -17,8 +20,8 @@ public sealed class HumanoidBonePaths
         RArm = Spine1 + "/" + HumanoidRig.UpperArm(t, "R");
         LFore = LArm + "/" + HumanoidRig.Forearm(t, "L");
         RFore = RArm + "/" + HumanoidRig.Forearm(t, "R");
-        LHand = LFore + "/" + HumanoidRig.Hand(t, "L");
-        RHand = RFore + "/" + HumanoidRig.Hand(t, "R");
+        LHand = LFore + "/" + HumanoidRig.Hand(handType, "L");
+        RHand = RFore + "/" + HumanoidRig.Hand(handType, "R");
         LThigh = Pelvis + "/" + HumanoidRig.Thigh(t, "L");
         RThigh = Pelvis + "/" + HumanoidRig.Thigh(t, "R");
         LCalf = LThigh + "/" + HumanoidRig.Calf(t, "L");

@@ -37,7 +37,12 @@ public static class HumanoidRig
 
     /// <summary>Only the bones and body parts, in the proportions of <paramref name="build"/>; returns the
     /// pelvis, the root of the figure.</summary>
-    public static Transform BuildFigure(SceneObject root, string type, HumanoidLook look, HumanoidBuild build)
+    public static Transform BuildFigure(SceneObject root, string type, HumanoidLook look, HumanoidBuild build) =>
+        BuildFigure(root, type, type, look, build);
+
+    /// <summary>As above, with the hands named after <paramref name="handType"/> ("&lt;handType&gt; R Hand") and
+    /// every other bone after <paramref name="type"/>.</summary>
+    public static Transform BuildFigure(SceneObject root, string type, string handType, HumanoidLook look, HumanoidBuild build)
     {
         float sh = build.Shoulders, bulk = build.Bulk, hd = build.Head;
         var limb = new Vector3(bulk, 1f, bulk);
@@ -64,7 +69,7 @@ public static class HumanoidRig
             Part(upper, Capsule(0.065f, 0.3f), Shirt, look, new Vector3(0, -0.14f, 0), limb);
             var fore = Bone(Forearm(type, side), upper, new Vector3(0, -0.29f, 0));
             Part(fore, Capsule(0.055f, 0.28f), build.Sleeves ? Shirt : Skin, look, new Vector3(0, -0.13f, 0), limb);
-            var hand = Bone(Hand(type, side), fore, new Vector3(0, -0.27f, 0));
+            var hand = Bone(Hand(handType, side), fore, new Vector3(0, -0.27f, 0));
             Part(hand, Sphere(0.055f), Gear, look, new Vector3(0, -0.03f, 0), new Vector3(0.8f, 1.1f, 0.8f) * bulk);
 
             var thigh = Bone(Thigh(type, side), pelvis, new Vector3(0.11f * s * build.Hips, -0.04f, 0));

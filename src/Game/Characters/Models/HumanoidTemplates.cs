@@ -12,7 +12,8 @@ namespace Game.Characters.Models;
 
 /// <summary>
 /// Registers the hero's templates when nothing else did: the model "Tovrik/Tovrik_Prefab", the jump and land
-/// smoke puffs, and the jet-pack with its flame and a synthesised thrust roar.
+/// smoke puffs, and the jet-pack with its flame and a synthesised thrust roar; then the enemies' templates
+/// (<see cref="Enemies.EnemyTemplates"/>).
 /// </summary>
 public static class HumanoidTemplates
 {
@@ -36,6 +37,7 @@ public static class HumanoidTemplates
         Add(LandSmokePath, () => Puff("LandSmoke_Prefab", 16, 2.4f));
         Add(JetpackPath, BuildJetpack);
         TovrikSkins.Register();
+        Enemies.EnemyTemplates.RegisterDefaults();
     }
 
     private static void Add(string path, System.Func<SceneObject> build)
