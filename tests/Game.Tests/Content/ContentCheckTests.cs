@@ -8,25 +8,10 @@ namespace GameTests.Content;
 /// so anything new that goes missing (or arrives) makes this fail until the list is brought up to date.</summary>
 public sealed class ContentCheckTests
 {
-    /// <summary>Named by the tables or the code but not made yet: the enemy models, the area-damage body and the
+    /// <summary>Named by the tables or the code but not made yet: the area-damage body and the
     /// recorded effect, throw, hit and hero sounds the stand-in bank does not provide.</summary>
     private static readonly string[] KnownMissing =
     {
-        "Prefabs/Enemies/EnemySuit_Prefab (Characters EnemySuit)",
-        "Prefabs/Enemies/EnemySwat_Prefab (Characters EnemySwat)",
-        "Prefabs/Enemies/EnemySoldier_Prefab (Characters EnemySoldier)",
-        "Prefabs/Enemies/EnemyArmored_Prefab (Characters EnemyArmored)",
-        "Prefabs/Enemies/EnemyZombie_Prefab (Characters EnemyZombie)",
-        "Prefabs/Enemies/EnemySpikyZombie_Prefab (Characters EnemySpikyZombie)",
-        "Prefabs/Enemies/EnemyExplodingZombie_Prefab (Characters EnemyExplodingZombie)",
-        "Prefabs/Enemies/EnemyGiantZombie_Prefab (Characters EnemyGiantZombie)",
-        "Prefabs/Enemies/EnemyZombieWClub_Prefab (Characters EnemyZombieWClub)",
-        "Prefabs/Enemies/EnemyMuscleZombie_Prefab (Characters EnemyMuscleZombie)",
-        "Prefabs/Enemies/EnemyDemonZombie_Prefab (Characters EnemyDemonZombie)",
-        "Prefabs/Enemies/EnemyAlienZombie_Prefab (Characters EnemyAlienZombie)",
-        "Prefabs/Enemies/EnemyKatie_Prefab (Characters EnemyKatie)",
-        "Prefabs/Enemies/EnemyJuggernaut_Prefab (Characters EnemyJuggernaut)",
-        "Prefabs/Enemies/EnemyBigBoss_Prefab (Characters EnemyBigBoss)",
         "Prefabs/Projectiles/AreaDamage_Prefab (Projectiles AreaDamage)",
         "Audio/SFX/Effects/ExplosionSmall1_SFX (Explosions DefaultSmall)",
         "Audio/SFX/Effects/ExplosionSmall2_SFX (Explosions DefaultSmall)",

@@ -394,11 +394,13 @@ public static class EnemyClips
         {
             1 => (new Vector3(-88f, 14f, 0), new Vector3(0, 0, -0.35f)),
             2 => (new Vector3(86f, -12f, 0), new Vector3(0, 0, 0.4f)),
-            3 => (new Vector3(-6f, 24f, 86f), new Vector3(-0.35f, 0, 0)),
-            _ => (new Vector3(-6f, -24f, -86f), new Vector3(0.35f, 0, 0)),
+            3 => (new Vector3(-30f, 24f, 80f), new Vector3(-0.35f, 0, 0)),
+            _ => (new Vector3(-30f, -24f, -80f), new Vector3(0.35f, 0, 0)),
         };
         var staggerTo = new Vector3(-slide.Z, 0, slide.X) * 30f; // lean the way of the fall
-        float ground = 0.16f * r.S;
+        // Thick bodies lie higher, broad shoulders hold up a body lying on its side.
+        float ground = (0.16f + 0.1f * MathF.Max(0f, r.M.Build.Bulk - 1f)) * r.S;
+        if (n >= 3) ground += (0.06f + 0.3f * MathF.Max(0f, r.M.Build.Shoulders - 1f)) * r.S;
         // Stagger (0 .. 1 s): jolted, swaying, knees going.
         clip.Euler(p.Pelvis, 0f, Vector3.Zero).Euler(p.Pelvis, 0.3f, staggerTo * 0.5f + new Vector3(0, 8f, 0))
             .Euler(p.Pelvis, 0.7f, staggerTo * 0.2f + new Vector3(0, -6f, 0)).Euler(p.Pelvis, 1.0f, fallTo * 0.1f);
@@ -413,16 +415,24 @@ public static class EnemyClips
         float unbend = r.M.Build.Hunch * (n == 2 ? -1f : -0.4f); // lie flat despite a stoop
         clip.Euler(p.Spine, 0f, 0, 0, 0).Euler(p.Spine, 0.3f, -18f, 10f, 0).Euler(p.Spine, 0.7f, 12f, -8f, 0).Euler(p.Spine, 1.5f, unbend, 0, 0).Euler(p.Spine, DeathLength, unbend, 0, 0);
         clip.Euler(p.Neck, 0f, 0, 0, 0).Euler(p.Neck, 0.3f, -20f, 0, 0).Euler(p.Neck, 1.0f, 10f, 0, 0).Euler(p.Neck, 1.6f, n == 2 ? -10f : 8f, 35f, 0);
-        float side = n == 4 ? -1f : 1f;
-        clip.Euler(p.LThigh, 0f, 0, 0, 0).Euler(p.LThigh, 0.7f, -15f, 0, -4f).Euler(p.LThigh, 1.25f, -40f, 0, 0).Euler(p.LThigh, 1.6f, -12f, 0, -10f);
-        clip.Euler(p.RThigh, 0f, 0, 0, 0).Euler(p.RThigh, 0.7f, -5f, 0, 4f).Euler(p.RThigh, 1.25f, -20f, 0, 0).Euler(p.RThigh, 1.6f, -4f, 0, 12f);
-        clip.Euler(p.LCalf, 0f, 0, 0, 0).Euler(p.LCalf, 0.7f, 30f, 0, 0).Euler(p.LCalf, 1.25f, 60f, 0, 0).Euler(p.LCalf, 1.6f, 25f, 0, 0);
-        clip.Euler(p.RCalf, 0f, 0, 0, 0).Euler(p.RCalf, 0.7f, 18f, 0, 0).Euler(p.RCalf, 1.25f, 40f, 0, 0).Euler(p.RCalf, 1.6f, 6f, 0, 0);
-        clip.Euler(p.LArm, 0f, 0, 0, -8f).Euler(p.LArm, 0.3f, -70f, 0, -40f).Euler(p.LArm, 0.8f, -30f, 0, -20f).Euler(p.LArm, 1.3f, -90f, 0, -60f).Euler(p.LArm, 1.6f, -10f, 0, -75f * side);
-        clip.Euler(p.RArm, 0f, 0, 0, 8f).Euler(p.RArm, 0.3f, -60f, 0, 50f).Euler(p.RArm, 0.8f, -20f, 0, 25f).Euler(p.RArm, 1.3f, -90f, 0, 60f).Euler(p.RArm, 1.6f, -20f, 0, 80f * side);
-        clip.Euler(p.LFore, 0f, -10f, 0, 0).Euler(p.LFore, 0.3f, -60f, 0, 0).Euler(p.LFore, 1.6f, -20f, 0, 0);
-        clip.Euler(p.RFore, 0f, -10f, 0, 0).Euler(p.RFore, 0.3f, -50f, 0, 0).Euler(p.RFore, 1.6f, -35f, 0, 0);
-        clip.Euler(p.LHand, 0f, 0, 0, 0).Euler(p.RHand, 0f, 0, 0, 0);
+        // Lying: limbs spread along the ground or lifted off it, never into it.
+        var (lThigh, rThigh, lCalf, rCalf, lArm, rArm, lFore, rFore) = n switch
+        {
+            1 => (new Vector3(-12f, 0, -10f), new Vector3(-4f, 0, 12f), 25f, 6f, new Vector3(-10f, 0, -75f), new Vector3(-10f, 0, 75f), -20f, -35f),
+            2 => (new Vector3(6f, 0, -10f), new Vector3(2f, 0, 12f), 30f, 12f, new Vector3(15f, 0, -70f), new Vector3(15f, 0, 70f), -5f, -5f),
+            3 => (new Vector3(-20f, 0, 6f), new Vector3(-6f, 0, 14f), 40f, 10f, new Vector3(-80f, 0, 10f), new Vector3(-55f, 0, 35f), -15f, -30f),
+            _ => (new Vector3(-6f, 0, -14f), new Vector3(-20f, 0, -6f), 10f, 40f, new Vector3(-55f, 0, -35f), new Vector3(-80f, 0, -10f), -30f, -15f),
+        };
+        clip.Euler(p.LThigh, 0f, 0, 0, 0).Euler(p.LThigh, 0.7f, -15f, 0, -4f).Euler(p.LThigh, 1.25f, -40f, 0, 0).Euler(p.LThigh, 1.6f, lThigh);
+        clip.Euler(p.RThigh, 0f, 0, 0, 0).Euler(p.RThigh, 0.7f, -5f, 0, 4f).Euler(p.RThigh, 1.25f, -20f, 0, 0).Euler(p.RThigh, 1.6f, rThigh);
+        clip.Euler(p.LCalf, 0f, 0, 0, 0).Euler(p.LCalf, 0.7f, 30f, 0, 0).Euler(p.LCalf, 1.25f, 60f, 0, 0).Euler(p.LCalf, 1.6f, lCalf, 0, 0);
+        clip.Euler(p.RCalf, 0f, 0, 0, 0).Euler(p.RCalf, 0.7f, 18f, 0, 0).Euler(p.RCalf, 1.25f, 40f, 0, 0).Euler(p.RCalf, 1.6f, rCalf, 0, 0);
+        clip.Euler(p.LArm, 0f, 0, 0, -8f).Euler(p.LArm, 0.3f, -70f, 0, -40f).Euler(p.LArm, 0.8f, -30f, 0, -20f).Euler(p.LArm, 1.3f, -90f, 0, -60f).Euler(p.LArm, 1.6f, lArm);
+        clip.Euler(p.RArm, 0f, 0, 0, 8f).Euler(p.RArm, 0.3f, -60f, 0, 50f).Euler(p.RArm, 0.8f, -20f, 0, 25f).Euler(p.RArm, 1.3f, -90f, 0, 60f).Euler(p.RArm, 1.6f, rArm);
+        clip.Euler(p.LFore, 0f, -10f, 0, 0).Euler(p.LFore, 0.3f, -60f, 0, 0).Euler(p.LFore, 1.6f, lFore, 0, 0);
+        clip.Euler(p.RFore, 0f, -10f, 0, 0).Euler(p.RFore, 0.3f, -50f, 0, 0).Euler(p.RFore, 1.6f, rFore, 0, 0);
+        // Hands turn what they hold to lie along the body.
+        clip.Euler(p.LHand, 0f, 0, 0, 0).Euler(p.RHand, 0f, 0, 0, 0).Euler(p.LHand, 1.6f, 80f, 0, 0).Euler(p.RHand, 1.6f, 80f, 0, 0);
         return clip;
     }
 }

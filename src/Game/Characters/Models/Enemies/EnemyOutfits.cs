@@ -244,8 +244,9 @@ public static class EnemyOutfits
             for (int k = -1; k <= 1; k++) // claws
                 Detail(s < 0 ? f.LHand : f.RHand, Cone(0.012f, 0.07f), C(30, 24, 20), new Vector3(0.02f * k, -0.08f, 0.02f), Vector3.One, new Vector3(170f, 0, 0));
         }
-        Detail(f.Pelvis, Cylinder(0.025f, 0.5f), f.Model.Look.Skin, new Vector3(0, -0.05f, -0.3f), Vector3.One, new Vector3(-55f, 0, 0)); // tail
-        Detail(f.Pelvis, Cone(0.05f, 0.1f), horn, new Vector3(0, -0.2f, -0.52f), Vector3.One, new Vector3(-125f, 0, 0));
+        // A tail hanging down and back from the seat, with a barbed tip.
+        Detail(f.Pelvis, Cylinder(0.025f, 0.5f), f.Model.Look.Skin, new Vector3(0, -0.297f, -0.165f), Vector3.One, new Vector3(8f, 0, 0));
+        Detail(f.Pelvis, Cone(0.05f, 0.1f), horn, new Vector3(0, -0.56f, -0.2f), Vector3.One, new Vector3(-172f, 0, 0));
         Eyes(f, C(255, 200, 40), 1.3f, true);
     }
 
@@ -277,7 +278,7 @@ public static class EnemyOutfits
         Detail(f.Chest, Box, plate, new Vector3(0, 0.12f, 0.01f), new Vector3(0.58f * f.Sh, 0.34f, 0.36f * f.Bulk));
         Detail(f.Chest, Box, stripe, new Vector3(0, 0.04f, 0.19f * f.Bulk), new Vector3(0.4f * f.Sh, 0.04f, 0.01f));
         Detail(f.Spine, Box, C(72, 76, 84), new Vector3(0, 0.15f, 0), new Vector3(0.48f * f.Sh, 0.24f, 0.34f * f.Bulk));
-        Detail(f.Chest, Box, C(50, 52, 58), new Vector3(0, 0.12f, -0.26f * f.Bulk), new Vector3(0.36f, 0.36f, 0.16f)); // ammo pack
+        Detail(f.Chest, Box, C(50, 52, 58), new Vector3(0, 0.14f, -0.2f * f.Bulk), new Vector3(0.36f, 0.34f, 0.14f)); // ammo pack
         for (int s = -1; s <= 1; s += 2)
         {
             Detail(f.Arm(s), Sphere(0.11f), plate, new Vector3(0.03f * s, -0.01f, 0), new Vector3(1.5f, 1f, 1.3f) * f.Bulk);
