@@ -62,11 +62,12 @@ public static class EnemiesShowcase
         Plaza();
 
         const float spacing = 1.75f;
-        var hero = Place("Tovrik/Tovrik_Prefab", new Vector3(-3.5f * spacing, 0f, 2.4f));
+        // The back row stands in the gaps of the front row.
+        Place("Tovrik/Tovrik_Prefab", new Vector3(-3f * spacing, 0f, 2.2f));
         for (int i = 0; i < Back.Length; i++)
         {
             var (prefab, act, gun) = Back[i];
-            var o = Place(Folder(prefab), new Vector3((i - 2.5f) * spacing, 0f, 2.4f));
+            var o = Place(Folder(prefab), new Vector3((i - 2f) * spacing, 0f, 2.2f));
             if (o is null) continue;
             o.AddComponent<ShowcaseEnemyPose>().act = act;
             if (gun.Length > 0) Arm(o, prefab, gun);
@@ -80,20 +81,21 @@ public static class EnemiesShowcase
         }
 
         var cam = close
-            ? MainCamera(new Vector3(-2.4f, 1.9f, -3.6f), new Vector3(-2.6f, 1.0f, 1f), 50f)
-            : MainCamera(new Vector3(0f, 2.9f, -9.5f), new Vector3(0f, 1.05f, 1.2f), 55f);
+            ? MainCamera(new Vector3(2.2f, 1.8f, -2.6f), new Vector3(2.6f, 1.2f, 1.2f), 50f)
+            : MainCamera(new Vector3(0.4f, 2.3f, -6.4f), new Vector3(0.4f, 1.15f, 1.4f), 62f);
         Sky(cam, Rgb(86, 136, 204), Rgb(204, 212, 220), Rgb(204, 212, 220), sunDir);
     }
 
     private static string Folder(string prefab) => EnemyTemplates.Folder + prefab + "_Prefab";
 
-    /// <summary>An instance of the template at <paramref name="at"/>, facing the camera.</summary>
+    /// <summary>An instance of the template at <paramref name="at"/>, turned three quarters towards the camera
+    /// so reaching arms and stoops show.</summary>
     private static SceneObject? Place(string path, Vector3 at)
     {
         var template = Resources.Load<SceneObject>(Game.Pooling.Loader.PrefabFolder + path);
         if (template is null) return null;
         var o = (SceneObject)EngineObject.Instantiate(template);
-        o.Transform.SetPositionAndRotation(at, Angles.FromEuler(0, 180f, 0));
+        o.Transform.SetPositionAndRotation(at, Angles.FromEuler(0, 145f, 0));
         return o;
     }
 
