@@ -14,7 +14,7 @@ namespace Game.Showcase;
 
 /// <summary>
 /// The fifteen enemy models lined up on a plaza with the hero for scale (--demo enemies): soldiers and bosses
-/// at the back, zombies in front, some idling, some walking or running on the spot, the soldiers firing in
+/// and the giant zombie at the back, the other zombies in front, some idling, some walking or running on the spot, the soldiers firing in
 /// bursts, the club zombie swinging and one zombie dying again and again. Seen from about the follow camera's
 /// height; "--demo enemiesclose" looks closely at the front of the line.
 /// </summary>
@@ -31,6 +31,7 @@ public static class EnemiesShowcase
         ("EnemyKatie", ShowcaseEnemyPose.Act.Fire, ""),
         ("EnemyJuggernaut", ShowcaseEnemyPose.Act.Walk, ""),
         ("EnemyBigBoss", ShowcaseEnemyPose.Act.Idle, ""),
+        ("EnemyGiantZombie", ShowcaseEnemyPose.Act.Idle, ""),
     };
 
     private static readonly (string Prefab, ShowcaseEnemyPose.Act Act)[] Front =
@@ -38,7 +39,6 @@ public static class EnemiesShowcase
         ("EnemyZombie", ShowcaseEnemyPose.Act.Walk),
         ("EnemySpikyZombie", ShowcaseEnemyPose.Act.Idle),
         ("EnemyExplodingZombie", ShowcaseEnemyPose.Act.Walk),
-        ("EnemyGiantZombie", ShowcaseEnemyPose.Act.Idle),
         ("EnemyZombieWClub", ShowcaseEnemyPose.Act.Swing),
         ("EnemyMuscleZombie", ShowcaseEnemyPose.Act.Run),
         ("EnemyDemonZombie", ShowcaseEnemyPose.Act.Idle),
@@ -63,11 +63,11 @@ public static class EnemiesShowcase
 
         const float spacing = 1.75f;
         // The back row stands in the gaps of the front row.
-        Place("Tovrik/Tovrik_Prefab", new Vector3(-3f * spacing, 0f, 2.2f));
+        Place("Tovrik/Tovrik_Prefab", new Vector3(-4f * spacing, 0f, 2.2f));
         for (int i = 0; i < Back.Length; i++)
         {
             var (prefab, act, gun) = Back[i];
-            var o = Place(Folder(prefab), new Vector3((i - 2f) * spacing, 0f, 2.2f));
+            var o = Place(Folder(prefab), new Vector3((i - 3f) * spacing, 0f, 2.2f));
             if (o is null) continue;
             o.AddComponent<ShowcaseEnemyPose>().act = act;
             if (gun.Length > 0) Arm(o, prefab, gun);
@@ -75,14 +75,14 @@ public static class EnemiesShowcase
         for (int i = 0; i < Front.Length; i++)
         {
             var (prefab, act) = Front[i];
-            var o = Place(Folder(prefab), new Vector3((i - 3.5f) * spacing, 0f, 0f));
+            var o = Place(Folder(prefab), new Vector3((i - 2.5f) * spacing, 0f, 0f));
             if (o is null) continue;
             o.AddComponent<ShowcaseEnemyPose>().act = act;
         }
 
         var cam = close
             ? MainCamera(new Vector3(2.2f, 1.8f, -2.6f), new Vector3(2.6f, 1.2f, 1.2f), 50f)
-            : MainCamera(new Vector3(0.4f, 2.3f, -6.4f), new Vector3(0.4f, 1.15f, 1.4f), 62f);
+            : MainCamera(new Vector3(0.6f, 2.7f, -6.4f), new Vector3(0.6f, 1.3f, 1.4f), 60f);
         Sky(cam, Rgb(86, 136, 204), Rgb(204, 212, 220), Rgb(204, 212, 220), sunDir);
     }
 

@@ -43,7 +43,7 @@ public static class EnemyCatalog
             new("EnemyZombieWClub", C(132, 46, 42), C(66, 60, 52), ZombieSkin, C(60, 44, 30), C(50, 40, 32), ZombieSkin), Zombie, Reach: 60f),
         new("EnemyMuscleZombie", EnemyFamily.Zombie, EnemyGrip.None,
             new("EnemyMuscleZombie", C(120, 142, 104), C(64, 58, 70), C(120, 142, 104), C(30, 28, 26), C(40, 36, 34), C(120, 142, 104)),
-            Zombie with { Shoulders = 1.45f, Bulk = 1.55f, Hips = 1.1f, Hunch = 12f, Hair = false }, Reach: 15f),
+            Zombie with { Shoulders = 1.45f, Bulk = 1.4f, Hips = 0.95f, Hunch = 14f, Hair = false }, Reach: 15f),
         new("EnemyDemonZombie", EnemyFamily.Zombie, EnemyGrip.None,
             new("EnemyDemonZombie", C(32, 28, 28), C(44, 30, 30), C(172, 42, 32), C(22, 16, 14), C(24, 20, 18), C(172, 42, 32)),
             Zombie with { Hair = false, Hunch = 14f, Bulk = 1.05f }, Reach: 50f),

@@ -226,6 +226,8 @@ public static class EnemyOutfits
         {
             Detail(f.Chest, Sphere(0.1f), skin, new Vector3(0.1f * f.Sh * s, 0.12f, f.ChestFront - 0.02f), new Vector3(1.3f, 0.9f, 0.6f));
             Detail(f.Arm(s), Sphere(0.08f), skin, new Vector3(0, -0.14f, 0.03f), new Vector3(1.1f, 1.3f, 1.1f) * f.Bulk);
+            Detail(f.Fore(s), Sphere(0.07f), skin, new Vector3(0, -0.08f, 0), new Vector3(1.1f, 1.4f, 1.1f) * f.Bulk);
+            Detail(f.Chest, Sphere(0.12f), skin, new Vector3(0.2f * f.Sh * s, 0.2f, 0), new Vector3(1.1f, 0.9f, 1.1f) * f.Bulk); // deltoids
             Detail(f.Chest, Sphere(0.09f), skin, new Vector3(0.14f * s, 0.27f, -0.02f), new Vector3(1.4f, 0.8f, 1.1f)); // traps
         }
         for (int i = 0; i < 3; i++)
@@ -254,7 +256,7 @@ public static class EnemyOutfits
     {
         for (int s = -1; s <= 1; s += 2)
             Detail(f.Head, Sphere(0.04f), Black, new Vector3(0.06f * s, 0.14f, 0.115f) * f.Hd, new Vector3(1.4f, 0.75f, 0.6f) * f.Hd, new Vector3(0, 0, -24f * s));
-        Detail(f.Head, Box, C(190, 200, 182), new Vector3(0, 0.24f, 0.02f) * f.Hd, new Vector3(0.02f, 0.14f, 0.2f) * f.Hd, new Vector3(-20f, 0, 0)); // ridge
+        Detail(f.Head, Box, C(190, 200, 182), new Vector3(0, 0.235f, 0.03f) * f.Hd, new Vector3(0.015f, 0.06f, 0.18f) * f.Hd, new Vector3(-20f, 0, 0)); // ridge
         Detail(f.Chest, Box, C(120, 170, 200), new Vector3(0, 0.14f, f.ChestFront + 0.003f), new Vector3(0.1f, 0.1f, 0.01f), glow: true); // tag
     }
 
