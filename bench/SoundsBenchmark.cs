@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.IO;
 using Engine.Audio.Synthesis;
 using Game.Content.Sounds;
 
@@ -8,7 +9,8 @@ namespace Bench;
 /// <summary>
 /// Builds every clip of the sound bank once, as the first loads do, and reports the total time. Per sound it
 /// notes the length, level, peak, a brightness estimate (the frequency of a sine with the same ratio of slope
-/// to level) and, for loops, the step across the seam against the mean step.
+/// to level) and, for loops, the step across the seam against the mean step. With SOUNDS_WAV_DIR set to a
+/// folder it also writes each sound there as a WAV file, to listen to.
 /// </summary>
 public sealed class SoundsBenchmark : IBenchmark
 {
@@ -18,6 +20,8 @@ public sealed class SoundsBenchmark : IBenchmark
     {
         // One build before timing, so the timing is not the JIT's.
         SoundBank.Entries[0].Build();
+        string? wavFolder = Environment.GetEnvironmentVariable("SOUNDS_WAV_DIR");
+        if (!string.IsNullOrEmpty(wavFolder)) Directory.CreateDirectory(wavFolder);
         int count = 0;
         double total = 0;
         foreach (var list in new[] { SoundBank.Entries, SoundBank.Songs })
@@ -29,6 +33,8 @@ public sealed class SoundsBenchmark : IBenchmark
                 total += ms;
                 count++;
                 output.Note(Describe(e.Name, e.Loop, b, ms));
+                if (!string.IsNullOrEmpty(wavFolder))
+                    WavWriter.Write(Path.Combine(wavFolder, e.Name.Replace('/', '_') + ".wav"), b.Samples, b.SampleRate);
             }
         output.Figure("sounds_build_ms", total);
         output.Figure("sounds_count", count);
