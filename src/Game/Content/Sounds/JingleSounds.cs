@@ -14,30 +14,26 @@ internal static class JingleSounds
 
     // Melodies as (semitones from the root, start, length) in beats.
     public static SynthBuffer GetReady() => Phrase(Semi(C4, 7f), 0.14f,
-        new float[] { 0, 0, 0.7f, 0, 2, 0.7f, 0, 4, 0.7f, 12, 6, 3f },
-        new[] { 0, 7, 12 }, 6f, Waveform.Square);
+        new float[] { 0, 0, 0.7f, 0, 2, 0.7f, 0, 4, 0.7f, 12, 6, 3f }, new[] { 0, 7, 12 }, Waveform.Square);
 
     public static SynthBuffer Victory() => Phrase(C4, 0.13f,
-        new float[] { 0, 0, 1, 4, 1, 1, 7, 2, 1, 12, 3, 2, 7, 5, 1, 12, 6, 5 },
-        new[] { 0, 4, 7, 12 }, 6f, Waveform.Square);
+        new float[] { 0, 0, 1, 4, 1, 1, 7, 2, 1, 12, 3, 2, 7, 5, 1, 12, 6, 5 }, new[] { 0, 4, 7, 12 }, Waveform.Square);
 
     public static SynthBuffer Death() => Phrase(A3 * 2f, 0.2f,
-        new float[] { 7, 0, 1, 5, 1, 1, 3, 2, 1, 2, 3, 1, 0, 4, 4 },
-        new[] { 0, 3, 7 }, 4f, Waveform.Triangle);
+        new float[] { 7, 0, 1, 5, 1, 1, 3, 2, 1, 2, 3, 1, 0, 4, 4 }, new[] { 0, 3, 7 }, Waveform.Triangle);
 
     public static SynthBuffer GameOver() => Phrase(A3 * 2f, 0.3f,
         new float[] { 12, 0, 1, 11, 1, 1, 10, 2, 1, 9, 3, 1, 8, 4, 1.5f, 3, 5.5f, 0.5f, 0, 6, 4 },
-        new[] { -12, 0, 3, 7 }, 6f, Waveform.Triangle);
+        new[] { -12, 0, 3, 7 }, Waveform.Triangle);
 
-    /// <summary>A calm figure for the results screen: a suspended chord settling on the major.</summary>
+    /// <summary>A calm figure for the results screen, settling on the octave over a major chord.</summary>
     public static SynthBuffer Results() => Phrase(Semi(C4, 5f), 0.16f,
-        new float[] { 7, 0, 1, 5, 1, 1, 9, 2, 2, 12, 4, 4 },
-        new[] { 0, 4, 7 }, 4f, Waveform.Triangle);
+        new float[] { 7, 0, 1, 5, 1, 1, 9, 2, 2, 12, 4, 4 }, new[] { 0, 4, 7 }, Waveform.Triangle);
 
     /// <summary>A fanfare: rising triplets to a held high note.</summary>
     public static SynthBuffer HighScore() => Phrase(Semi(C4, 2f), 0.1f,
         new float[] { 0, 0, 0.6f, 4, 0.67f, 0.6f, 7, 1.33f, 0.6f, 12, 2, 1, 7, 3, 0.6f, 12, 3.67f, 0.6f, 16, 4.33f, 0.6f, 19, 5, 5 },
-        new[] { 0, 4, 7, 12 }, 5f, Waveform.Square);
+        new[] { 0, 4, 7, 12 }, Waveform.Square);
 
     public static SynthBuffer Achievement()
     {
@@ -74,11 +70,11 @@ internal static class JingleSounds
             .Mix(Bell(Semi(C4 * 4f, 4f), 0.45f, 0.12f), 1f, 0.08f).Normalize(0.65f);
     }
 
-    private static SynthBuffer Phrase(float root, float beat, float[] melody, int[] chord, float chordBeats, Waveform lead)
+    private static SynthBuffer Phrase(float root, float beat, float[] melody, int[] chord, Waveform lead)
     {
         float end = 0f;
         for (int i = 0; i + 2 < melody.Length; i += 3) end = MathF.Max(end, (melody[i + 1] + melody[i + 2]) * beat);
-        var all = SynthBuffer.Create(MathF.Max(end, chordBeats * beat) + 0.1f);
+        var all = SynthBuffer.Create(end + 0.1f);
         for (int i = 0; i + 2 < melody.Length; i += 3)
         {
             float length = melody[i + 2] * beat;
@@ -90,8 +86,8 @@ internal static class JingleSounds
                 .Envelope(new Adsr(0.006f, 0.06f, 0.7f, Math.Min(0.12f, length * 0.4f)));
             all.Mix(note, 0.8f, melody[i + 1] * beat);
         }
-        all.Mix(Chord(root, chord, chordBeats * beat, Waveform.Triangle), 0.3f);
-        var bass = SynthBuffer.Create(chordBeats * beat).AddTone(Waveform.Saw, root / 4f, 0.6f).AddTone(Waveform.Sine, root / 4f, 0.6f)
+        all.Mix(Chord(root, chord, end, Waveform.Triangle), 0.3f);
+        var bass = SynthBuffer.Create(end).AddTone(Waveform.Saw, root / 4f, 0.6f).AddTone(Waveform.Sine, root / 4f, 0.6f)
             .LowPass(600f).Envelope(new Adsr(0.01f, 0.2f, 0.6f, 0.15f));
         all.Mix(bass, 0.5f);
         return all.SoftClip(1.1f).Normalize(0.7f);

@@ -157,7 +157,7 @@ internal static class LoopSounds
         });
         var tones = SynthBuffer.Create(loop.Length);
         AddHarmonics(tones, half, orders, 0.5f, 0.12f);
-        return loop.Mix(tones, 0.5f).SoftClip(1.2f).Normalize(0.75f);
+        return loop.Mix(tones, 0.5f).SoftClip(1.2f).Normalize(0.65f);
     }
 
     /// <summary>A rotor: a noisy chop (and a low thump) per blade pass, a second rotor when

@@ -27,6 +27,8 @@ internal static class MusicLoops
     private static readonly int[] Wait = { 4, 0, 6 };
     private static readonly int[] Drive = { 0, 0, 1, 0, 1, 1, 2, 2, 1, 4, 3, 2, 2, 5, 1, 3, 6, 2 };
     private static readonly int[] Answer = { 4, 0, 1, 4, 1, 1, 5, 2, 1, 4, 3, 1, 2, 4, 2, 0, 6, 2 };
+    private static readonly int[] Call = { 7, 0, 2, 7, 2, 1, 8, 3, 1, 9, 4, 4 };
+    private static readonly int[] Fall = { 9, 0, 2, 8, 2, 2, 7, 4, 2, 4, 6, 2 };
     private static readonly int[] Stop = { 2, 0, 1, 1, 1, 1, 0, 2, 2, 4, 5, 2 };
 
     public static readonly SongShape Menu = new(112f, 220f,
@@ -37,7 +39,7 @@ internal static class MusicLoops
     public static readonly SongShape Action = new(138f, 293.66f,
         new[] { 0, 0, 5, 6, 0, 0, 5, 7 }, new[] { 3, 5, 6, 0, 3, 5, 7, 7 },
         new[] { Drive, Answer, Drive, Answer, Drive, Answer, Drive, Stop },
-        new[] { Soar, Hold, Sigh, Soar, Soar, Hold, Sigh, Wait }, true);
+        new[] { Call, Fall, Call, Sigh, Call, Fall, Hold, Wait }, true);
 
     public static SynthBuffer MainTheme() => Song(Menu);
 
@@ -128,7 +130,7 @@ internal static class MusicLoops
         foreach (float k in kicks) song.Mix(Kick(), 0.75f, start + k * eighth);
         song.Mix(Snare(barIndex * 4), 0.5f, start + 2 * eighth);
         if (!fill) song.Mix(Snare(barIndex * 4 + 1), 0.5f, start + 6 * eighth);
-        else for (int r = 0; r < 4; r++) song.Mix(Snare(barIndex * 4 + 2 + r), 0.25f + 0.1f * r, start + (6f + r * 0.5f) * eighth);
+        else for (int r = 0; r < 4; r++) song.Mix(Snare(barIndex * 4 + 2 + r), 0.25f + 0.1f * r, start + (5f + r * 0.5f) * eighth);
         int hatsPerEighth = driving ? 2 : 1;
         for (int h = 0; h < EighthsPerBar * hatsPerEighth; h++)
         {
