@@ -23,7 +23,7 @@ public sealed class SoundsBenchmark : IBenchmark
         string? wavFolder = Environment.GetEnvironmentVariable("SOUNDS_WAV_DIR");
         if (!string.IsNullOrEmpty(wavFolder)) Directory.CreateDirectory(wavFolder);
         int count = 0;
-        double total = 0;
+        double total = 0, slowestEffect = 0;
         foreach (var list in new[] { SoundBank.Entries, SoundBank.Songs })
             foreach (var e in list)
             {
@@ -31,6 +31,7 @@ public sealed class SoundsBenchmark : IBenchmark
                 var b = e.Build();
                 double ms = sw.Elapsed.TotalMilliseconds;
                 total += ms;
+                if (list == SoundBank.Entries) slowestEffect = Math.Max(slowestEffect, ms);
                 count++;
                 output.Note(Describe(e.Name, e.Loop, b, ms));
                 if (!string.IsNullOrEmpty(wavFolder))
@@ -38,6 +39,8 @@ public sealed class SoundsBenchmark : IBenchmark
             }
         output.Figure("sounds_build_ms", total);
         output.Figure("sounds_count", count);
+        // The longest first-load pause an effect can cause in play (music loads at menus).
+        output.Figure("sounds_slowest_effect_ms", slowestEffect);
     }
 
     private static string Describe(string name, bool loop, SynthBuffer b, double ms)

@@ -51,6 +51,12 @@ public sealed class SynthBuffer
         if (endFrequency < 0f) endFrequency = frequency;
         var (from, count) = Span(start, duration);
         var osc = new Oscillator(waveform, seed, duty);
+        if (endFrequency == frequency)
+        {
+            // A steady tone needs no sweep per sample.
+            for (int i = 0; i < count; i++) Samples[from + i] += amplitude * osc.Next(frequency, SampleRate);
+            return this;
+        }
         bool exp = sweep == SweepCurve.Exponential && frequency > 0f && endFrequency > 0f;
         double ratio = exp ? Math.Log(endFrequency / frequency) : 0.0;
         for (int i = 0; i < count; i++)

@@ -17,20 +17,20 @@ internal static class LoopSounds
     private static readonly float[] SportsOrders = { 0.1f, 1f, 0.15f, 0.8f, 0.1f, 0.6f, 0.1f, 0.45f, 0.05f, 0.35f, 0.05f, 0.25f, 0f, 0.18f, 0f, 0.12f };
     private static readonly float[] DieselOrders = { 0.5f, 1f, 0.45f, 0.5f, 0.3f, 0.3f, 0.2f, 0.2f, 0.1f, 0.12f };
 
-    public static SynthBuffer CarIdle() => Engine(28f, CarOrders, 900f, 0.35f, 4f, 700);
-    public static SynthBuffer CarDriving() => Engine(95f, CarOrders, 2500f, 0.45f, 4f, 701);
-    public static SynthBuffer SportsCarIdle() => Engine(46f, SportsOrders, 1600f, 0.35f, 3f, 702);
-    public static SynthBuffer SportsCarDriving() => Engine(170f, SportsOrders, 4200f, 0.4f, 3f, 703);
-    public static SynthBuffer TruckIdle() => Engine(18f, DieselOrders, 1200f, 0.5f, 8f, 704);
-    public static SynthBuffer TruckDriving() => Engine(48f, DieselOrders, 2000f, 0.55f, 8f, 705);
+    public static SynthBuffer CarIdle() => Engine(28f, CarOrders, 900f, 0.35f, 4, 700);
+    public static SynthBuffer CarDriving() => Engine(95f, CarOrders, 2500f, 0.45f, 4, 701);
+    public static SynthBuffer SportsCarIdle() => Engine(46f, SportsOrders, 1600f, 0.35f, 3, 702);
+    public static SynthBuffer SportsCarDriving() => Engine(170f, SportsOrders, 4200f, 0.4f, 3, 703);
+    public static SynthBuffer TruckIdle() => Engine(18f, DieselOrders, 1200f, 0.5f, 8, 704);
+    public static SynthBuffer TruckDriving() => Engine(48f, DieselOrders, 2000f, 0.55f, 8, 705);
 
     /// <summary>A tank standing: a big diesel's slow, heavy idle.</summary>
-    public static SynthBuffer TankIdle() => Engine(22f, DieselOrders, 800f, 0.5f, 6f, 706);
+    public static SynthBuffer TankIdle() => Engine(22f, DieselOrders, 800f, 0.5f, 6, 706);
 
     /// <summary>A tank moving: a busier engine under the clank of its tracks.</summary>
     public static SynthBuffer TankDriving()
     {
-        var loop = Engine(40f, DieselOrders, 1400f, 0.5f, 6f, 707);
+        var loop = Engine(40f, DieselOrders, 1400f, 0.5f, 6, 707);
         var random = new Random(708);
         float period = loop.Length;
         int links = (int)MathF.Round(period * 9f);
@@ -143,7 +143,7 @@ internal static class LoopSounds
 
     /// <summary>An engine: harmonics of half its firing rate, and noise that pulses with each firing
     /// (sharper pulses for a clattering diesel), two seconds long.</summary>
-    private static SynthBuffer Engine(float firing, float[] orders, float noiseCut, float noiseLevel, float pulseSharpness, int seed)
+    private static SynthBuffer Engine(float firing, float[] orders, float noiseCut, float noiseLevel, int pulseSharpness, int seed)
     {
         int n = LoopSamples(2f);
         float half = Fit(firing * 0.5f, n);
@@ -152,7 +152,12 @@ internal static class LoopSounds
         {
             var noise = SynthBuffer.Create(seconds).AddNoise(1f, seed).LowPass(noiseCut);
             var s = noise.Samples;
-            for (int i = 0; i < s.Length; i++) s[i] *= (float)Math.Pow(0.5 + 0.5 * Math.Sin(pulse * i), pulseSharpness);
+            for (int i = 0; i < s.Length; i++)
+            {
+                double level = 0.5 + 0.5 * Math.Sin(pulse * i), shaped = 1.0;
+                for (int k = 0; k < pulseSharpness; k++) shaped *= level;
+                s[i] *= (float)shaped;
+            }
             return noise.Gain(noiseLevel * 3f);
         });
         var tones = SynthBuffer.Create(loop.Length);

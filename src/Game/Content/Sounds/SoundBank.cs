@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Audio.Synthesis;
@@ -69,7 +70,7 @@ public static class SoundBank
 
     private static SoundEntry[] MakeEntries()
     {
-        var list = new System.Collections.Generic.List<SoundEntry>
+        var list = new List<SoundEntry>
         {
             // Interface: menus and notices.
             new("Interface/Select", false, InterfaceSounds.Select),
@@ -175,7 +176,7 @@ public static class SoundBank
         return list.ToArray();
     }
 
-    private static void Variants(System.Collections.Generic.List<SoundEntry> list, string stem, int count, Func<int, SynthBuffer> build)
+    private static void Variants(List<SoundEntry> list, string stem, int count, Func<int, SynthBuffer> build)
     {
         for (int k = 1; k <= count; k++)
         {

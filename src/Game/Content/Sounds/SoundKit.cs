@@ -120,9 +120,17 @@ internal static class SoundKit
         for (int h = 0; h < levels.Length; h++)
         {
             if (levels[h] == 0f) continue;
+            // A rotating phasor instead of a sine per sample: the same wave, far cheaper.
             double w = 2.0 * Math.PI * f * (h + 1) / Rate, phase = h * 1.3;
+            double stepCos = Math.Cos(w), stepSin = Math.Sin(w), re = Math.Cos(phase), im = Math.Sin(phase);
             float level = levels[h];
-            for (int i = 0; i < n; i++) s[i] += level * (float)Math.Sin(w * i + phase);
+            for (int i = 0; i < n; i++)
+            {
+                s[i] += level * (float)im;
+                double next = re * stepCos - im * stepSin;
+                im = re * stepSin + im * stepCos;
+                re = next;
+            }
         }
         if (wobble > 0.0)
         {
