@@ -82,7 +82,7 @@ public static class EnemiesShowcase
 
         var cam = close
             ? MainCamera(new Vector3(2.2f, 1.8f, -2.6f), new Vector3(2.6f, 1.2f, 1.2f), 50f)
-            : MainCamera(new Vector3(0.6f, 2.7f, -6.4f), new Vector3(0.6f, 1.3f, 1.4f), 60f);
+            : MainCamera(new Vector3(0.6f, 2.6f, -5.9f), new Vector3(0.6f, 1.55f, 1.4f), 62f);
         Sky(cam, Rgb(86, 136, 204), Rgb(204, 212, 220), Rgb(204, 212, 220), sunDir);
     }
 
