@@ -238,6 +238,30 @@ public sealed class EnemyModelTests
         host.Shutdown();
     }
 
+    [Fact]
+    public void The_exploding_zombie_pieces_fly_apart_and_up()
+    {
+        var host = Host();
+        var parts = (SceneObject)EngineObject.Instantiate(Resources.Load<SceneObject>("Prefabs/Enemies/EnemyExplodingZombieParts_Prefab")!);
+        parts.Transform.Position = new Vector3(5f, 0f, 5f);
+        host.RunFrames(1);
+        var start = new List<Vector3>();
+        for (int i = 0; i < parts.Transform.ChildCount; i++) start.Add(parts.Transform.GetChild(i).Position);
+        host.RunFrames(12);
+        int rising = 0;
+        for (int i = 0; i < start.Count; i++)
+        {
+            var now = parts.Transform.GetChild(i).Position;
+            var centre = parts.Transform.Position;
+            float before = new Vector2(start[i].X - centre.X, start[i].Z - centre.Z).Length();
+            float after = new Vector2(now.X - centre.X, now.Z - centre.Z).Length();
+            Assert.True(after > before + 0.5f, "piece " + i + " did not fly out (" + before + " -> " + after + ")");
+            if (now.Y > start[i].Y) rising++;
+        }
+        Assert.True(rising >= start.Count / 2, rising + " of " + start.Count + " pieces went up");
+        host.Shutdown();
+    }
+
     private static void Collect(Transform t, List<Transform> into)
     {
         into.Add(t);
