@@ -1,0 +1,20 @@
+using System.Collections.Generic;
+
+namespace Game.Content.Sprites;
+
+public sealed class AchievementsPainter : SheetPainter
+{
+    private static readonly string[] SpriteNames = { SpriteSheets.Neutral };
+
+    public override string Path => SpriteSheets.Achievements;
+    public override int CellSize => 128;
+    public override IReadOnlyList<string> Names => SpriteNames;
+
+    protected override void Paint(string aName, Glyph g)
+    {
+        switch (aName)
+        {
+            default: SymbolGlyphs.Neutral(g); break;
+        }
+    }
+}

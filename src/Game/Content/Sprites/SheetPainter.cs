@@ -1,0 +1,51 @@
+using System.Collections.Generic;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Content.Sprites;
+
+/// <summary>
+/// Draws one sprite sheet: its resource path, the square cell size of its sprites, their names (the first one a
+/// neutral picture, since a missing name gives the first sprite) and how each is painted. Each sprite is drawn in
+/// the 64-unit design box scaled to the cell, and packed with a two-pixel edge ring.
+/// </summary>
+public abstract class SheetPainter
+{
+    public const int Padding = 2;
+
+    /// <summary>Resource path of the sheet, e.g. "Sprites/Tovrik2Icons".</summary>
+    public abstract string Path { get; }
+
+    /// <summary>Width and height of every sprite in pixels.</summary>
+    public abstract int CellSize { get; }
+
+    /// <summary>The sprite names in sheet order; the first is the neutral fallback.</summary>
+    public abstract IReadOnlyList<string> Names { get; }
+
+    /// <summary>Paints the named sprite.</summary>
+    protected abstract void Paint(string aName, Glyph aGlyph);
+
+    /// <summary>Left, bottom, right and top border of a sprite meant to be sliced; none by default.</summary>
+    protected virtual System.Numerics.Vector4 BorderOf(string aName) => default;
+
+    /// <summary>The sheet's name: the last part of its path.</summary>
+    public string SheetName => Path[(Path.LastIndexOf('/') + 1)..];
+
+    /// <summary>One sprite's pixels.</summary>
+    public PixelCanvas Draw(string aName)
+    {
+        var canvas = new PixelCanvas(CellSize, CellSize, CellSize / 64f);
+        var glyph = new Glyph();
+        Paint(aName, glyph);
+        glyph.Render(canvas);
+        return canvas;
+    }
+
+    /// <summary>All sprites packed into a sheet whose texture uploads when first drawn.</summary>
+    public SpriteSheet Build()
+    {
+        var images = new List<SpriteImage>(Names.Count);
+        foreach (string name in Names) images.Add(Draw(name).ToSpriteImage(name, BorderOf(name)));
+        return SpriteSheet.Pack(SheetName, images, TextureFilter.Bilinear, Padding);
+    }
+}
