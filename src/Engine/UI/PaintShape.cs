@@ -72,11 +72,19 @@ public readonly struct PaintShape
 
     /// <summary>The same shape grown outward by <paramref name="distance"/> (shrunk when negative).</summary>
     public PaintShape Grown(float distance) =>
-        new(Kind, A, B, Radius, Width, Start, End, Points) { Growth = Growth + distance, Stroke = Stroke };
+        new(Kind, A, B, Radius, Width, Start, End, Points) { Growth = Growth + distance, Stroke = Stroke, Softness = Softness };
 
     /// <summary>Only the shape's outline, <paramref name="thickness"/> wide, centred on it.</summary>
     public PaintShape Outline(float thickness) =>
-        new(Kind, A, B, Radius, Width, Start, End, Points) { Growth = Growth, Stroke = thickness * 0.5f };
+        new(Kind, A, B, Radius, Width, Start, End, Points) { Growth = Growth, Stroke = thickness * 0.5f, Softness = Softness };
+
+    /// <summary>The same shape with an edge that fades over <paramref name="width"/> (half inside, half outside)
+    /// instead of over one pixel: glows and vignettes.</summary>
+    public PaintShape Feathered(float width) =>
+        new(Kind, A, B, Radius, Width, Start, End, Points) { Growth = Growth, Stroke = Stroke, Softness = Math.Max(0f, width) };
+
+    /// <summary>Width of the edge's fade in the shape's units; 0 for a crisp edge.</summary>
+    public float Softness { get; private init; }
 
     /// <summary>How far the shape is grown beyond its outline.</summary>
     public float Growth { get; private init; }
@@ -165,7 +173,7 @@ public readonly struct PaintShape
     /// <paramref name="margin"/>.</summary>
     public Vector4 Bounds(float margin)
     {
-        float g = Growth + Stroke + margin;
+        float g = Growth + Stroke + Softness * 0.5f + margin;
         switch (Kind)
         {
             case PaintShapeKind.Circle:

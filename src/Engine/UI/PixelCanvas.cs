@@ -65,6 +65,7 @@ public sealed class PixelCanvas
         var box = shape.Bounds(1f / s);
         int x0 = Math.Max(0, (int)MathF.Floor(box.X * s)), y0 = Math.Max(0, (int)MathF.Floor(box.Y * s));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.Z * s)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.W * s));
+        float ramp = MathF.Max(1f, shape.Softness * s);
         float spanTop = box.Y + 1f / s, spanHeight = MathF.Max(1e-4f, box.W - box.Y - 2f / s);
         for (int y = y0; y <= y1; y++)
         {
@@ -73,7 +74,7 @@ public sealed class PixelCanvas
             for (int x = x0; x <= x1; x++)
             {
                 float d = shape.Distance(new Vector2((x + 0.5f) / s, py)) * s;
-                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                float cover = Math.Clamp(0.5f - d / ramp, 0f, 1f);
                 if (cover <= 0f) continue;
                 int i = (y * Width + x) * 4;
                 if (mode == Mode.Erase)

@@ -35,11 +35,18 @@ public sealed class Glyph
     /// <summary>A part without outline, drawn before everything (glows, backdrops).</summary>
     public void Under(PaintShape aShape, Color aColor) => pParts.Add((aShape, aColor, aColor, -1));
 
+    /// <summary>Clears what the backdrops drew so far under the shape (drawn in order with <see cref="Under"/>).</summary>
+    public void UnderCut(PaintShape aShape) => pParts.Add((aShape, default, default, -2));
+
     public bool IsEmpty => pParts.Count == 0;
 
     public void Render(PixelCanvas aCanvas)
     {
-        foreach (var p in pParts) if (p.Layer == -1) aCanvas.Fill(p.Shape, p.Top, p.Bottom);
+        foreach (var p in pParts)
+        {
+            if (p.Layer == -1) aCanvas.Fill(p.Shape, p.Top, p.Bottom);
+            else if (p.Layer == -2) aCanvas.Erase(p.Shape);
+        }
         if (OutlineWidth > 0f)
             foreach (var p in pParts) if (p.Layer == 0) aCanvas.Fill(p.Shape.Grown(OutlineWidth), OutlineColor);
         // Bodies, details and marks keep their given order among themselves, so a later body covers an

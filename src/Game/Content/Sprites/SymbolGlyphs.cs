@@ -176,12 +176,12 @@ public static class SymbolGlyphs
         int[] masks = { 0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F };
         int m = masks[Math.Clamp(digit, 0, 9)];
         float w = h * 0.55f, mid = y + h / 2f, b = y + h;
-        if ((m & 1) != 0) g.Body(Line(x, y, x + w, y, thickness), c);
-        if ((m & 2) != 0) g.Body(Line(x + w, y, x + w, mid, thickness), c);
-        if ((m & 4) != 0) g.Body(Line(x + w, mid, x + w, b, thickness), c);
-        if ((m & 8) != 0) g.Body(Line(x, b, x + w, b, thickness), c);
-        if ((m & 16) != 0) g.Body(Line(x, mid, x, b, thickness), c);
-        if ((m & 32) != 0) g.Body(Line(x, y, x, mid, thickness), c);
-        if ((m & 64) != 0) g.Body(Line(x, mid, x + w, mid, thickness), c);
+        if ((m & 1) != 0) g.Detail(Line(x, y, x + w, y, thickness), c);
+        if ((m & 2) != 0) g.Detail(Line(x + w, y, x + w, mid, thickness), c);
+        if ((m & 4) != 0) g.Detail(Line(x + w, mid, x + w, b, thickness), c);
+        if ((m & 8) != 0) g.Detail(Line(x, b, x + w, b, thickness), c);
+        if ((m & 16) != 0) g.Detail(Line(x, mid, x, b, thickness), c);
+        if ((m & 32) != 0) g.Detail(Line(x, y, x, mid, thickness), c);
+        if ((m & 64) != 0) g.Detail(Line(x, mid, x + w, mid, thickness), c);
     }
 }
