@@ -21,13 +21,16 @@ public sealed class Sprite
         Border = border;
     }
 
-    /// <summary>A sprite in a texture that uploads itself on first use (and again for a new backend), so the
-    /// sprite can be made before a window exists.</summary>
-    public Sprite(string name, Texture source, RectF rect, Vector2? pivot = null, Vector4 border = default)
+    private Sprite(string name, Texture source, RectF rect, Vector2? pivot, Vector4 border)
         : this(name, TextureHandle.None, rect, pivot, border)
     {
         _source = source;
     }
+
+    /// <summary>A sprite in a texture that uploads itself on first use (and again for a new backend), so the
+    /// sprite can be made before a window exists.</summary>
+    public static Sprite InTexture(string name, Texture source, RectF rect, Vector2? pivot = null, Vector4 border = default) =>
+        new(name, source, rect, pivot, border);
 
     /// <summary>A sprite covering a whole texture.</summary>
     public static Sprite Whole(string name, TextureHandle texture) =>

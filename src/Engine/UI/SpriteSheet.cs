@@ -27,12 +27,14 @@ public sealed class SpriteSheet
         _texture = texture;
     }
 
-    /// <summary>A sheet over a texture that uploads itself when first drawn.</summary>
-    public SpriteSheet(string name, Texture source)
+    private SpriteSheet(string name, Texture source)
     {
         Name = name;
         Source = source;
     }
+
+    /// <summary>A sheet over a texture that uploads itself when first drawn.</summary>
+    public static SpriteSheet Over(string name, Texture source) => new(name, source);
 
     public string Name { get; }
 
@@ -114,9 +116,9 @@ public sealed class SpriteSheet
         if (valid.Count == 0) return new SpriteSheet(name, TextureHandle.None);
         var atlas = AtlasPacker.Pack(valid, padding);
         var texture = Rendering.Texture.FromPixels(name, atlas.Width, atlas.Height, atlas.Pixels, filter, false);
-        var sheet = new SpriteSheet(name, texture);
+        var sheet = Over(name, texture);
         for (int i = 0; i < valid.Count; i++)
-            sheet.Add(new Sprite(valid[i].Name, texture, atlas.Rects[i], valid[i].Pivot, valid[i].Border));
+            sheet.Add(Sprite.InTexture(valid[i].Name, texture, atlas.Rects[i], valid[i].Pivot, valid[i].Border));
         return sheet;
     }
 

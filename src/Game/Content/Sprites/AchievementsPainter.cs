@@ -55,7 +55,7 @@ public sealed class AchievementsPainter : SheetPainter
             Emblem(g, n, metal);
             return;
         }
-        g.Body(Disc(32f, 40f, 18f).Outline(3f), Rgb(200, 204, 210, 0.5f));
+        SymbolGlyphs.Neutral(g);
     }
 
     private static void Medal(Glyph g, Color left, Color right, Color metal)

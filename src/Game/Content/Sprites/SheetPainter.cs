@@ -41,8 +41,13 @@ public abstract class SheetPainter
         return canvas;
     }
 
-    /// <summary>All sprites packed into a sheet whose texture uploads when first drawn.</summary>
-    public SpriteSheet Build()
+    private SpriteSheet? pBuilt;
+
+    /// <summary>All sprites packed into a sheet whose texture uploads when first drawn. Drawn once per run: the
+    /// sheet holds only pixels and rectangles, and its texture uploads again for each new renderer.</summary>
+    public SpriteSheet Build() => pBuilt ??= Paint();
+
+    private SpriteSheet Paint()
     {
         var images = new List<SpriteImage>(Names.Count);
         foreach (string name in Names) images.Add(Draw(name).ToSpriteImage(name, BorderOf(name)));

@@ -12,9 +12,9 @@ public static class SymbolGlyphs
     /// <summary>The neutral fallback: a faint rounded square with a dot, harmless wherever it shows.</summary>
     public static void Neutral(Glyph g)
     {
-        g.OutlineWidth = 2f;
-        g.Body(Box(16f, 16f, 32f, 32f, 8f).Outline(3f), Rgb(200, 204, 210, 0.5f));
-        g.Body(Disc(32f, 32f, 3f), Rgb(200, 204, 210, 0.5f));
+        g.OutlineWidth = 0f;
+        g.Body(Box(18f, 18f, 28f, 28f, 7f).Outline(3f), Rgb(150, 154, 160, 0.75f));
+        g.Body(Disc(32f, 32f, 3f), Rgb(150, 154, 160, 0.75f));
     }
 
     public static void Infinity(Glyph g, Color c, float cx = 32f, float cy = 32f, float a = 24f, float thickness = 7f)
