@@ -113,10 +113,11 @@ public sealed class AchievementsPainter : SheetPainter
                 g.Detail(Oval(cx + 5f, cy + 4f, 4f, 3f), Green);
                 g.Detail(Star(cx + 7f, cy - 7f, 7f, 3f, 8), Orange);
                 break;
-            case 8: // postman: a parcel
-                g.Detail(Box(cx - 9f, cy - 7f, 18f, 15f, 1.5f), Rgb(206, 156, 96));
-                g.Detail(Line(cx, cy - 7f, cx, cy + 8f, 2.5f), Yellow);
-                g.Detail(Line(cx - 9f, cy, cx + 9f, cy, 2.5f), Yellow);
+            case 8: // postman: a letter
+                g.Detail(Box(cx - 11f, cy - 7f, 22f, 15f, 1.5f), White);
+                g.Detail(Line(cx - 10f, cy - 6f, cx, cy + 1f, 1.6f), ink);
+                g.Detail(Line(cx + 10f, cy - 6f, cx, cy + 1f, 1.6f), ink);
+                g.Detail(Box(cx + 4f, cy - 5f, 5f, 5f, 0.5f), Red);
                 break;
             case 9: // mission master: a star
                 g.Detail(Star(cx, cy + 1f, 12f, 5f, 5, 0.5f), Shade(metal, 0.6f));

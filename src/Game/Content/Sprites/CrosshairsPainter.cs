@@ -66,9 +66,12 @@ public sealed class CrosshairsPainter : SheetPainter
                 Dot(g, Yellow, 2.5f);
                 break;
             case "F22":
-                g.Body(Ring(32f, 32f, 14f, 2.5f), Green);
-                for (int i = 0; i < 3; i++) Chevron(g, 32f + 22f * Cos(i * 120f - 90f), 32f + 22f * Sin(i * 120f - 90f), 7f, i * 120f + 180f, Green);
-                Dot(g, Green, 2f);
+                // A flight-path marker: a ring with wings and a fin.
+                g.Body(Ring(32f, 32f, 7f, 2.5f), Green);
+                g.Body(Line(12f, 32f, 25f, 32f, 2.5f), Green);
+                g.Body(Line(39f, 32f, 52f, 32f, 2.5f), Green);
+                g.Body(Line(32f, 25f, 32f, 17f, 2.5f), Green);
+                Chevron(g, 32f, 48f, 5f, 0f, Green);
                 break;
             case "Turret": Cross(g, White, 4f, 26f, 2f); g.Body(Ring(32f, 32f, 6f, 2f), White); break;
             case "MissileTurret":

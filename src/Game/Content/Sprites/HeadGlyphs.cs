@@ -91,7 +91,8 @@ public static class HeadGlyphs
     private static void Zombie(Glyph g, Color skin, bool hair = true)
     {
         Shoulders(g, Rgb(112, 92, 76));
-        g.Mark(Rounded(1f, 14f, 64f, 20f, 54f, 24f, 64f), Shade(Rgb(112, 92, 76), -0.35f));
+        // A torn collar.
+        g.Mark(Rounded(0.5f, 22f, 50f, 26f, 56f, 29f, 51f, 32f, 58f, 35f, 51f, 38f, 56f, 42f, 50f), Shade(Rgb(112, 92, 76), -0.4f));
         Face(g, skin, 13.5f, 15f);
         if (hair) g.Body(Rounded(1f, 19f, 24f, 20f, 16f, 26f, 18f, 29f, 13f, 34f, 17f, 39f, 13f, 44f, 19f, 45f, 25f, 40f, 21f, 24f, 22f), Rgb(70, 60, 44));
         g.Detail(Disc(26f, 30f, 3.4f), Rgb(250, 246, 200));

@@ -45,7 +45,10 @@ public sealed class ShopItemsPainter : SheetPainter
                 g.Detail(Star(32f, 30f, 12f, 5f, 5, 0.5f), White);
                 break;
             case "ShopItem5": VehicleGenerator(g); break;
-            case "ShopItem6": Outfit(g); break;
+            case "ShopItem6":
+                PickUpGlyphs.Shirt(g, Rgb(80, 130, 210), White);
+                g.Detail(Star(32f, 24f, 7f, 3f, 5), White);
+                break;
             case "ShopItem7": Parking(g); break;
             case "ShopItem8": Shades(g); break;
             case "ShopItem9":
@@ -89,14 +92,6 @@ public sealed class ShopItemsPainter : SheetPainter
         SymbolGlyphs.Numeral(g, 7, 46.5f, 6.5f, 11f, 2.6f, Dark);
     }
 
-    private static void Outfit(Glyph g)
-    {
-        var cloth = Rgb(80, 130, 210);
-        g.Body(Rounded(2f, 22f, 8f, 42f, 8f, 58f, 18f, 52f, 30f, 46f, 26f, 46f, 58f, 18f, 58f, 18f, 26f, 12f, 30f, 6f, 18f), cloth, Shade(cloth, -0.2f));
-        g.Detail(Arc(32f, 8f, 8f, 3f, 20f, 160f), Shade(cloth, -0.4f));
-        g.Detail(Star(32f, 36f, 8f, 3.5f, 5), White);
-    }
-
     private static void Parking(Glyph g)
     {
         g.Body(Box(29f, 36f, 6f, 26f, 1f), Steel);
@@ -110,9 +105,11 @@ public sealed class ShopItemsPainter : SheetPainter
 
     private static void Shades(Glyph g)
     {
-        g.Body(Line(6f, 26f, 58f, 26f, 4f), Dark);
-        g.Body(Rounded(2f, 8f, 24f, 30f, 24f, 28f, 38f, 12f, 38f), Dark);
-        g.Body(Rounded(2f, 34f, 24f, 56f, 24f, 52f, 38f, 36f, 38f), Dark);
+        g.Body(Line(6f, 26f, 58f, 26f, 4f), Gold);
+        g.Body(Rounded(2f, 8f, 24f, 30f, 24f, 28f, 38f, 12f, 38f), Gold);
+        g.Body(Rounded(2f, 34f, 24f, 56f, 24f, 52f, 38f, 36f, 38f), Gold);
+        g.Detail(Rounded(1.5f, 10.5f, 26.5f, 27.5f, 26.5f, 26f, 35.5f, 13.5f, 35.5f), Dark);
+        g.Detail(Rounded(1.5f, 36.5f, 26.5f, 53.5f, 26.5f, 50.5f, 35.5f, 38f, 35.5f), Dark);
         g.Detail(Line(13f, 28f, 19f, 28f, 2f), Cyan);
         g.Detail(Line(39f, 28f, 45f, 28f, 2f), Cyan);
     }
