@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// <summary>
 /// An RGBA picture drawn in code with smooth edges: shapes (<see cref="PaintShape"/>) are filled by their
 /// distance, so each edge pixel is covered by the fraction of the shape over it. Shapes are given in design units
-/// (<see cref="Scale"/> pixels each, y down) so one drawing serves several sizes. Colours blend over what is
+/// (<see cref="Scale"/> pixels each, y down, the origin at <see cref="Origin"/>) so one drawing serves several sizes. Colours blend over what is
 /// there; <see cref="FillAtop"/> paints only onto what is already painted and <see cref="Erase"/> cuts holes.
 /// </summary>
 public sealed class PixelCanvas
@@ -29,6 +29,9 @@ public sealed class PixelCanvas
 
     /// <summary>Pixels per design unit.</summary>
     public float Scale { get; set; }
+
+    /// <summary>Where the design origin lands, in pixels from the top left.</summary>
+    public Vector2 Origin { get; set; }
 
     private enum Mode { Over, Atop, Erase }
 
@@ -61,19 +64,19 @@ public sealed class PixelCanvas
 
     private void Paint(in PaintShape shape, Color top, Color bottom, Mode mode)
     {
-        float s = Scale;
+        float s = Scale, ox = Origin.X, oy = Origin.Y;
         var box = shape.Bounds(1f / s);
-        int x0 = Math.Max(0, (int)MathF.Floor(box.X * s)), y0 = Math.Max(0, (int)MathF.Floor(box.Y * s));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.Z * s)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.W * s));
+        int x0 = Math.Max(0, (int)MathF.Floor(box.X * s + ox)), y0 = Math.Max(0, (int)MathF.Floor(box.Y * s + oy));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.Z * s + ox)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.W * s + oy));
         float ramp = MathF.Max(1f, shape.Softness * s);
         float spanTop = box.Y + 1f / s, spanHeight = MathF.Max(1e-4f, box.W - box.Y - 2f / s);
         for (int y = y0; y <= y1; y++)
         {
-            float py = (y + 0.5f) / s;
+            float py = (y + 0.5f - oy) / s;
             var c = Color.Lerp(top, bottom, (py - spanTop) / spanHeight);
             for (int x = x0; x <= x1; x++)
             {
-                float d = shape.Distance(new Vector2((x + 0.5f) / s, py)) * s;
+                float d = shape.Distance(new Vector2((x + 0.5f - ox) / s, py)) * s;
                 float cover = Math.Clamp(0.5f - d / ramp, 0f, 1f);
                 if (cover <= 0f) continue;
                 int i = (y * Width + x) * 4;

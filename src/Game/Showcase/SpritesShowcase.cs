@@ -10,7 +10,7 @@ namespace Game.Showcase;
 
 /// <summary>
 /// The eight code-drawn sprite sheets as a contact sheet, in pages that turn every two seconds: first every
-/// sprite at 32 pixels, then the sheets at 64 pixels, then the large sheets at their own 128. Each sprite sits
+/// sprite at 32 pixels, then the sheets at 64 pixels, then the large sheets and the targets at 128. Each sprite sits
 /// on a tile of changing colour (dark, grey, light, sky, grass), to see that it reads on any background.
 /// </summary>
 public static class SpritesShowcase
@@ -42,6 +42,7 @@ public static class SpritesShowcase
             Page(root, "64 px", new[] { all[1], all[5], all[6] }, 64),
             Page(root, "128 px", new[] { all[5], all[6] }, 128),
             Page(root, "128 px", new[] { all[1] }, 128),
+            Page(root, "128 px", new[] { all[3] }, 128),
         };
         root.SceneObject.AddComponent<SpritesShowcasePager>().Pages = pages;
     }

@@ -71,6 +71,19 @@ public sealed class PixelCanvasTests
     }
 
     [Fact]
+    public void OriginShiftsTheDrawingByWholePixels()
+    {
+        var plain = new PixelCanvas(32, 32);
+        var shifted = new PixelCanvas(32, 32) { Origin = new Vector2(5f, -3f) };
+        var shape = PaintShape.Circle(new Vector2(14.3f, 16.7f), 6f);
+        plain.Fill(shape, Red);
+        shifted.Fill(shape, Red);
+        for (int y = 3; y < 29; y++)
+        for (int x = 0; x < 27; x++)
+            Assert.Equal(Alpha(plain, x, y), Alpha(shifted, x + 5, y - 3), 4);
+    }
+
+    [Fact]
     public void BlendingAtopAndEraseKeepColoursStraightAndAlphaWhereItBelongs()
     {
         var c = new PixelCanvas(32, 32);

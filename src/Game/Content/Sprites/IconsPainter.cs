@@ -21,6 +21,8 @@ public sealed class IconsPainter : SheetPainter
     public override int CellSize => 64;
     public override IReadOnlyList<string> Names => SpriteNames;
 
+    protected override float InsetOf(string aName) => 2f;
+
     protected override void Paint(string aName, Glyph g)
     {
         switch (aName)

@@ -25,6 +25,10 @@ public abstract class SheetPainter
     /// <summary>Paints the named sprite.</summary>
     protected abstract void Paint(string aName, Glyph aGlyph);
 
+    /// <summary>Design units kept free on every side (the picture is shrunk to fit), so outlines at the box's edge
+    /// stay whole; none by default.</summary>
+    protected virtual float InsetOf(string aName) => 0f;
+
     /// <summary>Left, bottom, right and top border of a sprite meant to be sliced; none by default.</summary>
     protected virtual System.Numerics.Vector4 BorderOf(string aName) => default;
 
@@ -34,7 +38,11 @@ public abstract class SheetPainter
     /// <summary>One sprite's pixels.</summary>
     public PixelCanvas Draw(string aName)
     {
-        var canvas = new PixelCanvas(CellSize, CellSize, CellSize / 64f);
+        float inset = InsetOf(aName), scale = CellSize / 64f;
+        var canvas = new PixelCanvas(CellSize, CellSize, scale * (64f - 2f * inset) / 64f)
+        {
+            Origin = new System.Numerics.Vector2(inset * scale, inset * scale),
+        };
         var glyph = new Glyph();
         Paint(aName, glyph);
         glyph.Render(canvas);

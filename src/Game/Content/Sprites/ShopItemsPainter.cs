@@ -25,6 +25,8 @@ public sealed class ShopItemsPainter : SheetPainter
         return names;
     }
 
+    protected override float InsetOf(string aName) => 2f;
+
     protected override void Paint(string aName, Glyph g)
     {
         switch (aName)

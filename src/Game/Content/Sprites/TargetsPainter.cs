@@ -24,6 +24,9 @@ public sealed class TargetsPainter : SheetPainter
     public override int CellSize => 64;
     public override IReadOnlyList<string> Names => SpriteNames;
 
+    /// <summary>Vehicles, buildings and barrels stay inside the cell; heads and shoulders run off its bottom.</summary>
+    protected override float InsetOf(string aName) => aName == "Tovrik" || aName.StartsWith("Enemy") ? 0f : 2.5f;
+
     protected override void Paint(string aName, Glyph g)
     {
         switch (aName)
