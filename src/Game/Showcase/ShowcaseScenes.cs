@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, CityLevelDemo.Views);
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(CityLevelDemo.Views, WeaponsShowcase.Names));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -36,6 +36,8 @@ public static class ShowcaseScenes
             EnemiesShowcase.Name => EnemiesShowcase.Build,
             EnemiesShowcase.CloseName => EnemiesShowcase.BuildClose,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
+            WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
+            _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ => null,
         };
         if (build is null) return false;

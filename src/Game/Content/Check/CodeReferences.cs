@@ -32,5 +32,6 @@ public static class CodeReferences
         "Characters/Tovrik/TovrikJump", "Characters/Tovrik/TovrikLand",
         "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4",
         "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4",
+        "Characters/Tovrik/TovrikSwitchWeapon",
     };
 }

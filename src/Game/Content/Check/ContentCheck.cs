@@ -3,6 +3,7 @@ using Engine.Assets;
 using Game.Audio;
 using Game.Combat;
 using Game.Combat.Effects;
+using Game.Combat.Weapons;
 using Game.Pooling;
 using Game.Tables;
 
@@ -10,7 +11,7 @@ namespace Game.Content.Check;
 
 /// <summary>
 /// Resolves every resource the content tables name (character, projectile and effect templates, effect and
-/// throw sounds, sounds with their own sound set) and the fixed resources the code loads by name, against
+/// throw sounds, weapon models, muzzle flashes, shells and shot sounds, sounds with their own sound set) and the fixed resources the code loads by name, against
 /// what is registered. Run it after <see cref="ContentRegistry.RegisterAll"/> with the tables read.
 /// </summary>
 public static class ContentCheck
@@ -43,6 +44,18 @@ public static class ContentCheck
         {
             string sound = Field(entry, "sound");
             if (!IsNone(sound)) Sound(refs, "Explosives " + name, "Weapons/" + sound);
+        }
+        foreach (var (name, entry) in Entries(aShared, WeaponManager.Table))
+        {
+            // Weapon models and their effects are loaded by these paths, without the templates folder.
+            string where = "Weapons " + name, prefab = Field(entry, "Prefab");
+            if (!IsNone(prefab) && prefab != Weapon.ModelAvailable) refs.Add((where, "Weapons/" + prefab + "_Prefab"));
+            string flash = Field(entry, "MuzzleFlash");
+            if (!IsNone(flash)) refs.Add((where, "Effects/" + flash + "MuzzleFlash_Prefab"));
+            string shell = Field(entry, "Shell");
+            if (!IsNone(shell)) refs.Add((where, "Effects/" + shell + "Shell_Prefab"));
+            string sound = Field(entry, "Sound");
+            if (!IsNone(sound)) Sound(refs, where, "Weapons/" + sound);
         }
         // Sound sets named after one sound ("Folder/Name") refer to that sound.
         foreach (var (name, _) in Entries(aShared, "SoundSet"))

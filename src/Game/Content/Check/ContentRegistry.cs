@@ -1,13 +1,14 @@
 using Game.Cameras;
 using Game.Characters.Models;
 using Game.Combat.Effects;
+using Game.Combat.Weapons;
 using Game.Content.Sounds;
 
 namespace Game.Content.Check;
 
 /// <summary>
 /// Registers every piece of content the game makes in code (sounds, combat effects and projectile bodies, the
-/// hero's templates and skins, the camera templates) without starting a scene. Call it after the host is made:
+/// weapon models and their effects, the hero's templates and skins, the camera templates) without starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
 public static class ContentRegistry
@@ -16,6 +17,7 @@ public static class ContentRegistry
     {
         SoundBank.Register();
         CombatEffects.RegisterMissing();
+        WeaponModels.RegisterMissing();
         HumanoidTemplates.RegisterDefaults();
         CameraManager.Initialize();
     }
