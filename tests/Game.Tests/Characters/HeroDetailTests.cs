@@ -62,6 +62,27 @@ public sealed class HeroDetailTests
     }
 
     [Fact]
+    public void Walking_plays_a_footstep_on_each_foot_and_standing_plays_none()
+    {
+        var stage = new CharacterStage();
+        CharacterStage.Ground();
+        stage.Hero(new Vector3(0f, 0.05f, 0f));
+        var played = new List<string>();
+        CharacterSounds.Player = played.Add;
+        try
+        {
+            stage.Host.RunFrames(60);
+            Assert.DoesNotContain(played, s => s.Contains("Footstep"));
+            stage.Device.SetKey(Engine.Inputs.Key.W, true);
+            stage.Host.RunFrames(120); // two seconds of running: about three strides a second, two steps each
+            var steps = played.FindAll(s => s.Contains("Footstep"));
+            Assert.InRange(steps.Count, 6, 14);
+            Assert.All(steps, s => Assert.Contains(s, new[] { "Characters/Tovrik/Footstep1", "Characters/Tovrik/Footstep2", "Characters/Tovrik/Footstep3" }));
+        }
+        finally { CharacterSounds.Reset(); }
+    }
+
+    [Fact]
     public void Numbered_sound_names_pick_a_variant_below_the_number()
     {
         var stage = new CharacterStage();

@@ -12,6 +12,7 @@ namespace Game.Characters.Models;
 public static class HumanoidClips
 {
     public const string JetpackParameter = "Jetpack";
+    public const string FootstepSound = "Footstep_4";
     public static readonly string[] WeaponBools = { "DesertEagle", "Remington", "AK47", "Rpg" };
 
     /// <summary>How the hero holds each weapon kind of <see cref="WeaponBools"/>: a pistol in one hand (the
@@ -129,6 +130,8 @@ public static class HumanoidClips
             clip.Euler(p.Spine, t, 4f * lean, 6f * s, 0);
         }
         clip.Event(0f, "Footstep", "L").Event(length * 0.5f, "Footstep", "R");
+        // "Footstep_4": one of Footstep1..Footstep3 at random, on each foot's contact.
+        clip.Event(0f, "PlaySFX", FootstepSound).Event(length * 0.5f, "PlaySFX", FootstepSound);
         return clip;
     }
 

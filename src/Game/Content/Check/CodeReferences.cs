@@ -32,6 +32,7 @@ public static class CodeReferences
         "Interface/VehicleExit", "Interface/GadgetBulletTime",
         "Effects/JetPackIgnition", "Effects/JetPackOff",
         "Characters/Tovrik/TovrikJump", "Characters/Tovrik/TovrikLand",
+        "Characters/Tovrik/Footstep1", "Characters/Tovrik/Footstep2", "Characters/Tovrik/Footstep3",
         "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4",
         "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4",
         "Characters/Tovrik/TovrikSwitchWeapon",
