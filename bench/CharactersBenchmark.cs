@@ -7,14 +7,16 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Characters.Testing;
+using Game.Pooling;
 using Game.World;
 
 namespace Bench;
 
 /// <summary>
 /// The city with the hero and 59 more characters walking on their motors and capsule controllers, each driven
-/// by a scripted input source in place of AI, on a headless host at 60 frames per second. The enemy kinds do not
-/// exist yet, so the crowd is the character base with the "EnemySuit" row of the "Characters" table.
+/// by a scripted input source in place of AI, on a headless host at 60 frames per second. The enemy behaviours do
+/// not exist yet, so the crowd is the "EnemySuit" model (rig and animator) with the character base and its row of
+/// the "Characters" table.
 /// </summary>
 public sealed class CharactersBenchmark : IBenchmark
 {
@@ -43,7 +45,11 @@ public sealed class CharactersBenchmark : IBenchmark
         var origin = layout.Spawns[0].Position;
         for (int i = 0; i < Crowd; i++)
         {
-            var o = new SceneObject(CrowdType + " " + i, holder.Transform) { Layer = Layers.Enemies };
+            // The enemy's own model (rig, animator, hit box) as the character manager loads it.
+            var o = Loader.LoadSceneObject("Enemies/" + CrowdType + "_Prefab")!;
+            o.Name = CrowdType + " " + i;
+            o.Transform.SetParent(holder.Transform, false);
+            o.Layer = Layers.Enemies;
             var input = o.AddComponent<ScriptedWalkInput>();
             input.Phase = i * 0.37f;
             var c = o.AddComponent<Character>();
