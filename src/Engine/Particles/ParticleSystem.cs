@@ -98,6 +98,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particle picture (null = a soft round spot).</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>Which way the quads face: the camera, or flat on the ground (shock rings, scorch marks).</summary>
+    public ParticleAlignment Alignment { get; set; } = ParticleAlignment.View;
+
     /// <summary>Stretch quads along their screen velocity by this many seconds of travel (sparks, tracers).</summary>
     public float VelocityStretch { get; set; }
 
@@ -351,6 +354,22 @@ public sealed class ParticleSystem : Behaviour
                 // cone spreads them at random within the angle instead.
                 var lean = ShapeRadius > 1e-5f ? disc : Rand.InsideUnitCircle;
                 direction = Vector3.Normalize(new Vector3(lean.X * tan, lean.Y * tan, 1f));
+                return;
+            }
+            case ParticleShape.Hemisphere:
+            {
+                position = Rand.InsideUnitSphere * ShapeRadius;
+                if (position.Z < 0f) position.Z = -position.Z;
+                direction = position.LengthSquared() > 1e-10f ? Vector3.Normalize(position) : Vector3.UnitZ;
+                return;
+            }
+            case ParticleShape.Ring:
+            {
+                float a = Rand.Range(0f, MathF.PI * 2f);
+                var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                position = radial * ShapeRadius;
+                float lean = Rand.Range(0f, Math.Clamp(ShapeAngle, 0f, 89f)) * Angles.Deg2Rad;
+                direction = radial * MathF.Cos(lean) + Vector3.UnitZ * MathF.Sin(lean);
                 return;
             }
             case ParticleShape.Box:
