@@ -133,6 +133,33 @@ public class ParticleSystemTests
         host.RunFrames(1);
     }
 
+    /// <summary>A trail emitting by distance fills the way the emitter came in one step evenly, and a jump
+    /// further than a teleport's worth leaves no streak behind.</summary>
+    [Fact]
+    public void RateOverDistanceSpreadsParticlesAlongTheWayAndSkipsTeleports()
+    {
+        var host = Host();
+        var ps = Emitter(lifetime: 10f);
+        ps.RateOverDistance = 10f;
+        ps.Shape = ParticleShape.Point;
+        host.RunFrames(2);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.RunFrames(1);
+        Assert.InRange(ps.ParticleCount, 49, 51);
+        int below = 0;
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Position.X, 0f, 5.001f);
+            if (p.Position.X < 2.5f) below++;
+        }
+        Assert.InRange(below, 20, 30);
+        int before = ps.ParticleCount;
+        ps.Transform.Position = new Vector3(500f, 0f, 0f);
+        host.RunFrames(1);
+        Assert.Equal(before, ps.ParticleCount);
+    }
+
     /// <summary>Hemisphere particles start and fly in the forward half only; ring particles start on the rim and
     /// fly outwards, leaning forward by no more than the angle. The emitter is turned so forward is world up.</summary>
     [Theory]
