@@ -8,7 +8,7 @@ namespace GameTests.Content;
 /// so anything new that goes missing (or arrives) makes this fail until the list is brought up to date.</summary>
 public sealed class ContentCheckTests
 {
-    /// <summary>Named by the tables or the code but not made yet: the enemy models, the area-damage body and the
+    /// <summary>Named by the tables or the code but not made yet: the enemy models and the
     /// recorded effect, throw, hit and hero sounds the stand-in bank does not provide.</summary>
     private static readonly string[] KnownMissing =
     {
@@ -27,7 +27,6 @@ public sealed class ContentCheckTests
         "Prefabs/Enemies/EnemyKatie_Prefab (Characters EnemyKatie)",
         "Prefabs/Enemies/EnemyJuggernaut_Prefab (Characters EnemyJuggernaut)",
         "Prefabs/Enemies/EnemyBigBoss_Prefab (Characters EnemyBigBoss)",
-        "Prefabs/Projectiles/AreaDamage_Prefab (Projectiles AreaDamage)",
         "Audio/SFX/Effects/ExplosionSmall1_SFX (Explosions DefaultSmall)",
         "Audio/SFX/Effects/ExplosionSmall2_SFX (Explosions DefaultSmall)",
         "Audio/SFX/Effects/ExplosionSmall3_SFX (Explosions DefaultSmall)",
