@@ -40,7 +40,7 @@ public static class EffectTextures
     {
         // An irregular five-sided chunk: the edge radius wobbles with the angle.
         float a = MathF.Atan2(dy, dx);
-        float rim = 0.62f + 0.16f * MathF.Sin(a * 5f + 0.7f) + 0.08f * MathF.Sin(a * 3f + 2.1f);
+        float rim = 0.66f + 0.07f * MathF.Sin(a * 5f + 0.7f) + 0.06f * MathF.Sin(a * 3f + 2.1f) + 0.05f * MathF.Sin(a * 2f);
         float r = MathF.Sqrt(dx * dx + dy * dy);
         return Math.Clamp((rim - r) * 18f, 0f, 1f);
     });

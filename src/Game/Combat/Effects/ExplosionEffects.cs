@@ -18,6 +18,12 @@ public static class ExplosionEffects
     /// <summary>No blast has particles left after this many seconds.</summary>
     public const float LongestSeconds = 4f;
 
+    /// <summary>Blast smoke stays thick for most of its life, paling as it spreads, then thins away.</summary>
+    private static readonly Color[] Lingering =
+    {
+        new(1f, 1f, 1f, 0.5f), Color.White, new(1.2f, 1.2f, 1.2f, 0.9f), new(1.5f, 1.5f, 1.5f, 0.55f), new(1.8f, 1.8f, 1.8f, 0f),
+    };
+
     public static void RegisterMissing()
     {
         CombatEffects.Effect("ExplosionSmall_Prefab", static () => Explosion("ExplosionSmall_Prefab", 0.7f, false));
@@ -31,10 +37,10 @@ public static class ExplosionEffects
         var t = SceneObject.CreateTemplate(aName);
         float slow = MathF.Sqrt(s);
 
-        Flash(OneShot(On(t), 0.05f, 2), 7f * s, 0.16f, new Color(1f, 0.95f, 0.85f));
+        Flash(OneShot(On(t), 0.05f, 1), 5f * s, 0.18f, new Color(1f, 0.9f, 0.75f, 0.85f));
 
-        var ball = OneShot(Child(t, "Fireball", Vector3.Zero, Up), 0.12f, (int)(26 * s));
-        ball.Bursts.Add(new ParticleBurst(0.06f, (int)(10 * s)));
+        var ball = OneShot(Child(t, "Fireball", Vector3.Zero, Up), 0.12f, (int)(16 + 5 * s));
+        ball.Bursts.Add(new ParticleBurst(0.06f, (int)(6 + 2 * s)));
         ball.Shape = ParticleShape.Hemisphere; ball.ShapeRadius = 0.6f * s;
         ball.StartSpeed = new FloatRange(2f * s, 7f * s);
         ball.StartLifetime = new FloatRange(0.55f * slow, 1.05f * slow);
@@ -42,11 +48,11 @@ public static class ExplosionEffects
         ball.AngularVelocity = new FloatRange(-70f, 70f);
         ball.Drag = 3.6f;
         ball.GravityModifier = -0.25f;
-        ball.StartColor = new Color(1f, 0.82f, 0.45f); ball.StartColor2 = new Color(1f, 0.55f, 0.18f);
+        ball.StartColor = new Color(0.95f, 0.62f, 0.28f, 0.85f); ball.StartColor2 = new Color(0.9f, 0.4f, 0.12f, 0.85f);
         ball.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.3f, 1.25f), new Keyframe(1f, 1.7f));
         ball.ColorOverLifetime = new[]
         {
-            new Color(1f, 1f, 0.95f), new Color(1f, 0.8f, 0.55f, 0.95f), new Color(0.95f, 0.45f, 0.15f, 0.7f),
+            new Color(1f, 0.95f, 0.8f), new Color(1f, 0.75f, 0.5f, 0.85f), new Color(0.9f, 0.45f, 0.2f, 0.6f),
             new Color(0.55f, 0.16f, 0.04f, 0.35f), new Color(0.2f, 0.05f, 0.02f, 0f),
         };
         ball.Texture = EffectTextures.Glow;
@@ -72,17 +78,19 @@ public static class ExplosionEffects
             1f * s, 3f * s, 2.2f * slow, 1.9f * s, 2.3f, new Color(0.16f, 0.15f, 0.14f, 0.8f));
         cloud.Shape = ParticleShape.Hemisphere; cloud.ShapeRadius = 0.9f * s;
         cloud.GravityModifier = -0.08f;
+        cloud.ColorOverLifetime = Lingering;
         var column = Puffs(OneShot(Child(t, "SmokeColumn", new Vector3(0f, 0.4f * s, 0f), Up), 0.45f, 0, 0.1f),
-            3.5f * s, 6f * s, 2.2f * slow, 1.5f * s, 2.8f, new Color(0.2f, 0.19f, 0.18f, 0.7f));
+            5f * s, 8f * s, 2.2f * slow, 1.4f * s, 3.2f, new Color(0.2f, 0.19f, 0.18f, 0.7f));
         column.RateOverTime = 50f * s;
-        column.Shape = ParticleShape.Cone; column.ShapeRadius = 0.5f * s; column.ShapeAngle = 14f;
-        column.Drag = 0.9f;
+        column.Shape = ParticleShape.Cone; column.ShapeRadius = 0.5f * s; column.ShapeAngle = 9f;
+        column.Drag = 0.45f;
         column.GravityModifier = -0.05f;
         column.StartColor2 = new Color(0.32f, 0.3f, 0.28f, 0.6f);
+        column.ColorOverLifetime = Lingering;
 
         if (aDeluxe)
         {
-            var second = OneShot(Child(t, "Fireball2", new Vector3(0f, 1.2f * s, 0f), Up), 0.3f, (int)(16 * s), 0.18f);
+            var second = OneShot(Child(t, "Fireball2", new Vector3(0f, 1.2f * s, 0f), Up), 0.3f, 14, 0.18f);
             second.Shape = ParticleShape.Sphere; second.ShapeRadius = 1f * s;
             second.StartSpeed = new FloatRange(1f * s, 3f * s);
             second.StartLifetime = new FloatRange(0.5f, 0.9f);

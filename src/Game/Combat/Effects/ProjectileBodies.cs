@@ -56,11 +56,16 @@ public static class ProjectileBodies
             default: Bomb(parts); break;
         }
         t.AddComponent<MeshFilter>().Mesh = new Mesh(MeshMerger.Merge(parts, aName));
-        var renderer = t.AddComponent<MeshRenderer>();
-        if (aName == "DefaultBullet")
-            renderer.SharedMaterial = new Material("Tracer", new Color(1f, 0.85f, 0.5f)) { Unlit = true, Blend = BlendMode.Additive };
+        t.AddComponent<MeshRenderer>().SharedMaterial = aName == "DefaultBullet" ? Tracer() : Painted();
         return t;
     }
+
+    private static Material? _painted, _tracer;
+
+    /// <summary>White and lit: the parts' vertex colours give the paint.</summary>
+    private static Material Painted() => _painted ??= new Material("Projectile body", Color.White);
+
+    private static Material Tracer() => _tracer ??= new Material("Tracer", new Color(1f, 0.85f, 0.5f)) { Unlit = true, Blend = BlendMode.Additive };
 
     private static void Add(List<(MeshData, Matrix4x4, Color32)> aParts, MeshData aMesh, float aY) =>
         aParts.Add((aMesh, Matrix4x4.CreateTranslation(0f, aY, 0f), Color32.White));

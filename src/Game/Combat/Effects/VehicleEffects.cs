@@ -61,7 +61,7 @@ public static class VehicleEffects
     private static SceneObject DriftSmoke()
     {
         var t = SceneObject.CreateTemplate("CarDriftSmoke_Prefab");
-        var smoke = Puffs(Looping(On(t), 28f), 0.4f, 1.4f, 1.8f, 0.45f, 4.5f, new Color(0.86f, 0.86f, 0.85f, 0.42f));
+        var smoke = Puffs(Looping(On(t), 16f), 0.4f, 1.4f, 1.5f, 0.45f, 4f, new Color(0.86f, 0.86f, 0.85f, 0.3f));
         smoke.Shape = ParticleShape.Sphere; smoke.ShapeRadius = 0.2f;
         smoke.GravityModifier = -0.03f;
         smoke.Drag = 1.4f;
