@@ -4,6 +4,7 @@ using Engine.Geometry;
 using Engine.Mathx;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Timing;
 using Game.Combat.Effects;
 using static Game.Showcase.ShowcaseKit;
 
@@ -14,7 +15,7 @@ namespace Game.Showcase;
 /// with their flashes and shells, impacts on a wall, dummies and a car; the vehicle guns and the pick-ups;
 /// burning wrecks, a drifting car and the projectile bodies on stands; then the three blasts and a building
 /// collapsing at the back, while missiles, a rocket, a grenade and a jet circle overhead with their trails.
-/// "effects-near" looks at the two front rows from close by, "effects-blasts" at the back row.
+/// "effects-near" looks at the two front rows from close by in slow motion, "effects-blasts" at the back row.
 /// </summary>
 public static class EffectsShowcase
 {
@@ -49,6 +50,8 @@ public static class EffectsShowcase
         Blasts(driver);
         Flyers();
 
+        // Close up, the fast effects (flashes last a few frames) play at a third of their speed.
+        if (aView == NearName) Time.TimeScale = 0.35f;
         var cam = aView switch
         {
             NearName => MainCamera(new Vector3(0f, 3f, -7f), new Vector3(0f, 1f, 2.5f), 58f),
@@ -57,6 +60,9 @@ public static class EffectsShowcase
         };
         Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(196, 206, 218), sunDir);
     }
+
+    /// <summary>Every gun first fires at this second and on whole seconds after it, so one frame shows all flashes.</summary>
+    private const float FirstShot = 1f;
 
     private static SceneObject Place(string aFile, Vector3 aPosition, Quaternion aRotation, Transform? aParent = null)
     {
@@ -107,15 +113,15 @@ public static class EffectsShowcase
         string[] calibres = { "Pistol", "Shotgun", "Rifle", "Rpg" };
         float[] lengths = { 0.25f, 0.7f, 0.65f, 1f };
         float[] bores = { 0.04f, 0.05f, 0.04f, 0.11f };
-        float[] periods = { 0.4f, 0.9f, 0.12f, 2f };
+        float[] periods = { 0.5f, 1f, 0.125f, 2f };
         for (int i = 0; i < calibres.Length; i++)
         {
             var muzzle = Gun(calibres[i] + " gun", new Vector3(-7f + i * 1.9f, 1.1f, 0f), lengths[i], bores[i]);
-            aDriver.Add(Place(calibres[i] + "MuzzleFlash_Prefab", Vector3.Zero, Quaternion.Identity, muzzle), EffectRun.OneShot, periods[i], 0.1f + i * 0.05f);
+            aDriver.Add(Place(calibres[i] + "MuzzleFlash_Prefab", Vector3.Zero, Quaternion.Identity, muzzle), EffectRun.OneShot, periods[i], FirstShot);
             if (calibres[i] == "Rpg") continue;
             var breech = new SceneObject("Breech", muzzle.Parent);
             breech.Transform.LocalPosition = new Vector3(0f, bores[i] * 2f, lengths[i] * 0.1f);
-            aDriver.Add(Place(calibres[i] + "Shell_Prefab", Vector3.Zero, Quaternion.Identity, breech.Transform), EffectRun.PerShot, periods[i], 0.1f + i * 0.05f);
+            aDriver.Add(Place(calibres[i] + "Shell_Prefab", Vector3.Zero, Quaternion.Identity, breech.Transform), EffectRun.PerShot, periods[i], FirstShot);
         }
     }
 
@@ -136,11 +142,11 @@ public static class EffectsShowcase
     {
         string[] names = { "Tank", "Launcher", "Helicopter", "F22", "Turret", "MissileTurret" };
         float[] bores = { 0.22f, 0.3f, 0.08f, 0.12f, 0.12f, 0.3f };
-        float[] periods = { 2.5f, 2f, 0.1f, 1.5f, 0.25f, 1.8f };
+        float[] periods = { 2f, 2f, 0.125f, 1f, 0.25f, 2f };
         for (int i = 0; i < names.Length; i++)
         {
-            var muzzle = Gun(names[i] + " gun", new Vector3(-11f + i * 2.6f, 1.6f, 5f), 1.4f, bores[i]);
-            aDriver.Add(Place(names[i] + "MuzzleFlash_Prefab", Vector3.Zero, Quaternion.Identity, muzzle), EffectRun.OneShot, periods[i], 0.2f + i * 0.1f);
+            var muzzle = Gun(names[i] + " gun", new Vector3(-5.5f + i * 2.6f, 1.6f, 5f), 1.4f, bores[i]);
+            aDriver.Add(Place(names[i] + "MuzzleFlash_Prefab", Vector3.Zero, Quaternion.Identity, muzzle), EffectRun.OneShot, periods[i], FirstShot);
         }
     }
 
@@ -149,7 +155,7 @@ public static class EffectsShowcase
         string[] kinds = { "Cash", "Valuable", "Health", "Default" };
         for (int i = 0; i < kinds.Length; i++)
         {
-            var at = new Vector3(5.5f + i * 2f, 0.5f, 5f);
+            var at = new Vector3(-12.5f + i * 1.5f, 0.5f, 4f);
             Box(kinds[i] + " pad", new Vector3(at.X, 0.04f, at.Z), new Vector3(1.2f, 0.06f, 1.2f), Rgb(90, 92, 96));
             aDriver.Add(Place("PickUp" + kinds[i] + "_PS", at, Quaternion.Identity), EffectRun.PlaysItself, 1.5f, 0.3f + i * 0.3f);
         }

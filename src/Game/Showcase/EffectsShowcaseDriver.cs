@@ -7,7 +7,8 @@ using Game.Combat.Effects;
 namespace Game.Showcase;
 
 /// <summary>Sets each effect of the gallery off again and again on its own beat: one-shots and self-playing
-/// effects are restarted, shells get one case a shot; loops are left running.</summary>
+/// effects are restarted, shells get one case a shot; loops are left running. The beat counts frames at the
+/// showcase's steady 60 a second (times the time scale), so "--frames N" always lands on the same beat.</summary>
 public sealed class EffectsShowcaseDriver : Behaviour
 {
     private readonly List<ParticleSystem[]> _emitters = new();
@@ -28,7 +29,7 @@ public sealed class EffectsShowcaseDriver : Behaviour
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = Time.TimeScale / 60f;
         for (int i = 0; i < _runs.Count; i++)
         {
             if (_runs[i] == EffectRun.Loop) continue;

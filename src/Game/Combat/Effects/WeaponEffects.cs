@@ -72,13 +72,13 @@ public static class WeaponEffects
     public static SceneObject MuzzleFlash(string aName, float aSize, int aTongues, float aSpread, float aSmoke, bool aBackBlast)
     {
         var t = SceneObject.CreateTemplate(aName);
-        Flash(OneShot(On(t), 0.03f, 2), aSize * 2.2f, 0.06f, new Color(1f, 0.88f, 0.55f));
+        Flash(OneShot(On(t), 0.03f, 1), aSize * 1.6f, 0.06f, new Color(1f, 0.85f, 0.5f, 0.9f));
         var tongues = OneShot(Child(t, "Flame"), 0.03f, aTongues);
         tongues.Shape = ParticleShape.Cone; tongues.ShapeRadius = 0f; tongues.ShapeAngle = aSpread;
-        tongues.StartSpeed = new FloatRange(aSize * 10f, aSize * 22f);
-        tongues.StartLifetime = new FloatRange(0.035f, 0.06f);
-        tongues.StartSize = new FloatRange(aSize * 0.45f, aSize * 0.8f);
-        tongues.VelocityStretch = 0.025f;
+        tongues.StartSpeed = new FloatRange(aSize * 14f, aSize * 30f);
+        tongues.StartLifetime = new FloatRange(0.04f, 0.07f);
+        tongues.StartSize = new FloatRange(aSize * 0.35f, aSize * 0.6f);
+        tongues.VelocityStretch = 0.045f;
         tongues.StartColor = new Color(1f, 0.8f, 0.4f); tongues.StartColor2 = new Color(1f, 0.55f, 0.2f);
         tongues.ColorOverLifetime = new[] { Color.White, new Color(1f, 0.6f, 0.3f, 0f) };
         tongues.Texture = EffectTextures.Glow;
