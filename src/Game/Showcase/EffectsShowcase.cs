@@ -55,8 +55,8 @@ public static class EffectsShowcase
         var cam = aView switch
         {
             NearName => MainCamera(new Vector3(0f, 3f, -7f), new Vector3(0f, 1f, 2.5f), 58f),
-            BlastsName => MainCamera(new Vector3(1f, 10f, 7f), new Vector3(1f, 4.5f, 23f), 60f),
-            _ => MainCamera(new Vector3(0f, 8.5f, -12f), new Vector3(0f, 2f, 12f), 58f),
+            BlastsName => MainCamera(new Vector3(0f, 9f, 3f), new Vector3(0f, 4f, 23f), 64f),
+            _ => MainCamera(new Vector3(0f, 6.5f, -9f), new Vector3(0f, 2.6f, 14f), 62f),
         };
         Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(196, 206, 218), sunDir);
     }
@@ -155,7 +155,7 @@ public static class EffectsShowcase
         string[] kinds = { "Cash", "Valuable", "Health", "Default" };
         for (int i = 0; i < kinds.Length; i++)
         {
-            var at = new Vector3(-12.5f + i * 1.5f, 0.5f, 4f);
+            var at = new Vector3(-11f + i * 1.5f, 0.5f, 3.2f);
             Box(kinds[i] + " pad", new Vector3(at.X, 0.04f, at.Z), new Vector3(1.2f, 0.06f, 1.2f), Rgb(90, 92, 96));
             aDriver.Add(Place("PickUp" + kinds[i] + "_PS", at, Quaternion.Identity), EffectRun.PlaysItself, 1.5f, 0.3f + i * 0.3f);
         }
@@ -195,9 +195,9 @@ public static class EffectsShowcase
         aDriver.Add(Place("ExplosionSmall_Prefab", new Vector3(-5f, 0.3f, 22f), Quaternion.Identity), EffectRun.OneShot, 4f, 0.5f);
         aDriver.Add(Place("ExplosionDefault_Prefab", new Vector3(4f, 0.3f, 22f), Quaternion.Identity), EffectRun.OneShot, 4f, 0.9f);
         aDriver.Add(Place("ExplosionDeluxe_Prefab", new Vector3(15f, 0.3f, 24f), Quaternion.Identity), EffectRun.OneShot, 4f, 1.3f);
-        Box("Ruin", new Vector3(-17f, 1.5f, 24f), new Vector3(9f, 3f, 8f), Rgb(150, 132, 112));
-        var collapse = Place("BuildingDestructionEmitter_Prefab", new Vector3(-17f, 0f, 24f), Quaternion.Identity);
-        collapse.Transform.LocalScale = new Vector3(9f + 3.5f, 1f, 8f + 3.5f);
+        Box("Ruin", new Vector3(-15f, 1f, 25f), new Vector3(8f, 2f, 7f), Rgb(150, 132, 112));
+        var collapse = Place("BuildingDestructionEmitter_Prefab", new Vector3(-15f, 0f, 25f), Quaternion.Identity);
+        collapse.Transform.LocalScale = new Vector3(8f + 3.5f, 1f, 7f + 3.5f);
         aDriver.Add(collapse, EffectRun.PlaysItself, 8f, 8f);
     }
 
@@ -216,7 +216,7 @@ public static class EffectsShowcase
         Box("Fuselage", Vector3.Zero, new Vector3(1.2f, 0.9f, 9f), Rgb(120, 126, 134), jet.Transform).Transform.LocalPosition = new Vector3(0f, 1f, -1.5f);
         Box("Wings", Vector3.Zero, new Vector3(9f, 0.15f, 3.5f), Rgb(108, 114, 122), jet.Transform).Transform.LocalPosition = new Vector3(0f, 1f, -2.5f);
         Box("Fin", Vector3.Zero, new Vector3(0.15f, 2f, 2f), Rgb(108, 114, 122), jet.Transform).Transform.LocalPosition = new Vector3(0f, 2.2f, -5f);
-        jet.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 16f, 20f), 22f, 32f, 200f, ShowcaseFlyer.Nose.Forward, 1.5f);
+        jet.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 12f, 24f), 18f, 36f, 250f, ShowcaseFlyer.Nose.Forward, 1.5f);
         foreach (float side in new[] { 0.5f, -0.5f })
             Place("F22Trail_Prefab", new Vector3(side, 1f, -6f), Angles.FromEuler(0f, 90f, 0f), jet.Transform);
     }

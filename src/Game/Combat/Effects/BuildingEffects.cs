@@ -20,19 +20,21 @@ public static class BuildingEffects
     private static SceneObject Collapse()
     {
         var t = SceneObject.CreateTemplate("BuildingDestructionEmitter_Prefab");
-        var dust = Puffs(OneShot(On(t), 3f, 30), 0.2f, 1.5f, 4.5f, 2.6f, 2.6f, new Color(0.62f, 0.58f, 0.52f, 0.6f));
+        // The root stays unturned so the footprint scale stretches the boxes; the dust rises by buoyancy.
+        var dust = Puffs(OneShot(Child(t, "Dust", new Vector3(0f, 1.5f, 0f), Quaternion.Identity), 3f, 40), 0f, 0.8f, 4.5f, 3.6f, 2.8f,
+            new Color(0.66f, 0.62f, 0.56f, 0.75f));
         dust.PlayOnAwake = true;
-        dust.RateOverTime = 40f;
-        dust.Shape = ParticleShape.Box; dust.ShapeBox = new Vector3(1f, 1.5f, 1f);
-        dust.GravityModifier = -0.03f;
-        dust.Drag = 0.7f;
-        dust.StartColor2 = new Color(0.5f, 0.47f, 0.43f, 0.55f);
+        dust.RateOverTime = 45f;
+        dust.Shape = ParticleShape.Box; dust.ShapeBox = new Vector3(1f, 3f, 1f);
+        dust.GravityModifier = -0.12f;
+        dust.Drag = 0.9f;
+        dust.StartColor2 = new Color(0.5f, 0.47f, 0.43f, 0.65f);
         dust.MaxParticles = 240;
 
         var debris = Chips(OneShot(Child(t, "Debris", new Vector3(0f, 7f, 0f), Quaternion.Identity), 2.5f, 12), 0f, 1.5f, 2.2f, 0.5f,
-            new Color(0.4f, 0.38f, 0.35f));
+            new Color(0.3f, 0.28f, 0.26f));
         debris.PlayOnAwake = true;
-        debris.RateOverTime = 22f;
+        debris.RateOverTime = 30f;
         debris.Shape = ParticleShape.Box; debris.ShapeBox = new Vector3(1f, 6f, 1f);
         debris.GravityModifier = 1.2f;
         debris.MaxParticles = 120;
