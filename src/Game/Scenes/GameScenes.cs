@@ -1,5 +1,6 @@
 using Engine.Inputs;
 using Engine.Scenes;
+using Game.Cameras;
 using Game.Core;
 using Game.Localization;
 
@@ -20,9 +21,11 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, and the pause keys read from the engine's input.</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, and the pause
+    /// keys read from the engine's input.</summary>
     public static void InstallHooks()
     {
+        CameraManager.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;

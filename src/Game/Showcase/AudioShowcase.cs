@@ -15,8 +15,8 @@ using static Game.Showcase.ShowcaseKit;
 namespace Game.Showcase;
 
 /// <summary>
-/// The game's audio flow with the stand-in sound bank: the main theme looping on "GameAudio", interface
-/// sounds in turn, a gun circling the listener (positional, "Weapon" set) and explosions taken from a pool
+/// The game's audio flow with the sound bank: the main theme looping on "GameAudio", every effect of the
+/// bank in turn, a gun circling the listener (positional, "Weapon" set) and explosions taken from a pool
 /// with a random numbered variant of the blast sound ("Impact" set).
 /// </summary>
 public static class AudioShowcase

@@ -3,17 +3,17 @@ using Engine.Mathx;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Audio;
+using Game.Content.Sounds;
 using Game.Core;
 using Game.Pooling;
 
 namespace Game.Showcase;
 
 /// <summary>Drives the audio showcase: starts the theme, steps the audio manager as the level flow does, and
-/// plays interface sounds, gunshots and pooled explosions on their own clocks.</summary>
+/// plays every sound of the bank in turn (loops once through), gunshots and pooled explosions on their own clocks.</summary>
 public sealed class AudioShowcaseDriver : Behaviour
 {
-    private static readonly string[] InterfaceSounds =
-        { "Interface/Select", "Interface/Submit", "Interface/Back", "Interface/Pause", "Interface/UnPause" };
+    private static readonly string[] Tour = SoundBank.Effects;
 
     private const float BlastSeconds = 2.5f;
 
@@ -40,8 +40,8 @@ public sealed class AudioShowcaseDriver : Behaviour
         if (_interfaceClock >= 1.4f)
         {
             _interfaceClock = 0f;
-            audio.PlaySFX(InterfaceSounds[_nextInterface]);
-            _nextInterface = (_nextInterface + 1) % InterfaceSounds.Length;
+            audio.PlaySFX(Tour[_nextInterface], 0.8f);
+            _nextInterface = (_nextInterface + 1) % Tour.Length;
         }
 
         _gunClock += dt;

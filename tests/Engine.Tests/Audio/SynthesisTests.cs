@@ -88,6 +88,29 @@ public class SynthesisTests
         Assert.InRange(ratio, minRatio, maxRatio);
     }
 
+    [Theory]
+    [InlineData(1000f, 0.9f, 1.1f)]  // a band-pass at 1 kHz keeps its centre at unit gain
+    [InlineData(100f, 0f, 0.1f)]     // and stops what lies well below
+    [InlineData(10000f, 0f, 0.1f)]   // and well above
+    public void A_band_pass_keeps_its_centre_only(float tone, float minRatio, float maxRatio)
+    {
+        var dry = SynthBuffer.Create(0.5f).AddTone(Waveform.Sine, tone);
+        var wet = SynthBuffer.Create(0.5f).AddTone(Waveform.Sine, tone).BandPass(1000f, q: 4f);
+        int skip = dry.SampleRate / 20;
+        float ratio = Rms(wet.Samples, skip, wet.Samples.Length - skip) / Rms(dry.Samples, skip, dry.Samples.Length - skip);
+        Assert.InRange(ratio, minRatio, maxRatio);
+    }
+
+    [Fact]
+    public void Decay_halves_the_level_every_half_life_from_its_start()
+    {
+        var b = SynthBuffer.Create(1f).AddTone(Waveform.Square, 0f, 1f).Decay(0.2f, 0.1f);
+        int rate = b.SampleRate;
+        Assert.Equal(1f, b.Samples[rate / 20], 3);           // untouched before the start
+        Assert.Equal(0.5f, b.Samples[rate * 3 / 10], 2);     // one half-life in
+        Assert.Equal(0.125f, b.Samples[rate * 7 / 10], 2);   // three half-lives in
+    }
+
     [Fact]
     public void Level_tools_limit_and_scale()
     {

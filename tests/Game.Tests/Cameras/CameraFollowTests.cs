@@ -84,6 +84,23 @@ public sealed class CameraFollowTests
         Assert.Equal(0f, CameraManager.activeCameraData.shakeIntensity);
     }
 
+    [Theory]
+    [InlineData("Tovrik", 0.25f)]
+    [InlineData("TovrikBulletTime", 1f)]
+    public void Camera_time_is_scaled_unless_the_setting_asks_for_unscaled_time(string setting, float rate)
+    {
+        var (stage, _) = Setup(setting, Vector3.Zero);
+        stage.Host.RunFrames(1);
+        Engine.Timing.Time.TimeScale = 0.25f;
+        try
+        {
+            CameraManager.activeCameraData!.shakeIntensity = 3f;
+            stage.Host.RunFrames(1);
+            Assert.Equal(3f - 13.33f * rate / 60f, CameraManager.activeCameraData.shakeIntensity, 3);
+        }
+        finally { Engine.Timing.Time.TimeScale = 1f; }
+    }
+
     [Fact]
     public void Switching_keeps_camera_data_but_rebuilds_the_follow_record_and_a_missing_name_changes_nothing()
     {

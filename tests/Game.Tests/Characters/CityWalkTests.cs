@@ -64,80 +64,102 @@ public sealed class CityWalkTests
         }
     }
 
+    /// <summary>Everything but the hero himself.</summary>
+    private const int World = Layers.DefaultRaycastLayers & ~(1 << Layers.Tovrik);
+
     private static float GroundAt(float x, float z) =>
-        Physics.Raycast(new Vector3(x, 20f, z), -Vector3.UnitY, out var hit, 40f) ? hit.Point.Y : float.NaN;
+        Physics.Raycast(new Vector3(x, 20f, z), -Vector3.UnitY, out var hit, 40f, World) ? hit.Point.Y : float.NaN;
 
-    /// <summary>Nothing solid between two points at waist height.</summary>
-    private static bool Clear(Vector3 from, Vector3 to)
-    {
-        var a = from + new Vector3(0f, 0.9f, 0f);
-        var d = to - from;
-        return !Physics.Raycast(a, Vector3.Normalize(d), d.Length());
-    }
-
+    /// <summary>
+    /// One unbroken walk: from the avenue's road south of its jump ramp, straight on, up the ramp and off its
+    /// high end (a fall of the ramp's height), on along the avenue to the first spot where a street crossing
+    /// shows a kerb and a building face side by side, a turn towards them, up the kerb, into the wall, and a
+    /// jet-pack hop there. He is placed once, at the start; every leg begins where the last one ended.
+    /// </summary>
     private static void RunRoute(Walk w, bool check)
     {
         float speed = w.Speed;
-        var layout = w.Layout;
-
-        // Straight: one second of W on the plaza walks the full speed (keys give half input, which is full speed).
-        var start = w.Pos;
-        w.Hold(Key.W, 60, 10);
-        float gone = new Vector2(w.Pos.X - start.X, w.Pos.Z - start.Z).Length();
-        if (check)
-        {
-            Assert.InRange(gone, speed * 1f - 0.6f, speed * (1f + 10f / 60f) + 0.6f);
-            Near(CityLayout.KerbHeight, w.Pos.Y, 0.05f);
-        }
-
-        // A turn: D turns by half a key's input per 60 Hz frame times the sensitivity and the turn scale.
-        float yaw0 = w.Yaw;
-        w.Hold(Key.D, 30);
-        float turned = (w.Yaw - yaw0 + 540f) % 360f - 180f;
-        if (check) Near(30 * 0.5f * GameData.mouseSensitivity * CharacterUserInput.TurnScale, turned, 0.5f);
-
-        // Up a kerb: from the road two metres short of a sidewalk, 0.6 s of walking ends on the sidewalk.
-        var kerb = KerbSpot(layout);
-        w.Place(kerb.Road, 0f);
-        w.Hold(Key.W, 36, 10);
-        if (check)
-        {
-            Near(CityLayout.KerbHeight, w.Pos.Y, 0.05f);
-            Assert.InRange(w.Pos.Z - kerb.Road.Z, speed * 0.6f - 1f, speed * (0.6f + 10f / 60f) + 0.6f);
-        }
-
-        // Up the avenue's jump ramp: he climbs slowed by the slope curve and stands at the ramp's height there.
-        var ramp = Ramp(layout, "Ramp_Avenue");
-        w.Place(ramp.Foot - new Vector3(0f, 0f, 1f), 0f);
-        w.Hold(Key.W, 24);
-        float along = w.Pos.Z - ramp.Foot.Z;
+        var ramp = Ramp(w.Layout, "Ramp_Avenue");
         float uphill = speed * w.Hero.characterMotor.movement.slopeSpeedMultiplier.Evaluate(ramp.SlopeDegrees);
         float uphillRun = uphill * MathF.Cos(ramp.SlopeDegrees * MathF.PI / 180f);
+
+        // Straight: from rest on the road, one second of W walks the full speed (keys give half input, which
+        // is full speed); letting go he slows within a sixth of a second.
+        var start = ramp.Foot - new Vector3(0f, 0f, speed + 3f);
+        w.Place(start, 0f);
+        w.Hold(Key.W, 60, 10);
+        float gone = w.Pos.Z - start.Z;
         if (check)
         {
-            // One metre on the flat, then the rest of the 0.4 s at the uphill speed (its run along the ground).
-            float expected = (0.4f - 1f / speed) * uphillRun;
+            Assert.InRange(gone, speed - 0.6f, speed * (1f + 10f / 60f) + 0.6f);
+            Near(0f, w.Pos.Y, 0.05f);
+            Near(start.X, w.Pos.X, 0.05f);
+        }
+
+        // Up the ramp: the flat run to its foot at full speed, the rest of 0.6 s at the slope curve's speed;
+        // he stands at the ramp's height there.
+        float toFoot = ramp.Foot.Z - w.Pos.Z;
+        w.Hold(Key.W, 36);
+        float along = w.Pos.Z - ramp.Foot.Z;
+        if (check)
+        {
+            float expected = (0.6f - toFoot / speed) * uphillRun;
             Assert.InRange(along, expected - 0.8f, expected + 0.8f);
             Near(ramp.Height * along / ramp.Length, w.Pos.Y, 0.15f);
         }
 
-        // Off its high end: 0.75 s more walks him the rest of the slope and off the ledge; he falls its
-        // height under gravity 80 to the road and walks on there at full speed.
-        float rest = (ramp.Length - along) / (uphillRun > 0f ? uphillRun : 1f);
+        // Off its high end: 0.75 s more walks the rest of the slope and off the ledge; he falls its height
+        // under gravity 80 to the road and walks on there at full speed.
+        float rest = (ramp.Length - along) / uphillRun;
         w.Hold(Key.W, 45, 30);
         if (check)
         {
             float beyond = (0.75f - rest) * speed; // horizontal run after leaving the top, falling included
             Near(ramp.Foot.Z + ramp.Length + beyond, w.Pos.Z, 0.8f);
-            Assert.InRange(w.Pos.Y, -0.05f, 0.05f);
+            Near(0f, w.Pos.Y, 0.05f);
             Assert.True(w.Hero.characterMotor.grounded);
         }
 
-        // Into a wall: walking at a building's face stops him a capsule radius short of it.
-        var wall = WallSpot(layout);
-        w.Place(wall.Start, 0f);
-        w.Hold(Key.W, 45, 5);
-        if (check) Near(wall.FaceZ - Character.CapsuleRadius, w.Pos.Z, 0.1f);
+        // On along the avenue to the turning spot the layout gives, then a quarter turn towards it: D turns
+        // by half a key's input per 60 Hz frame times the sensitivity and the turn scale.
+        var spot = TurnSpot(w.Pos);
+        int walkFrames = (int)MathF.Round((spot.Z - w.Pos.Z) / speed * Fps);
+        float walkFrom = w.Pos.Z;
+        w.Hold(Key.W, walkFrames, 15);
+        if (check) Assert.InRange(w.Pos.Z - walkFrom, walkFrames * speed / Fps - 0.6f, (walkFrames + 10) * speed / Fps + 0.6f);
+        float perFrame = 0.5f * GameData.mouseSensitivity * CharacterUserInput.TurnScale;
+        int turnFrames = (int)MathF.Round(90f / perFrame);
+        float yaw0 = w.Yaw;
+        w.Hold(spot.East ? Key.D : Key.A, turnFrames);
+        float turned = (w.Yaw - yaw0 + 540f) % 360f - 180f;
+        if (check) Near((spot.East ? 1f : -1f) * turnFrames * perFrame, turned, 0.5f);
+
+        // Up the kerb: once he has crossed it he walks on the sidewalk at its height.
+        var heading = w.Hero.Transform.Forward;
+        heading = Vector3.Normalize(new Vector3(heading.X, 0f, heading.Z));
+        var here = w.Pos;
+        Assert.True(Physics.Raycast(here + new Vector3(0f, 0.9f, 0f), heading, out var face, 60f, World), "a wall ahead");
+        float kerbDistance = KerbDistance(here, heading, face.Distance);
+        int kerbFrames = (int)MathF.Ceiling((kerbDistance + 1f) / speed * Fps);
+        w.Stage.Device.SetKey(Key.W, true);
+        w.Frames(kerbFrames);
+        if (check)
+        {
+            Near(CityLayout.KerbHeight, w.Pos.Y, 0.05f);
+            float walked = Vector3.Dot(w.Pos - here, heading);
+            Assert.InRange(walked, kerbFrames * speed / Fps - 1f, kerbFrames * speed / Fps + 0.3f);
+        }
+
+        // Into the wall: he keeps walking and stops a capsule radius short of the face.
+        int wallFrames = (int)MathF.Ceiling((face.Distance - kerbDistance) / speed * Fps) + 20;
+        w.Frames(wallFrames);
+        w.Stage.Device.SetKey(Key.W, false);
+        w.Frames(5);
+        if (check)
+        {
+            float toFace = Vector3.Dot(face.Point - w.Pos, -face.Normal);
+            Near(Character.CapsuleRadius, toFace, 0.12f);
+        }
 
         // A jet-pack hop: while Space is held he rises no faster than the jet-pack's limit; let go, he lands.
         float ground = w.Pos.Y;
@@ -151,6 +173,63 @@ public sealed class CityWalkTests
             Assert.True(w.Hero.characterMotor.grounded);
         }
     }
+
+    /// <summary>
+    /// The first point north of <paramref name="from"/> on the avenue where, to the east or the west, a clear
+    /// line at waist height crosses a kerb onto the sidewalk and meets a building face within 30 m.
+    /// </summary>
+    private static (float Z, bool East) TurnSpot(Vector3 from)
+    {
+        for (float z = from.Z + 6f; z < from.Z + 200f; z += 1f)
+        {
+            foreach (bool east in new[] { true, false })
+            {
+                // The line must hold a metre either side too: he will not stop exactly on the spot.
+                bool ok = true;
+                for (float dz = -1f; dz <= 1f && ok; dz += 0.5f) ok = OpenLine(new Vector3(from.X, 0f, z + dz), east);
+                if (ok) return (z, east);
+            }
+        }
+        throw new InvalidOperationException("no kerb and building face beside the avenue");
+    }
+
+    private static bool OpenLine(Vector3 at, bool east)
+    {
+        var dir = new Vector3(east ? 1f : -1f, 0f, 0f);
+        if (MathF.Abs(GroundAt(at.X, at.Z)) > 0.02f) return false;
+        if (!Physics.Raycast(at + new Vector3(0f, 0.9f, 0f), dir, out var hit, 30f, World)) return false;
+        if (hit.Collider?.SceneObject.Name.Contains("Building") != true) return false;
+        // A capsule's width of clear line on both sides of the path.
+        var side = new Vector3(0f, 0f, Character.CapsuleRadius + 0.1f);
+        if (!ClearFor(at + side, dir, hit.Distance - 0.05f) || !ClearFor(at - side, dir, hit.Distance - 0.05f)) return false;
+        float kerb = KerbDistance(at, dir, hit.Distance);
+        return !float.IsNaN(kerb) && kerb >= 2f && hit.Distance - kerb >= 3f;
+    }
+
+    /// <summary>How far along a line on the road the ground first rises to the kerb height, or NaN.</summary>
+    private static float KerbDistance(Vector3 from, Vector3 dir, float max)
+    {
+        for (float d = 0f; d < max; d += 0.05f)
+        {
+            var p = from + dir * d;
+            float g = GroundAt(p.X, p.Z);
+            if (MathF.Abs(g - CityLayout.KerbHeight) < 0.02f)
+            {
+                // Nothing but sidewalk from the kerb to the face.
+                for (float e = d; e < max - 0.2f; e += 0.25f)
+                {
+                    var q = from + dir * e;
+                    if (MathF.Abs(GroundAt(q.X, q.Z) - CityLayout.KerbHeight) > 0.02f) return float.NaN;
+                }
+                return d;
+            }
+            if (MathF.Abs(g) > 0.02f) return float.NaN;
+        }
+        return float.NaN;
+    }
+
+    private static bool ClearFor(Vector3 at, Vector3 dir, float distance) =>
+        !Physics.Raycast(at + new Vector3(0f, 0.9f, 0f), dir, distance, World) && !Physics.Raycast(at + new Vector3(0f, 0.2f, 0f), dir, distance, World);
 
     [Fact]
     public void The_hero_walks_the_city_route_where_its_geometry_and_his_speeds_say()
@@ -181,41 +260,5 @@ public sealed class CityWalkTests
     {
         foreach (var r in layout.Ramps) if (r.Name == name) return r;
         throw new InvalidOperationException("no ramp " + name);
-    }
-
-    /// <summary>A point on an east-west street's road two metres south of its north kerb, with open sidewalk ahead.</summary>
-    private static (Vector3 Road, float KerbZ) KerbSpot(CityLayout layout)
-    {
-        foreach (var s in layout.Streets)
-        {
-            if (!s.AlongX) continue;
-            float kerbZ = s.Road.MaxZ;
-            for (float x = s.From + 20f; x < s.To - 20f; x += 7f)
-            {
-                var road = new Vector3(x, 0f, kerbZ - 2f);
-                var walk = new Vector3(x, CityLayout.KerbHeight, kerbZ + 5f);
-                if (MathF.Abs(GroundAt(road.X, road.Z)) > 0.02f) continue;
-                if (MathF.Abs(GroundAt(x, kerbZ + 0.5f) - CityLayout.KerbHeight) > 0.02f) continue;
-                if (MathF.Abs(GroundAt(walk.X, walk.Z) - CityLayout.KerbHeight) > 0.02f) continue;
-                if (!Clear(road, walk + new Vector3(0f, 0f, 3f))) continue;
-                return (road, kerbZ);
-            }
-        }
-        throw new InvalidOperationException("no open kerb in the layout");
-    }
-
-    /// <summary>A spot on the sidewalk three metres south of a building's south face, nothing in between.</summary>
-    private static (Vector3 Start, float FaceZ) WallSpot(CityLayout layout)
-    {
-        foreach (var b in layout.Buildings)
-        {
-            var f = b.Footprint;
-            var start = new Vector3(f.CenterX, CityLayout.KerbHeight, f.MinZ - 3f);
-            if (MathF.Abs(GroundAt(start.X, start.Z) - CityLayout.KerbHeight) > 0.02f) continue;
-            if (!Physics.Raycast(start + new Vector3(0f, 0.9f, 0f), Vector3.UnitZ, out var hit, 4f)) continue;
-            if (MathF.Abs(hit.Point.Z - f.MinZ) > 0.05f) continue;
-            return (start, f.MinZ);
-        }
-        throw new InvalidOperationException("no open building face in the layout");
     }
 }

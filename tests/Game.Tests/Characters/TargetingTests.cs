@@ -1,6 +1,9 @@
+using System;
 using System.Numerics;
+using Engine.Inputs;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Tables;
 using Xunit;
 
 namespace GameTests.Characters;
@@ -128,5 +131,41 @@ public sealed class TargetingTests
             last = e.AddComponent<Enemy>();
         }
         Assert.Same(last, CharacterManager.AutoAimEnemy(cam, 50f, 2f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_mobile_flag_firing_turns_the_hero_onto_an_enemy_just_off_his_aim(bool mobile)
+    {
+        var stage = new CharacterStage();
+        GameData.mobile = mobile;
+        try
+        {
+            CharacterStage.Ground();
+            var hero = stage.Hero(Vector3.Zero);
+            stage.Host.RunFrames(5);
+            Assert.Equal(mobile, hero.characterData.autoAim);
+            var cam = hero.cameraObject!.Transform;
+            var e = new SceneObject("Soldier");
+            e.Transform.SetParent(CharacterManager.characterHolder!.Transform, false);
+            // 30 m ahead of the camera, one metre to its right (about 1.9 degrees) and a metre below its view axis.
+            e.Transform.Position = cam.TransformPoint(new Vector3(1f, -1f, 30f));
+            e.AddComponent<Enemy>();
+            float yaw0 = hero.Transform.EulerAngles.Y;
+            // The input is read in one frame and acted on in the next; the camera follows the turn, so the
+            // enemy is then straight ahead and later frames turn no further.
+            stage.Device.SetMouseButton(MouseButton.Left, true);
+            stage.Host.RunFrames(4);
+            stage.Device.SetMouseButton(MouseButton.Left, false);
+            float turned = (hero.Transform.EulerAngles.Y - yaw0 + 540f) % 360f - 180f;
+            if (mobile) Assert.InRange(MathF.Abs(turned), 1.5f, 2.3f);
+            else Assert.Equal(0f, turned, 3);
+        }
+        finally
+        {
+            GameData.mobile = false;
+            CharacterStage.ResetHooks();
+        }
     }
 }

@@ -2,7 +2,7 @@ using System;
 
 namespace Engine.Audio.Synthesis;
 
-/// <summary>Second-order low- or high-pass filter (the usual audio-cookbook biquad).</summary>
+/// <summary>Second-order low-, high- or band-pass filter (the usual audio-cookbook biquad).</summary>
 public struct BiquadFilter
 {
     private float _b0, _b1, _b2, _a1, _a2;
@@ -14,6 +14,23 @@ public struct BiquadFilter
     public void SetLowPass(float cutoff, float q, int sampleRate) => Set(cutoff, q, sampleRate, false);
 
     public void SetHighPass(float cutoff, float q, int sampleRate) => Set(cutoff, q, sampleRate, true);
+
+    /// <summary>Passes a band around <paramref name="center"/> at unit gain; a higher Q makes it narrower
+    /// (voice formants, resonant bodies).</summary>
+    public void SetBandPass(float center, float q, int sampleRate)
+    {
+        float nyquist = sampleRate * 0.5f;
+        center = Math.Clamp(center, 10f, nyquist * 0.98f);
+        q = Math.Max(0.1f, q);
+        double w = 2.0 * Math.PI * center / sampleRate;
+        double cos = Math.Cos(w), alpha = Math.Sin(w) / (2.0 * q);
+        double a0 = 1.0 + alpha;
+        _b0 = (float)(alpha / a0);
+        _b1 = 0f;
+        _b2 = -_b0;
+        _a1 = (float)(-2.0 * cos / a0);
+        _a2 = (float)((1.0 - alpha) / a0);
+    }
 
     private void Set(float cutoff, float q, int sampleRate, bool high)
     {

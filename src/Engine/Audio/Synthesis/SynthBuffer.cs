@@ -51,6 +51,12 @@ public sealed class SynthBuffer
         if (endFrequency < 0f) endFrequency = frequency;
         var (from, count) = Span(start, duration);
         var osc = new Oscillator(waveform, seed, duty);
+        if (endFrequency == frequency)
+        {
+            // A steady tone needs no sweep per sample.
+            for (int i = 0; i < count; i++) Samples[from + i] += amplitude * osc.Next(frequency, SampleRate);
+            return this;
+        }
         bool exp = sweep == SweepCurve.Exponential && frequency > 0f && endFrequency > 0f;
         double ratio = exp ? Math.Log(endFrequency / frequency) : 0.0;
         for (int i = 0; i < count; i++)
@@ -80,12 +86,31 @@ public sealed class SynthBuffer
     }
 
     /// <summary>Low-pass filter; the cutoff may sweep to <paramref name="endCutoff"/>.</summary>
-    public SynthBuffer LowPass(float cutoff, float endCutoff = -1f, float q = BiquadFilter.FlatQ) => Filter(cutoff, endCutoff, q, false);
+    public SynthBuffer LowPass(float cutoff, float endCutoff = -1f, float q = BiquadFilter.FlatQ) => Filter(cutoff, endCutoff, q, 0);
 
     /// <summary>High-pass filter; the cutoff may sweep to <paramref name="endCutoff"/>.</summary>
-    public SynthBuffer HighPass(float cutoff, float endCutoff = -1f, float q = BiquadFilter.FlatQ) => Filter(cutoff, endCutoff, q, true);
+    public SynthBuffer HighPass(float cutoff, float endCutoff = -1f, float q = BiquadFilter.FlatQ) => Filter(cutoff, endCutoff, q, 1);
 
-    private SynthBuffer Filter(float cutoff, float endCutoff, float q, bool high)
+    /// <summary>Band-pass filter at unit gain around <paramref name="center"/>, which may sweep to
+    /// <paramref name="endCenter"/>; a higher <paramref name="q"/> narrows the band.</summary>
+    public SynthBuffer BandPass(float center, float endCenter = -1f, float q = 2f) => Filter(center, endCenter, q, 2);
+
+    /// <summary>Exponential fade from <paramref name="start"/> seconds on: the level halves every
+    /// <paramref name="halfLife"/> seconds, as struck and ringing things die away.</summary>
+    public SynthBuffer Decay(float halfLife, float start = 0f)
+    {
+        if (halfLife <= 0f) return this;
+        int from = Math.Clamp((int)Math.Round(Math.Max(0f, start) * SampleRate), 0, Samples.Length);
+        double step = Math.Pow(0.5, 1.0 / (halfLife * SampleRate)), level = 1.0;
+        for (int i = from; i < Samples.Length; i++)
+        {
+            Samples[i] *= (float)level;
+            level *= step;
+        }
+        return this;
+    }
+
+    private SynthBuffer Filter(float cutoff, float endCutoff, float q, int kind)
     {
         if (endCutoff < 0f) endCutoff = cutoff;
         var filter = new BiquadFilter();
@@ -97,7 +122,9 @@ public sealed class SynthBuffer
             {
                 float u = n > 1 ? (float)i / (n - 1) : 0f;
                 float c = cutoff * MathF.Pow(MathF.Max(endCutoff, 1f) / MathF.Max(cutoff, 1f), u);
-                if (high) filter.SetHighPass(c, q, SampleRate); else filter.SetLowPass(c, q, SampleRate);
+                if (kind == 0) filter.SetLowPass(c, q, SampleRate);
+                else if (kind == 1) filter.SetHighPass(c, q, SampleRate);
+                else filter.SetBandPass(c, q, SampleRate);
             }
             Samples[i] = filter.Process(Samples[i]);
         }

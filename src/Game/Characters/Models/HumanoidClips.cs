@@ -26,29 +26,9 @@ public static class HumanoidClips
         return c;
     }
 
-    private sealed class Paths
-    {
-        public readonly string Pelvis, Spine, LArm, RArm, LFore, RFore, LThigh, RThigh, LCalf, RCalf, Neck;
-        public Paths(string t)
-        {
-            Pelvis = HumanoidRig.Pelvis(t);
-            Spine = Pelvis + "/" + HumanoidRig.Spine(t);
-            string spine1 = Spine + "/" + HumanoidRig.Spine1(t);
-            Neck = spine1 + "/" + HumanoidRig.Neck(t);
-            LArm = spine1 + "/" + HumanoidRig.UpperArm(t, "L");
-            RArm = spine1 + "/" + HumanoidRig.UpperArm(t, "R");
-            LFore = LArm + "/" + HumanoidRig.Forearm(t, "L");
-            RFore = RArm + "/" + HumanoidRig.Forearm(t, "R");
-            LThigh = Pelvis + "/" + HumanoidRig.Thigh(t, "L");
-            RThigh = Pelvis + "/" + HumanoidRig.Thigh(t, "R");
-            LCalf = LThigh + "/" + HumanoidRig.Calf(t, "L");
-            RCalf = RThigh + "/" + HumanoidRig.Calf(t, "R");
-        }
-    }
-
     private static AnimatorController Make(string type)
     {
-        var p = new Paths(type);
+        var p = new HumanoidBonePaths(type);
         var c = new AnimatorController(type).Float("Horizontal").Float("Vertical").Bool("Jump").Bool("Fire1").Bool("Fire3")
             .Bool("Death1").Bool("Death2").Bool("Death3").Bool("Death4").Bool(JetpackParameter);
         foreach (var w in WeaponBools) c.Bool(w);
@@ -97,7 +77,7 @@ public static class HumanoidClips
         return c;
     }
 
-    private static AnimationClip Idle(Paths p)
+    private static AnimationClip Idle(HumanoidBonePaths p)
     {
         var clip = new AnimationClip("Idle", 2.4f);
         for (int k = 0; k <= 2; k++)
@@ -115,7 +95,7 @@ public static class HumanoidClips
 
     /// <summary>One stride cycle: legs swing by <paramref name="swing"/> degrees (negative walks backwards),
     /// arms against them, the body bobbing and leaning by <paramref name="lean"/>.</summary>
-    private static AnimationClip Stride(Paths p, string name, float length, float swing, float lean)
+    private static AnimationClip Stride(HumanoidBonePaths p, string name, float length, float swing, float lean)
     {
         var clip = new AnimationClip(name, length);
         for (int k = 0; k <= 4; k++)
@@ -134,7 +114,7 @@ public static class HumanoidClips
         return clip;
     }
 
-    private static AnimationClip Fall(Paths p)
+    private static AnimationClip Fall(HumanoidBonePaths p)
     {
         var clip = new AnimationClip("Fall", 0.8f);
         for (int k = 0; k <= 2; k++)
@@ -148,7 +128,7 @@ public static class HumanoidClips
         return clip;
     }
 
-    private static AnimationClip Hover(Paths p)
+    private static AnimationClip Hover(HumanoidBonePaths p)
     {
         var clip = new AnimationClip("Hover", 1.2f);
         for (int k = 0; k <= 2; k++)
@@ -164,7 +144,7 @@ public static class HumanoidClips
         return clip;
     }
 
-    private static AnimationClip Land(Paths p)
+    private static AnimationClip Land(HumanoidBonePaths p)
     {
         var clip = new AnimationClip("Land", 0.3f, looping: false);
         clip.Position(p.Pelvis, 0f, new Vector3(0, 0.8f, 0)).Position(p.Pelvis, 0.3f, new Vector3(0, 0.98f, 0));
@@ -175,7 +155,7 @@ public static class HumanoidClips
     }
 
     /// <summary>A fall to the ground: backwards, forwards or to either side, then lying still.</summary>
-    private static AnimationClip Death(Paths p, int n)
+    private static AnimationClip Death(HumanoidBonePaths p, int n)
     {
         var clip = new AnimationClip("TovrikDeath" + n, 1.6f, looping: false);
         var fallTo = n switch
@@ -198,7 +178,7 @@ public static class HumanoidClips
         return clip;
     }
 
-    private static AnimationClip Hit(Paths p, int n)
+    private static AnimationClip Hit(HumanoidBonePaths p, int n)
     {
         var clip = new AnimationClip("Hit" + n, 0.35f, looping: false);
         float side = n % 2 == 0 ? 1f : -1f;

@@ -34,6 +34,23 @@ public static class HumanoidParts
 
     public static Mesh Cylinder(float radius, float height) => Shared("cylinder " + radius + " " + height, () => MeshKit.Cylinder(radius, height, 12));
 
+    public static Mesh Cone(float radius, float height) => Shared("cone " + radius + " " + height, () => MeshKit.Cone(radius, height, 10));
+
+    private static readonly Dictionary<int, Material> Glows = new();
+
+    /// <summary>An unlit material: the part shows its colour whatever the light, so it seems to glow.</summary>
+    public static Material Glow(Color32 c)
+    {
+        int key = c.R | c.G << 8 | c.B << 16 | c.A << 24;
+        if (!Glows.TryGetValue(key, out var m))
+        {
+            m = new Material("glow " + c, c) { Unlit = true };
+            if (c.A < 255) m.Blend = BlendMode.Alpha;
+            Glows.Add(key, m);
+        }
+        return m;
+    }
+
     public static Material Paint(Color32 c)
     {
         int key = c.R | c.G << 8 | c.B << 16 | c.A << 24;

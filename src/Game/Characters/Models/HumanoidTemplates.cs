@@ -1,18 +1,19 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Mathx;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Sounds;
 using Game.Pooling;
 
 namespace Game.Characters.Models;
 
 /// <summary>
 /// Registers the hero's templates when nothing else did: the model "Tovrik/Tovrik_Prefab", the jump and land
-/// smoke puffs, and the jet-pack with its flame and a synthesised thrust roar.
+/// smoke puffs, and the jet-pack with its flame and the sound bank's thrust roar; then the enemies' templates
+/// (<see cref="Enemies.EnemyTemplates"/>).
 /// </summary>
 public static class HumanoidTemplates
 {
@@ -36,6 +37,7 @@ public static class HumanoidTemplates
         Add(LandSmokePath, () => Puff("LandSmoke_Prefab", 16, 2.4f));
         Add(JetpackPath, BuildJetpack);
         TovrikSkins.Register();
+        Enemies.EnemyTemplates.RegisterDefaults();
     }
 
     private static void Add(string path, System.Func<SceneObject> build)
@@ -108,17 +110,8 @@ public static class HumanoidTemplates
 
     private static AudioClip? _thrust;
 
-    /// <summary>A one-second seamless roar: low-passed noise over a rumbling saw, with a little flutter.</summary>
-    public static AudioClip ThrustClip => _thrust ??= MakeThrust();
+    /// <summary>The jet-pack's looping roar: the sound bank's "Effects/JetPackThrust".</summary>
+    public static AudioClip ThrustClip => _thrust ??= SoundBank.LoadEffect(ThrustSound)!;
 
-    private static AudioClip MakeThrust()
-    {
-        var b = SynthBuffer.Create(1.1f)
-            .AddNoise(0.8f, seed: 7).LowPass(900f)
-            .AddTone(Waveform.Saw, 55f, 0.25f)
-            .Tremolo(13f, 0.2f)
-            .CrossfadeLoop(0.1f)
-            .Normalize(0.7f);
-        return AudioClip.FromSamples("Effects/JetPackThrust", b.Samples, 1, b.SampleRate);
-    }
+    public const string ThrustSound = "Effects/JetPackThrust";
 }
