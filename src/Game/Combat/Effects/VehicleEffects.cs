@@ -40,8 +40,9 @@ public static class VehicleEffects
     private static SceneObject Fire()
     {
         var t = SceneObject.CreateTemplate("VehicleFire_prefab");
-        var flames = Flames(Looping(On(t), 55f), 0.45f, 0.8f, 0.9f);
-        flames.MaxParticles = 80;
+        var flames = Flames(Looping(On(t), 70f), 0.6f, 0.95f, 1.25f);
+        flames.GravityModifier = -0.45f;
+        flames.MaxParticles = 100;
         var core = Flash(Looping(Child(t, "Glow"), 6f), 2.2f, 0.4f, new Color(1f, 0.55f, 0.2f, 0.5f));
         core.ColorOverLifetime = new[] { new Color(1f, 1f, 1f, 0f), Color.White, new Color(1f, 1f, 1f, 0f) };
         var smoke = Puffs(Looping(Child(t, "Smoke", new System.Numerics.Vector3(0f, 0.9f, 0f), System.Numerics.Quaternion.Identity), 12f),
