@@ -55,6 +55,7 @@ public static class TrailEffects
         burner.ColorOverLifetime = new[] { new Color(1f, 1f, 1f, 0.95f), new Color(1f, 0.7f, 0.4f, 0.7f), new Color(1f, 0.35f, 0.1f, 0f) };
         burner.Texture = EffectTextures.Glow;
         burner.Blend = Engine.Rendering.BlendMode.Additive;
+        burner.RateOverDistance = 1.5f;
         burner.MaxParticles = 200;
 
         var heat = Puffs(Looping(Child(t, "Trail", Vector3.Zero, Aft), 20f), 2f, 4f, 1.4f, 0.5f, 3.5f, new Color(0.92f, 0.92f, 0.95f, 0.28f));
