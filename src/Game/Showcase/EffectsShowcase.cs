@@ -171,7 +171,7 @@ public static class EffectsShowcase
         var car = new SceneObject("Drifting car");
         Box("Body", Vector3.Zero, new Vector3(1.8f, 0.8f, 4f), Rgb(170, 40, 34), car.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         Box("Cabin", Vector3.Zero, new Vector3(1.6f, 0.55f, 2f), Rgb(30, 34, 44), car.Transform).Transform.LocalPosition = new Vector3(0f, 1.25f, -0.2f);
-        car.AddComponent<ShowcaseFlyer>().Setup(new Vector3(-1.5f, 0f, 12f), 2.6f, -80f, 0f, ShowcaseFlyer.Nose.Forward);
+        car.AddComponent<ShowcaseFlyer>().Setup(new Vector3(-1.5f, 0f, 12f), 2.6f, -80f, 0f, FlyerNose.Forward);
         Place("CarDriftSmoke_Prefab", new Vector3(0.85f, 0.1f, -1.3f), Quaternion.Identity, car.Transform);
         Place("CarDriftSmoke_Prefab", new Vector3(-0.85f, 0.1f, -1.3f), Quaternion.Identity, car.Transform);
     }
@@ -209,14 +209,14 @@ public static class EffectsShowcase
         {
             var body = EngineObject.Instantiate(Resources.Load<SceneObject>(CombatEffects.ProjectilesPath + bodies[i] + "_Prefab")!);
             body.Transform.LocalScale = new Vector3(1.5f);
-            body.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 7f + i * 0.8f, 17f), 9f + i * 1.5f, 70f - i * 8f, i * 90f, ShowcaseFlyer.Nose.Up, 1.2f);
+            body.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 7f + i * 0.8f, 17f), 9f + i * 1.5f, 70f - i * 8f, i * 90f, FlyerNose.Up, 1.2f);
             Place(trails[i], Vector3.Zero, Quaternion.Identity, body.Transform);
         }
         var jet = new SceneObject("Jet");
         Box("Fuselage", Vector3.Zero, new Vector3(1.2f, 0.9f, 9f), Rgb(120, 126, 134), jet.Transform).Transform.LocalPosition = new Vector3(0f, 1f, -1.5f);
         Box("Wings", Vector3.Zero, new Vector3(9f, 0.15f, 3.5f), Rgb(108, 114, 122), jet.Transform).Transform.LocalPosition = new Vector3(0f, 1f, -2.5f);
         Box("Fin", Vector3.Zero, new Vector3(0.15f, 2f, 2f), Rgb(108, 114, 122), jet.Transform).Transform.LocalPosition = new Vector3(0f, 2.2f, -5f);
-        jet.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 12f, 24f), 18f, 36f, 250f, ShowcaseFlyer.Nose.Forward, 1.5f);
+        jet.AddComponent<ShowcaseFlyer>().Setup(new Vector3(0f, 12f, 24f), 18f, 36f, 250f, FlyerNose.Forward, 1.5f);
         foreach (float side in new[] { 0.5f, -0.5f })
             Place("F22Trail_Prefab", new Vector3(side, 1f, -6f), Angles.FromEuler(0f, 90f, 0f), jet.Transform);
     }

@@ -6,17 +6,14 @@ using Engine.Timing;
 
 namespace Game.Showcase;
 
-/// <summary>Flies the object round a level circle, its <see cref="Nose"/> axis along the way it goes.</summary>
+/// <summary>Flies the object round a level circle, its <see cref="FlyerNose"/> axis along the way it goes.</summary>
 public sealed class ShowcaseFlyer : Behaviour
 {
-    /// <summary>Which local axis points ahead: up for projectile bodies, forward for a plane.</summary>
-    public enum Nose { Up, Forward }
-
     private Vector3 _centre;
     private float _radius, _degreesPerSecond, _angle, _bob;
-    private Nose _nose;
+    private FlyerNose _nose;
 
-    public void Setup(Vector3 aCentre, float aRadius, float aDegreesPerSecond, float aStartDegrees, Nose aNose, float aBob = 0f)
+    public void Setup(Vector3 aCentre, float aRadius, float aDegreesPerSecond, float aStartDegrees, FlyerNose aNose, float aBob = 0f)
     {
         _centre = aCentre; _radius = aRadius; _degreesPerSecond = aDegreesPerSecond; _angle = aStartDegrees; _nose = aNose; _bob = aBob;
         Place();
@@ -36,6 +33,6 @@ public sealed class ShowcaseFlyer : Behaviour
         var ahead = Vector3.Normalize(new Vector3(MathF.Cos(a), MathF.Cos(a * 2f) * 2f * _bob / MathF.Max(1f, _radius), -MathF.Sin(a)) * sign);
         var look = Angles.LookRotation(ahead, Vector3.UnitY);
         // A projectile's nose is its up axis: tip the forward-looking turn over by a quarter about x.
-        Transform.Rotation = _nose == Nose.Forward ? look : look * Angles.FromEuler(90f, 0f, 0f);
+        Transform.Rotation = _nose == FlyerNose.Forward ? look : look * Angles.FromEuler(90f, 0f, 0f);
     }
 }
