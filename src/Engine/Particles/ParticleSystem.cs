@@ -381,9 +381,11 @@ public sealed class ParticleSystem : Behaviour
             }
             case ParticleShape.Hemisphere:
             {
-                position = Rand.InsideUnitSphere * ShapeRadius;
-                if (position.Z < 0f) position.Z = -position.Z;
-                direction = position.LengthSquared() > 1e-10f ? Vector3.Normalize(position) : Vector3.UnitZ;
+                // The direction comes from the unit point, so a point-sized hemisphere still sprays the whole half.
+                var unit = Rand.InsideUnitSphere;
+                if (unit.Z < 0f) unit.Z = -unit.Z;
+                position = unit * ShapeRadius;
+                direction = unit.LengthSquared() > 1e-10f ? Vector3.Normalize(unit) : Vector3.UnitZ;
                 return;
             }
             case ParticleShape.Ring:
