@@ -29,10 +29,7 @@ public sealed class CombatBenchmark : IBenchmark
         var host = new HeadlessHost();
         host.AddSystem(new PhysicsSystem());
         PoolManager.Initialize();
-        ProjectileManager.Initialize();
-        ImpactManager.Initialize();
-        ExplosionManager.Initialize();
-        AreaDamageManager.Initialize();
+        CombatManagers.Initialize();
         host.Start();
         for (int x = -10; x < 10; x++)
         for (int z = 5; z < 25; z++)

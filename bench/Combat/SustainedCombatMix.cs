@@ -37,10 +37,7 @@ public static class SustainedCombatMix
         AreaDamageManager.areaDamageHolder = null;
         AreaDamageManager.areaDamageDebug = false;
         PoolManager.Initialize();
-        ProjectileManager.Initialize();
-        ImpactManager.Initialize();
-        ExplosionManager.Initialize();
-        AreaDamageManager.Initialize();
+        CombatManagers.Initialize();
         host.Start();
         var layout = CityLayout.Create();
         CityBuilder.Build(layout);
@@ -81,9 +78,31 @@ public static class SustainedCombatMix
         output.Figure("alloc_bytes_per_frame", bulletBytes / AllocFrames);
         output.Figure("mixed_alloc_bytes_per_frame", mixedBytes / MeasuredFrames);
         output.Figure("gen0_per_minute", Math.Round(collections * 60.0 / wallSeconds, 1));
+        output.Figure("mixed_launch_bytes_per_rocket", mix.Rockets.PerCall);
+        output.Figure("mixed_launch_bytes_per_grenade", mix.Grenades.PerCall);
+        output.Figure("mixed_bytes_per_explosion", mix.Explosions.PerCall);
+        output.Figure("mixed_bytes_per_area_damage", mix.AreaDamages.PerCall);
         output.Note("bullets launched per frame (refills): " + Math.Round((double)launched / AllocFrames, 1));
         output.Note("mix in flight at the end: bullets " + mix.BulletPool.inUseObjects.Count + ", rockets " +
                     mix.RocketPool.inUseObjects.Count + ", grenades " + mix.GrenadePool.inUseObjects.Count);
+    }
+
+    /// <summary>Bytes allocated by the calls of one kind, and how many calls there were.</summary>
+    private sealed class CallCost
+    {
+        public long Bytes;
+        public long Calls;
+        private long pStart;
+
+        public long PerCall => Calls == 0 ? 0 : Bytes / Calls;
+
+        public void Begin() => pStart = GC.GetAllocatedBytesForCurrentThread();
+
+        public void End()
+        {
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - pStart;
+            Calls++;
+        }
     }
 
     /// <summary>Refills the pools from around the spawn point and sets off blasts at a steady rate.</summary>
@@ -92,6 +111,7 @@ public static class SustainedCombatMix
         public readonly PoolData BulletPool = PoolManager.availablePools["DefaultBullet"];
         public readonly PoolData RocketPool = PoolManager.availablePools["RpgRocket"];
         public readonly PoolData GrenadePool = PoolManager.availablePools["Grenade"];
+        public readonly CallCost Rockets = new(), Grenades = new(), Explosions = new(), AreaDamages = new();
         private readonly HitData pNone = new();
         private readonly Vector3 pOrigin;
         private int pShot;
@@ -116,14 +136,32 @@ public static class SustainedCombatMix
             Bullets();
             int guard = 0;
             while (RocketPool.inUseObjects.Count < 20 && guard++ < 20)
+            {
+                Rockets.Begin();
                 ProjectileManager.AddProjectile("RpgRocket", pOrigin, NextDirection(), pNone);
+                Rockets.End();
+            }
             guard = 0;
             while (GrenadePool.inUseObjects.Count < 15 && guard++ < 15)
+            {
+                Grenades.Begin();
                 ProjectileManager.AddProjectile("Grenade", pOrigin, NextDirection(), pNone);
+                Grenades.End();
+            }
             // 20 explosions a second at 60 frames: one every third frame; 8 area damages: one every 7.5 frames.
             var around = pOrigin + 12f * NextDirection();
-            if (frame % 3 == 0) ExplosionManager.AddExplosion("DefaultMedium", around);
-            if ((frame * 8) / 60 != ((frame + 1) * 8) / 60) AreaDamageManager.AddAreaDamage("Medium", around, false);
+            if (frame % 3 == 0)
+            {
+                Explosions.Begin();
+                ExplosionManager.AddExplosion("DefaultMedium", around);
+                Explosions.End();
+            }
+            if ((frame * 8) / 60 != ((frame + 1) * 8) / 60)
+            {
+                AreaDamages.Begin();
+                AreaDamageManager.AddAreaDamage("Medium", around, false);
+                AreaDamages.End();
+            }
         }
     }
 }

@@ -10,6 +10,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Game.Content.Check;
 using Game.Content.Sounds;
+using Game.Content.Sprites;
 using Engine.UI;
 using Game.Launch;
 using Game.Scenes;
@@ -65,6 +66,7 @@ public static class Program
         host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AudioSystem());
         SoundBank.Register();
+        SpriteSheets.Register();
         host.AddSystem(new RenderSystem(backend));
         host.AddSystem(new UiSystem());
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);

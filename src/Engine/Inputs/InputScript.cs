@@ -23,7 +23,8 @@ namespace Engine.Inputs;
 /// 9.0   quit                     # ends the run
 /// </code>
 /// Lines may come in any order (they are sorted by time, ties keep file order). A bad line is logged with the
-/// file and line and skipped.
+/// file and line and skipped. A key, mouse button or virtual button changes at most once a frame: when one long
+/// frame covers a press and its release, the release and the rest of the script follow in the next frame.
 /// </summary>
 public sealed class InputScript
 {

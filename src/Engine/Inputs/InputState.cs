@@ -23,6 +23,11 @@ internal sealed class InputState
     private DeviceState _now = new(), _before = new();
     private readonly bool[] _scriptKeys = new bool[DeviceState.KeyCount];
     private readonly bool[] _scriptMouse = new bool[DeviceState.MouseButtonCount];
+    // What the script changed this frame: a second change of the same key, button or virtual button waits for
+    // the next frame, so a tap is seen even when a long frame (a level loading) covers its press and release.
+    private readonly bool[] _scriptKeysTouched = new bool[DeviceState.KeyCount];
+    private readonly bool[] _scriptMouseTouched = new bool[DeviceState.MouseButtonCount];
+    private readonly List<string> _scriptNamesTouched = new();
     private Vector2 _scriptMouseMove, _scriptWheel;
     private readonly bool[] _padKnown = new bool[DeviceState.MaxPads];
     private readonly bool[] _triggerRestsLow = new bool[DeviceState.MaxPads];
@@ -242,9 +247,14 @@ internal sealed class InputState
         // A hair of tolerance so "0.5" fires on the frame the fixed clock reaches 0.5 despite rounding.
         double now = Time.UnscaledTime + 1e-4;
         var events = script.Events;
+        Array.Clear(_scriptKeysTouched);
+        Array.Clear(_scriptMouseTouched);
+        _scriptNamesTouched.Clear();
         while (script.Cursor < events.Count && events[script.Cursor].Time <= now)
         {
-            var e = events[script.Cursor++];
+            var e = events[script.Cursor];
+            if (!TouchOnce(e)) break;
+            script.Cursor++;
             switch (e.Action)
             {
                 case ScriptAction.Press: Press(e.Name); break;
@@ -256,6 +266,29 @@ internal sealed class InputState
                 case ScriptAction.Wheel: _scriptWheel.Y += e.X; break;
                 case ScriptAction.Quit: GameHost.Current?.Quit(); break;
             }
+        }
+    }
+
+    /// <summary>Marks what the event changes; false when that was already changed this frame.</summary>
+    private bool TouchOnce(ScriptEvent e)
+    {
+        switch (e.Action)
+        {
+            case ScriptAction.Key:
+                if (_scriptKeysTouched[e.Code]) return false;
+                _scriptKeysTouched[e.Code] = true;
+                return true;
+            case ScriptAction.MouseButton:
+                if (_scriptMouseTouched[e.Code]) return false;
+                _scriptMouseTouched[e.Code] = true;
+                return true;
+            case ScriptAction.Press or ScriptAction.Release:
+                for (int i = 0; i < _scriptNamesTouched.Count; i++)
+                    if (_scriptNamesTouched[i] == e.Name) return false;
+                _scriptNamesTouched.Add(e.Name);
+                return true;
+            default:
+                return true;
         }
     }
 

@@ -9,14 +9,28 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
+    private readonly TextureHandle _texture;
+    private readonly Texture? _source;
+
     public Sprite(string name, TextureHandle texture, RectF rect, Vector2? pivot = null, Vector4 border = default)
     {
         Name = name;
-        Texture = texture;
+        _texture = texture;
         Rect = rect;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         Border = border;
     }
+
+    private Sprite(string name, Texture source, RectF rect, Vector2? pivot, Vector4 border)
+        : this(name, TextureHandle.None, rect, pivot, border)
+    {
+        _source = source;
+    }
+
+    /// <summary>A sprite in a texture that uploads itself on first use (and again for a new backend), so the
+    /// sprite can be made before a window exists.</summary>
+    public static Sprite InTexture(string name, Texture source, RectF rect, Vector2? pivot = null, Vector4 border = default) =>
+        new(name, source, rect, pivot, border);
 
     /// <summary>A sprite covering a whole texture.</summary>
     public static Sprite Whole(string name, TextureHandle texture) =>
@@ -24,7 +38,11 @@ public sealed class Sprite
 
     public string Name { get; }
 
-    public TextureHandle Texture { get; }
+    /// <summary>The backend's texture (uploading a code-drawn one the first time it is asked for).</summary>
+    public TextureHandle Texture => _source is not null ? _source.GetHandle() : _texture;
+
+    /// <summary>The pixels' owner for sprites made before a renderer, else null.</summary>
+    public Texture? Source => _source;
 
     public RectF Rect { get; }
 
@@ -42,7 +60,8 @@ public sealed class Sprite
     {
         get
         {
-            float w = Texture.Width > 0 ? Texture.Width : 1f, h = Texture.Height > 0 ? Texture.Height : 1f;
+            int tw = _source?.Width ?? _texture.Width, th = _source?.Height ?? _texture.Height;
+            float w = tw > 0 ? tw : 1f, h = th > 0 ? th : 1f;
             return new RectF(Rect.X / w, Rect.Y / h, Rect.Width / w, Rect.Height / h);
         }
     }

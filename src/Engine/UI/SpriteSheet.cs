@@ -19,15 +19,33 @@ public sealed class SpriteSheet
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    private readonly TextureHandle _texture;
+
     public SpriteSheet(string name, TextureHandle texture)
     {
         Name = name;
-        Texture = texture;
+        _texture = texture;
     }
+
+    private SpriteSheet(string name, Texture source)
+    {
+        Name = name;
+        Source = source;
+    }
+
+    /// <summary>A sheet over a texture that uploads itself when first drawn.</summary>
+    public static SpriteSheet Over(string name, Texture source) => new(name, source);
 
     public string Name { get; }
 
-    public TextureHandle Texture { get; }
+    /// <summary>The backend's texture (uploading a code-drawn sheet the first time it is asked for).</summary>
+    public TextureHandle Texture => Source is not null ? Source.GetHandle() : _texture;
+
+    /// <summary>The pixels of a sheet packed without a backend, else null.</summary>
+    public Texture? Source { get; }
+
+    /// <summary>Width and height of the sheet's picture, known without uploading it.</summary>
+    public (int Width, int Height) Size => Source is not null ? (Source.Width, Source.Height) : (_texture.Width, _texture.Height);
 
     public int Count => _sprites.Count;
 
@@ -80,6 +98,27 @@ public sealed class SpriteSheet
         var sheet = new SpriteSheet(name, texture);
         for (int i = 0; i < valid.Count; i++)
             sheet.Add(new Sprite(valid[i].Name, texture, atlas.Rects[i], valid[i].Pivot, valid[i].Border));
+        return sheet;
+    }
+
+    /// <summary>Packs pictures drawn in code into one texture that is uploaded the first time a sprite is drawn,
+    /// so the sheet (names, rectangles, pixels) exists without a window. Bad pictures are logged and left out.</summary>
+    public static SpriteSheet Pack(string name, IReadOnlyList<SpriteImage> images,
+        TextureFilter filter = TextureFilter.Bilinear, int padding = 1)
+    {
+        var valid = new List<SpriteImage>(images.Count);
+        foreach (var image in images)
+        {
+            var problem = image.Problem;
+            if (problem is null) valid.Add(image);
+            else Log.Error("[UI] Sprite sheet '" + name + "': picture '" + image.Name + "' left out, " + problem + ".");
+        }
+        if (valid.Count == 0) return new SpriteSheet(name, TextureHandle.None);
+        var atlas = AtlasPacker.Pack(valid, padding);
+        var texture = Rendering.Texture.FromPixels(name, atlas.Width, atlas.Height, atlas.Pixels, filter, false);
+        var sheet = Over(name, texture);
+        for (int i = 0; i < valid.Count; i++)
+            sheet.Add(Sprite.InTexture(valid[i].Name, texture, atlas.Rects[i], valid[i].Pivot, valid[i].Border));
         return sheet;
     }
 

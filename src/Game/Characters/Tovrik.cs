@@ -136,6 +136,8 @@ public sealed class Tovrik : Character, ITovrik
             animator.SetBool("Fire3", controller.dive);
         }
 
+        if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
+        if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
         if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
         WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
         UpdateBulletTime(controller.bulletTime);

@@ -12,6 +12,9 @@ public static class WeaponsHook
     /// <summary>One frame of the weapon in hand: fire held.</summary>
     public static Action<SceneObject, bool> UpdateWeapon = (hero, fire) => { };
 
+    /// <summary>Puts the next (+1) or previous (-1) owned weapon in hand.</summary>
+    public static Action<SceneObject, int> SwitchWeapon = (hero, step) => { };
+
     /// <summary>One frame of the power: power wanted.</summary>
     public static Action<SceneObject, bool> UpdatePower = (hero, on) => { };
 
@@ -22,6 +25,7 @@ public static class WeaponsHook
     {
         EquipWeapon = (hero, weapon) => { };
         UpdateWeapon = (hero, fire) => { };
+        SwitchWeapon = (hero, step) => { };
         UpdatePower = (hero, on) => { };
         DestroyWeapons = hero => { };
     }

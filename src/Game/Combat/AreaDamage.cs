@@ -32,16 +32,40 @@ public sealed class AreaDamage : Behaviour
     private readonly List<object> pHurtReceivers = new();
     private bool pRemoved;
     private static readonly Collider[] Found = new Collider[MaxColliders];
+    private static readonly ProjectileData Blank = new();
+    private static ProjectileData? sTemplate;
+    private static object? sTemplateTables;
+
+    /// <summary>The "AreaDamage" projectile entry, read once per set of tables (blank values without one).</summary>
+    private static ProjectileData Template()
+    {
+        if (sTemplate is null || !ReferenceEquals(sTemplateTables, Data.Shared))
+        {
+            sTemplateTables = Data.Shared;
+            var entry = CombatTables.Entry(CombatTables.Projectiles, "AreaDamage");
+            sTemplate = entry is null ? Blank : GenericFunctionsScript.ParseDictionaryToClass(entry, new ProjectileData());
+        }
+        return sTemplate;
+    }
+
+    /// <summary>Its records go back for reuse; receivers never keep them.</summary>
+    protected override void OnDestroy()
+    {
+        ProjectileManager.ReleaseData(projectileData);
+        ProjectileManager.ReleaseHit(hitData);
+        projectileData = null!;
+        hitData = null!;
+    }
 
     public void Initialize(AreaDamageData aData, SceneObject? aSender, bool aByTovrik)
     {
         areaDamageData = aData;
         byTovrik = aByTovrik;
-        damagedList = new List<SceneObject>();
-        hitData = new HitData();
-        projectileData = new ProjectileData();
-        var template = CombatTables.Entry(CombatTables.Projectiles, "AreaDamage");
-        if (template is not null) GenericFunctionsScript.ParseDictionaryToClass(template, projectileData);
+        damagedList.Clear();
+        pHurtReceivers.Clear();
+        hitData = ProjectileManager.RentHit();
+        projectileData = ProjectileManager.RentData();
+        projectileData.CopyFrom(Template());
         projectileData.startPosition = aData.position;
         projectileData.direction = Vector3.UnitY;
         projectileData.sender = aSender;

@@ -35,6 +35,7 @@ public sealed class Grenade : Behaviour
         hitData.CopyFrom(aHitData);
         Transform.Position = projectileData.startPosition;
         SceneObject.Layer = ProjectileManager.projectileLayer;
+        StandInLook.Paint(SceneObject);
         SceneObject.AddComponent<SphereCollider>().Radius = 0.12f;
         pBody = SceneObject.AddComponent<Rigidbody>();
         pBody.AngularDrag = 1f;

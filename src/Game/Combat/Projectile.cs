@@ -32,9 +32,19 @@ public abstract class Projectile : Behaviour
     public SceneObject? trail;
     public bool trailEnabled;
     private bool pFirstRay = true;
+    private bool pLookChecked;
 
+    /// <summary>Starts a flight. Every field is set afresh: a pooled bullet keeps its behaviour between flights.</summary>
     public void Initialize(ProjectileData aProjectileData, bool aByTovrik)
     {
+        Enabled = true;
+        pRemoved = false;
+        pFirstRay = true;
+        trail = null;
+        trailEnabled = false;
+        layerMask = ProjectileManager.projectileLayerMask;
+        rayCastHit = default;
+        ray = default;
         projectileData = aProjectileData;
         byTovrik = aByTovrik;
         hitData = ProjectileManager.RentHit();
@@ -44,8 +54,16 @@ public abstract class Projectile : Behaviour
         t.Rotation = NoseRotation(dir);
         projectileData.position = t.Position;
         SceneObject.Layer = ProjectileManager.projectileLayer;
+        if (!pLookChecked)
+        {
+            pLookChecked = true;
+            GiveStandInLook();
+        }
         InitializeSpecific();
     }
+
+    /// <summary>Once per body: a stand-in body without a material gets a plain one.</summary>
+    protected virtual void GiveStandInLook() => StandInLook.Paint(SceneObject);
 
     /// <summary>The rotation whose up axis points along <paramref name="aDirection"/>.</summary>
     public static Quaternion NoseRotation(Vector3 aDirection) =>

@@ -43,7 +43,8 @@ public static class ProjectileManager
         pKinds.Clear();
         CombatEffects.RegisterMissing();
         projectileHolder = SceneObject.Find("Projectiles") ?? new SceneObject("Projectiles");
-        PoolManager.CreatePool(ProjectileFolder, "DefaultBullet", 100);
+        // Bullets keep their behaviour between flights (it is reset on launch), so a launch adds no component.
+        PoolManager.CreatePool(ProjectileFolder, "DefaultBullet", 100).ignoreComponents.Add(nameof(DefaultBullet));
         PoolManager.CreatePool(ProjectileFolder, "Grenade", 15);
         PoolManager.CreatePool(ProjectileFolder, "RpgRocket", 20);
     }
@@ -220,7 +221,7 @@ public static class ProjectileManager
             ProjectileKind.ApacheRocket => anObject.AddComponent<ApacheRocket>(),
             ProjectileKind.Shell => anObject.AddComponent<Shell>(),
             ProjectileKind.Bomb => anObject.AddComponent<Bomb>(),
-            _ => anObject.AddComponent<DefaultBullet>(),
+            _ => anObject.GetComponent<DefaultBullet>() ?? anObject.AddComponent<DefaultBullet>(),
         };
         behaviour.Initialize(aData, byTovrik);
     }

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
+using Game.Localization;
 using Game.Tables;
 
 namespace Game.Scenes;
@@ -28,6 +29,7 @@ public sealed class MenuInterface : Behaviour, IInterfaceScript
             return;
         }
         Scripts.interfaceScript = this;
+        AtlasManager.Initialize();
         menuPanel = Transform.Find("MenuPanel")?.SceneObject;
         gamePanel = Transform.Find("GamePanel")?.SceneObject;
         pausePanel = Transform.Find("PausePanel")?.SceneObject;

@@ -54,10 +54,7 @@ public static class CombatShowcase
         CameraHook.ActiveCamera = () => cam;
 
         PoolManager.Initialize();
-        ProjectileManager.Initialize();
-        ImpactManager.Initialize();
-        ExplosionManager.Initialize();
-        AreaDamageManager.Initialize();
+        CombatManagers.Initialize();
         var driver = new SceneObject("Combat Driver").AddComponent<CombatShowcaseDriver>();
         driver.Gun = gun;
         driver.Thrower = thrower;

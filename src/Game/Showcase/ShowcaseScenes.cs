@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, CityLevelDemo.Views);
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(CityLevelDemo.Views, WeaponsShowcase.Names));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -36,9 +36,12 @@ public static class ShowcaseScenes
             EffectsShowcase.Name => EffectsShowcase.Build,
             EffectsShowcase.NearName => EffectsShowcase.BuildNear,
             EffectsShowcase.BlastsName => EffectsShowcase.BuildBlasts,
+            SpritesShowcase.Name => SpritesShowcase.Build,
             EnemiesShowcase.Name => EnemiesShowcase.Build,
             EnemiesShowcase.CloseName => EnemiesShowcase.BuildClose,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
+            WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
+            _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ => null,
         };
         if (build is null) return false;

@@ -64,6 +64,28 @@ public class ScriptTests
         Assert.Contains(" P1", first[71]);           // 1.2 s = frame 72
     }
 
+    [Fact]
+    public void A_tap_inside_one_long_frame_is_still_seen_pressed_then_released()
+    {
+        // One 0.25 s frame (a level loading) covers both halves of each tap.
+        var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions { HeadlessFrameSeconds = 0.25 });
+        var input = host.AddSystem(new InputSystem(new NullInputDevice(), null, null, new MemoryInputStore()));
+        host.Start();
+        input.UseScript(InputScript.Parse("0.05 key Alpha2 down\n0.1 key Alpha2 up\n0.1 mouse Left down\n0.15 mouse Left up\n0.1 press Fire1\n0.15 release Fire1\n", "tap.script"));
+        // The second change of a control waits a frame, and the rest of the script waits behind it, in order.
+        host.RunFrames(1);
+        Assert.True(In.GetKeyDown(Key.Alpha2));
+        Assert.False(In.GetMouseButton(MouseButton.Left));
+        host.RunFrames(1);
+        Assert.True(In.GetKeyUp(Key.Alpha2));
+        Assert.True(In.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(In.GetButtonDown("Fire1"));
+        host.RunFrames(1);
+        Assert.True(In.GetMouseButtonUp(MouseButton.Left));
+        Assert.True(In.GetButtonUp("Fire1"));
+        host.Shutdown();
+    }
+
     [Theory]
     [InlineData("x press Fire1", "not a time")]
     [InlineData("-1 press Fire1", "not a time")]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Characters.Models.Enemies;
+using Game.Characters.Models;
 using Xunit;
 
 namespace GameTests.Characters;

@@ -52,7 +52,68 @@ public sealed class ProjectileFlightTests
 
         stage.Run(62);
         Assert.Empty(CombatStage.Pool("DefaultBullet").inUseObjects);
-        Assert.Null(CombatStage.Pool("DefaultBullet").freeObjects[^1].GetComponent<DefaultBullet>());
+        // The pooled object keeps its behaviour for the next flight, but gave its records back.
+        var returned = CombatStage.Pool("DefaultBullet").freeObjects[^1];
+        Assert.Same(bullet, returned.GetComponent<DefaultBullet>());
+        Assert.Null(bullet.hitData);
+        Assert.Single(returned.Components, c => c is DefaultBullet);
+    }
+
+    [Fact]
+    public void StandInBodiesGetAMaterialAndBulletsGlowAsTracers()
+    {
+        var stage = new CombatStage();
+        stage.Run(1);
+        ProjectileManager.AddProjectile("AK47", Vector3.Zero, Vector3.UnitZ, new HitData());
+        ProjectileManager.AddProjectile("RpgRocket", Vector3.Zero, Vector3.UnitX, new HitData());
+        ProjectileManager.AddProjectile("Grenade", Vector3.Zero, Vector3.UnitX, new HitData());
+        foreach (var pool in new[] { "DefaultBullet", "RpgRocket", "Grenade" })
+        {
+            var body = CombatStage.Pool(pool).inUseObjects[0].GetComponent<Engine.Rendering.MeshRenderer>()!;
+            Assert.NotNull(body.SharedMaterial); // not the renderer's missing-material colour
+            Assert.Equal(pool == "DefaultBullet", body.SharedMaterial!.Unlit);
+        }
+    }
+
+    [Fact]
+    public void ARelaunchedBulletCarriesNothingFromItsLastFlight()
+    {
+        var stage = new CombatStage();
+        stage.Run(1);
+        // A wall between the muzzle and the spawn point: only a fresh first ray (from the muzzle) reaches it.
+        var wall = CombatStage.Box("Enemy", new Vector3(0f, 0f, 1f), Layers.Enemies, null, 0.5f);
+        var target = wall.AddComponent<CharacterFixture>();
+        var pool = CombatStage.Pool("DefaultBullet");
+
+        ProjectileManager.AddProjectile("Magnum", Vector3.Zero, Vector3.UnitZ, new HitData(), null, true);
+        var first = pool.inUseObjects[0];
+        var bullet = first.GetComponent<DefaultBullet>()!;
+        bullet.layerMask = 0; // as if the last flight had narrowed it
+        stage.Run(1);
+        Assert.Empty(target.Hits); // that flight saw nothing and flies on; the pool takes it back
+        pool.ReturnObject(first);
+        pool.freeObjects.Remove(first);
+        pool.freeObjects.Insert(0, first);
+
+        ProjectileManager.AddProjectile("DesertEagle", Vector3.Zero, Vector3.UnitZ, new HitData(), null, false);
+        Assert.Same(first, pool.inUseObjects[0]);
+        Assert.Same(bullet, first.GetComponent<DefaultBullet>());
+        Assert.Single(first.Components, c => c is DefaultBullet);
+        Assert.False(bullet.byTovrik);
+        Assert.Equal(Projectile.SpawnOffset, bullet.Transform.Position.Z, 3);
+        stage.Run(1);
+        Assert.Equal(new[] { new Received(10f, false, "Character") }, target.Hits);
+        Assert.Empty(pool.inUseObjects);
+
+        // Once more after a flight that ended in a hit: it flies again rather than staying finished.
+        pool.freeObjects.Remove(first);
+        pool.freeObjects.Insert(0, first);
+        wall.Transform.Position = new Vector3(0f, 0f, 30f);
+        stage.Run(1);
+        ProjectileManager.AddProjectile("Magnum", Vector3.Zero, Vector3.UnitZ, new HitData(), null, true);
+        Assert.Same(first, pool.inUseObjects[0]);
+        stage.Run(8);
+        Assert.Equal(new Received(28f, true, "Character"), target.Hits[^1]);
     }
 
     [Fact]

@@ -6,13 +6,17 @@ namespace Game.Characters.Models;
 
 /// <summary>
 /// The humanoid's clips and controller: idle, walk, run and backwards walk chosen by "Horizontal" and
-/// "Vertical", fall while "Jump" is set, a jet-pack hover, a short landing, four deaths and four hit flinches
-/// on the upper-body layer (layer 1). Bone paths carry the type name, so each type has its own controller.
+/// "Vertical", fall while "Jump" is set, a jet-pack hover, a short landing, four deaths; on the upper-body
+/// layer (layer 1) a ready hold per weapon kind with its shot kick, and four hit flinches. Bone paths carry the type name, so each type has its own controller.
 /// </summary>
 public static class HumanoidClips
 {
     public const string JetpackParameter = "Jetpack";
     public static readonly string[] WeaponBools = { "DesertEagle", "Remington", "AK47", "Rpg" };
+
+    /// <summary>How the hero holds each weapon kind of <see cref="WeaponBools"/>: a pistol in one hand (the
+    /// Magnum uses the pistol's), shotgun and rifle at the shoulder, the launcher on it.</summary>
+    private static readonly WeaponGrip[] WeaponGrips = { WeaponGrip.Pistol, WeaponGrip.Shotgun, WeaponGrip.Rifle, WeaponGrip.ShoulderRocket };
 
     private static readonly Dictionary<string, AnimatorController> Controllers = new();
 
@@ -69,6 +73,20 @@ public static class HumanoidClips
 
         var upper = c.AddLayer("Upper", 1f, new BoneMask(p.Spine));
         var none = upper.AddState("None", null);
+        var shoulder = new Vector3(0.29f, 0.22f, 0f);
+        for (int i = 0; i < WeaponBools.Length; i++)
+        {
+            string weapon = WeaponBools[i];
+            var rig = new WeaponHoldClips.Rig(p, shoulder, WeaponGrips[i], false);
+            var aim = upper.AddState("Aim" + weapon, WeaponHoldClips.Aim(rig, "Aim" + weapon));
+            var fire = upper.AddState("Fire" + weapon, WeaponHoldClips.Fire(rig, "Fire" + weapon));
+            none.AddTransition(aim).WhenTrue(weapon).Over(0.15f);
+            aim.AddTransition(none).WhenFalse(weapon).Over(0.15f);
+            // Each shot restarts the kick (the weapon replays layer 1's state); it ends in the ready hold.
+            aim.AddTransition(fire).WhenTrue("Fire1").Over(0.05f);
+            fire.AddTransition(aim).AfterExitTime(0.9f).WhenFalse("Fire1").Over(0.1f);
+            fire.AddTransition(none).WhenFalse(weapon).Over(0.1f);
+        }
         for (int n = 1; n <= 4; n++)
         {
             var hit = upper.AddState("Hit" + n, Hit(p, n));

@@ -30,9 +30,11 @@ public sealed class HeroLevelStart : Behaviour
         EnsureData();
         CameraManager.Initialize();
         CameraManager.AddCamera();
-        StartCombat();
         GameModel.StartGame();
+        // The managers in the level's order: pools, characters, then combat (the hero equips his weapon as he is made).
+        PoolManager.Initialize();
         CharacterManager.Initialize();
+        CombatManagers.Initialize();
         var spawn = ChooseSpawn();
         var data = spawn is null ? new SpawnData() : new SpawnData(spawn);
         if (!CharacterManager.AddCharacter("Tovrik", CharacterManager.CONTROLLER.User, data)) return;
@@ -46,18 +48,6 @@ public sealed class HeroLevelStart : Behaviour
         Hero.cameraScript = CameraManager.activeCameraScript;
         Hero.AllowInput(true);
         WeaponOverlay.Create();
-    }
-
-    /// <summary>The combat managers and the hero's weapons, so he equips his weapon and fires.</summary>
-    private static void StartCombat()
-    {
-        PoolManager.Initialize();
-        ProjectileManager.Initialize();
-        ImpactManager.Initialize();
-        ExplosionManager.Initialize();
-        AreaDamageManager.Initialize();
-        WeaponManager.Initialize();
-        WeaponHooks.Install();
     }
 
     /// <summary>"TovrikSpawn", or "TovrikSpawnDefault" when there is none or the hero's capsule would stand inside

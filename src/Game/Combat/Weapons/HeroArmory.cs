@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.Characters;
+using Game.Tables;
 
 namespace Game.Combat.Weapons;
 
@@ -8,6 +9,8 @@ namespace Game.Combat.Weapons;
 public sealed class HeroArmory : Behaviour
 {
     public readonly Weapon?[] weapons = new Weapon?[WeaponManager.HeroWeaponCount];
+    public const string SwitchSound = "Characters/Tovrik/TovrikSwitchWeapon";
+
     public int currentSlot = -1;
 
     public Weapon? Current => currentSlot >= 0 ? weapons[currentSlot] : null;
@@ -40,6 +43,49 @@ public sealed class HeroArmory : Behaviour
         if (currentSlot >= 0 && currentSlot != aSlot) weapons[currentSlot]?.SetWeaponActive(false);
         currentSlot = aSlot;
         weapons[aSlot]!.SetWeaponActive(true);
+    }
+
+    /// <summary>The nearest owned weapon below the one in hand; none at the first slot. Falling back to the
+    /// weapon in hand still counts as a switch (the sound plays).</summary>
+    public bool Previous()
+    {
+        if (currentSlot <= 0) return false;
+        int chosen = currentSlot;
+        for (int i = currentSlot - 1; i >= 0; i--)
+            if (weapons[i] is not null) { chosen = i; break; }
+        SwitchTo(chosen);
+        return true;
+    }
+
+    /// <summary>The nearest owned weapon above the one in hand; none at the last slot. On phones it wraps
+    /// round to the first slot instead.</summary>
+    public bool Next()
+    {
+        if (currentSlot < 0) return false;
+        int last = weapons.Length - 1;
+        int chosen = currentSlot;
+        if (GameData.mobile)
+        {
+            for (int step = 1; step <= last; step++)
+            {
+                int i = (currentSlot + step) % weapons.Length;
+                if (weapons[i] is not null) { chosen = i; break; }
+            }
+        }
+        else
+        {
+            if (currentSlot == last) return false;
+            for (int i = currentSlot + 1; i <= last; i++)
+                if (weapons[i] is not null) { chosen = i; break; }
+        }
+        SwitchTo(chosen);
+        return true;
+    }
+
+    private void SwitchTo(int aSlot)
+    {
+        Select(aSlot);
+        CharacterSounds.Play(SwitchSound);
     }
 
     /// <summary>One frame of the weapon in hand, aimed at what the hero aims at; true when a shot left.</summary>

@@ -22,6 +22,9 @@ namespace Game.Combat.Weapons;
 public class Weapon
 {
     public const string ShopItemUnlimited = "ShopItem2";
+
+    /// <summary>The "Prefab" value of a weapon whose model is the owner's own child.</summary>
+    public const string ModelAvailable = "ModelAvailable";
     private static readonly string[] RequiredKeys =
     {
         "Prefab", "Rof", "Projectile", "Amount", "Accuracy", "Recoil", "Shake", "Ammo", "UnlimitedAmmo",
@@ -89,7 +92,7 @@ public class Weapon
         weaponData = Entry(Kind);
 
         prefab = weaponData["Prefab"].s;
-        if (prefab == "ModelAvailable")
+        if (prefab == ModelAvailable)
         {
             prefab = characterData.prefab + "Weapon";
             searchModel = true;
@@ -142,10 +145,11 @@ public class Weapon
     {
         string handSuffix = characterData.prefab is "EnemyJuggernaut" or "EnemyBigBoss" ? " L Hand" : " R Hand";
         var hand = parent!.Transform.FindDeep(characterData.prefab + handSuffix);
+        // The level set-up registers the stand-ins; an owner made outside one (a test, a showcase) still finds them.
+        WeaponModels.RegisterMissing();
         if (searchModel) weaponModel = hand?.FindDeep(prefab)?.SceneObject;
         else
         {
-            WeaponModels.RegisterMissing();
             var template = Resources.Load<SceneObject>("Weapons/" + prefab + "_Prefab");
             if (template is not null) weaponModel = (SceneObject)EngineObject.Instantiate(template);
         }
@@ -173,7 +177,6 @@ public class Weapon
 
     private ParticleSystem[] AttachEffect(SceneObject aPoint, string aPath)
     {
-        WeaponModels.RegisterMissing();
         var template = Resources.Load<SceneObject>(aPath);
         if (template is null) return System.Array.Empty<ParticleSystem>();
         var effect = (SceneObject)EngineObject.Instantiate(template, aPoint.Transform);

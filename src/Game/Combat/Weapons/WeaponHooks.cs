@@ -11,6 +11,7 @@ public static class WeaponHooks
     {
         WeaponsHook.EquipWeapon = Equip;
         WeaponsHook.UpdateWeapon = Update;
+        WeaponsHook.SwitchWeapon = Switch;
         WeaponsHook.DestroyWeapons = DropAll;
     }
 
@@ -21,6 +22,14 @@ public static class WeaponHooks
     }
 
     private static void Update(SceneObject aHero, bool aFire) => aHero.GetComponent<HeroArmory>()?.Fire(aFire);
+
+    private static void Switch(SceneObject aHero, int aStep)
+    {
+        var armory = aHero.GetComponent<HeroArmory>();
+        if (armory is null) return;
+        if (aStep < 0) armory.Previous();
+        else armory.Next();
+    }
 
     private static void DropAll(SceneObject aHero) => aHero.GetComponent<HeroArmory>()?.DropAll();
 }

@@ -1,4 +1,5 @@
 using Game.Audio;
+using Game.Content.Sprites;
 using Game.Cameras;
 using Game.Characters.Models;
 using Game.Pooling;
@@ -7,8 +8,9 @@ namespace Game.Content.Check;
 
 /// <summary>
 /// Resources the code loads by a fixed name rather than through a table: the hero's templates, the camera
-/// templates, the main theme and the sounds the menus, the hero and the jet-pack play. Names written as
-/// literals in those scripts are repeated here; keep the two in step when one changes.
+/// templates, the main theme, the sounds the menus, the hero and the jet-pack play, and the sprites the HUD
+/// and the menus pick by name. Names written as literals in those scripts are repeated here; keep the two in
+/// step when one changes.
 /// </summary>
 public static class CodeReferences
 {
@@ -32,5 +34,36 @@ public static class CodeReferences
         "Characters/Tovrik/TovrikJump", "Characters/Tovrik/TovrikLand",
         "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4",
         "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4",
+        "Characters/Tovrik/TovrikSwitchWeapon",
     };
+
+    /// <summary>The hero's weapons in slot order; each has an icon and a crosshair.</summary>
+    public static readonly string[] HeroWeapons = { "DesertEagle", "Magnum", "Remington", "AK47", "Rpg" };
+
+    /// <summary>Vehicle kinds that aim: each has a crosshair.</summary>
+    public static readonly string[] AimingVehicles = { "Tank", "MammothTank", "Helicopter", "Apache", "F22", "Turret", "MissileTurret", "Car" };
+
+    /// <summary>Sprites picked by a fixed name: hit flashes and kill-streak pop-ups, the player icon on foot and
+    /// in traffic, the general crosshairs, the hero's weapons with their crosshairs, the explosive, unlimited
+    /// ammunition, the gadgets, the locked medal and the minimap kinds.</summary>
+    public static readonly (string Sheet, string Name)[] Sprites = MakeSprites();
+
+    private static (string, string)[] MakeSprites()
+    {
+        var list = new System.Collections.Generic.List<(string, string)>();
+        void Add(string aSheet, params string[] aNames)
+        {
+            foreach (string name in aNames) list.Add((aSheet, name));
+        }
+        Add(SpriteSheets.Interface, "Hit1", "Hit2", "Hit3", "DoubleKill", "TripleKill", "MultiKill", "UltraKill", "GodLikeKill");
+        Add(SpriteSheets.Targets, "Tovrik", "Traffic");
+        Add(SpriteSheets.Crosshairs, "Default", "Enemies", "On", "Off");
+        Add(SpriteSheets.Crosshairs, HeroWeapons);
+        Add(SpriteSheets.Crosshairs, AimingVehicles);
+        Add(SpriteSheets.Icons, HeroWeapons);
+        Add(SpriteSheets.Icons, "Grenade", "Infinity", "TimeFreeze", "Pigeon", "Magnet", "CashForKills", "RapidFire");
+        Add(SpriteSheets.Achievements, "MedalLocked");
+        Add(SpriteSheets.MinimapIcons, "MinimapIconTarget", "MinimapIconEnemy", "MinimapIconVehicle", "MinimapIconHiddenPackage", "MinimapIconNorth");
+        return list.ToArray();
+    }
 }

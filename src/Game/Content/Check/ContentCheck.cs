@@ -1,8 +1,12 @@
 using System.Collections.Generic;
 using Engine.Assets;
+using Engine.UI;
 using Game.Audio;
 using Game.Combat;
 using Game.Combat.Effects;
+using Game.Combat.Weapons;
+using Game.Content.Sprites;
+using Game.Localization;
 using Game.Pooling;
 using Game.Tables;
 
@@ -10,8 +14,10 @@ namespace Game.Content.Check;
 
 /// <summary>
 /// Resolves every resource the content tables name (character, projectile and effect templates, effect and
-/// throw sounds, sounds with their own sound set) and the fixed resources the code loads by name, against
-/// what is registered. Run it after <see cref="ContentRegistry.RegisterAll"/> with the tables read.
+/// throw sounds, weapon models, muzzle flashes, shells and shot sounds, sounds with their own sound set, the
+/// sprites of mission targets, vehicles, medals and shop items) and the fixed resources and sprites the code
+/// loads by name, against what is registered. Run it after <see cref="ContentRegistry.RegisterAll"/> with the
+/// tables read.
 /// </summary>
 public static class ContentCheck
 {
@@ -44,6 +50,18 @@ public static class ContentCheck
             string sound = Field(entry, "sound");
             if (!IsNone(sound)) Sound(refs, "Explosives " + name, "Weapons/" + sound);
         }
+        foreach (var (name, entry) in Entries(aShared, WeaponManager.Table))
+        {
+            // Weapon models and their effects are loaded by these paths, without the templates folder.
+            string where = "Weapons " + name, prefab = Field(entry, "Prefab");
+            if (!IsNone(prefab) && prefab != Weapon.ModelAvailable) refs.Add((where, "Weapons/" + prefab + "_Prefab"));
+            string flash = Field(entry, "MuzzleFlash");
+            if (!IsNone(flash)) refs.Add((where, "Effects/" + flash + "MuzzleFlash_Prefab"));
+            string shell = Field(entry, "Shell");
+            if (!IsNone(shell)) refs.Add((where, "Effects/" + shell + "Shell_Prefab"));
+            string sound = Field(entry, "Sound");
+            if (!IsNone(sound)) Sound(refs, where, "Weapons/" + sound);
+        }
         // Sound sets named after one sound ("Folder/Name") refer to that sound.
         foreach (var (name, _) in Entries(aShared, "SoundSet"))
             if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
@@ -54,7 +72,40 @@ public static class ContentCheck
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
-        return refs.Count;
+        return refs.Count + CheckSprites(aShared, aMissing);
+    }
+
+    /// <summary>The atlases' sheets, and the sprites named by the tables and the code: a missing sheet is one line
+    /// ("path (code)"); a sprite it lacks is "path:name (where)", since it would show the sheet's first sprite.</summary>
+    private static int CheckSprites(OrderedDictionary<string, DicEntry> aShared, List<string> aMissing)
+    {
+        var refs = new List<(string Where, string Sheet, string Name)>();
+        foreach (var (name, entry) in Entries(aShared, "Missions"))
+        {
+            string target = Field(entry, "target");
+            if (!IsNone(target)) refs.Add(("Missions " + name, SpriteSheets.Targets, target));
+        }
+        // The player icon in a vehicle: any traffic vehicle shows "Traffic", the others their own name.
+        foreach (var (name, _) in Entries(aShared, "Vehicles"))
+            refs.Add(("Vehicles " + name, SpriteSheets.Targets, name.Contains("Traffic") ? "Traffic" : name));
+        foreach (var (name, _) in Entries(aShared, "Medals")) refs.Add(("Medals " + name, SpriteSheets.Achievements, name));
+        foreach (var (name, _) in Entries(aShared, "ShopItems")) refs.Add(("ShopItems " + name, SpriteSheets.ShopItems, name));
+        foreach (var (sheet, name) in CodeReferences.Sprites) refs.Add(("code", sheet, name));
+
+        var sheets = new Dictionary<string, SpriteSheet?>();
+        foreach (string path in AtlasManager.SheetPaths)
+        {
+            var sheet = Resources.Exists(path) ? Resources.Load<SpriteSheet>(path) : null;
+            sheets[path] = sheet;
+            if (sheet is null) aMissing.Add(path + " (code)");
+        }
+        foreach (var (where, sheetPath, name) in refs)
+        {
+            // A sheet that is missing altogether is reported once above.
+            if (sheets.TryGetValue(sheetPath, out var sheet) && sheet is not null && !sheet.Contains(name))
+                aMissing.Add(sheetPath + ":" + name + " (" + where + ")");
+        }
+        return AtlasManager.SheetPaths.Length + refs.Count;
     }
 
     private static IEnumerable<(string Name, OrderedDictionary<string, DicEntry> Entry)> Entries(

@@ -1,13 +1,16 @@
 using Game.Cameras;
 using Game.Characters.Models;
 using Game.Combat.Effects;
+using Game.Combat.Weapons;
 using Game.Content.Sounds;
+using Game.Content.Sprites;
 
 namespace Game.Content.Check;
 
 /// <summary>
-/// Registers every piece of content the game makes in code (sounds, combat effects and projectile bodies, the
-/// hero's templates and skins, the camera templates) without starting a scene. Call it after the host is made:
+/// Registers every piece of content the game makes in code (sounds, sprite sheets, combat effects and projectile
+/// bodies, the weapon models and their effects, the hero's templates and skins, the camera templates) without
+/// starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
 public static class ContentRegistry
@@ -15,7 +18,9 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         SoundBank.Register();
+        SpriteSheets.Register();
         CombatEffects.RegisterMissing();
+        WeaponModels.RegisterMissing();
         HumanoidTemplates.RegisterDefaults();
         CameraManager.Initialize();
     }

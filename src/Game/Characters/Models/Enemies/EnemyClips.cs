@@ -56,6 +56,7 @@ public static class EnemyClips
         }
 
         public Vector3 Pelvis(float y, float x = 0f, float z = 0f) => new(x * S, y, z * S);
+        public WeaponHoldClips.Rig Hold => new(P, RShoulder, M.Grip, M.LeftHanded);
         public bool Zombie => M.Family == EnemyFamily.Zombie;
     }
 
@@ -97,9 +98,9 @@ public static class EnemyClips
         AnimatorState rest;
         if (m.Armed)
         {
-            rest = upper.AddState(AimState, Aim(r));
+            rest = upper.AddState(AimState, WeaponHoldClips.Aim(r.Hold, AimState));
             upper.AddState(NoneState, null);
-            var fire = upper.AddState(FireState, Fire(r));
+            var fire = upper.AddState(FireState, WeaponHoldClips.Fire(r.Hold, FireState));
             rest.AddTransition(fire).WhenTrue(FireBool).Over(0.05f);
             fire.AddTransition(rest).AfterExitTime(0.9f).WhenFalse(FireBool).Over(0.15f);
         }
@@ -191,76 +192,6 @@ public static class EnemyClips
         return clip;
     }
 
-    private readonly record struct Hold(Vector3 Right, Vector3 Left, Vector3 Gun, bool RightHolds, bool LeftHolds);
-
-    /// <summary>Where the hands are (chest frame) while holding the weapon ready, and the gun's turn in degrees.</summary>
-    private static Hold HoldOf(EnemyGrip grip) => grip switch
-    {
-        EnemyGrip.Pistol => new(new Vector3(0.12f, 0.16f, 0.48f), Vector3.Zero, new Vector3(2f, 0, 0), true, false),
-        EnemyGrip.TwoPistols => new(new Vector3(0.15f, 0.16f, 0.47f), new Vector3(-0.15f, 0.16f, 0.47f), new Vector3(2f, 0, 0), true, true),
-        EnemyGrip.Rifle => new(new Vector3(0.09f, 0.06f, 0.24f), new Vector3(0.03f, 0.07f, 0.44f), new Vector3(4f, 0, 0), true, true),
-        EnemyGrip.Shotgun => new(new Vector3(0.1f, 0.0f, 0.22f), new Vector3(0.04f, 0.02f, 0.44f), new Vector3(6f, 0, 0), true, true),
-        EnemyGrip.Minigun => new(new Vector3(0.0f, 0.0f, 0.42f), new Vector3(-0.06f, -0.12f, 0.26f), new Vector3(4f, 0, 0), true, true),
-        EnemyGrip.Rocket => new(new Vector3(-0.06f, -0.02f, 0.16f), new Vector3(-0.1f, -0.06f, 0.34f), new Vector3(2f, 0, 0), true, true),
-        _ => new(Vector3.Zero, Vector3.Zero, Vector3.Zero, false, false),
-    };
-
-    /// <summary>Keys both arms at <paramref name="t"/>: holding hands reach their points (moved by
-    /// <paramref name="kick"/>, the gun pitched up by <paramref name="pitch"/>), a free arm hangs.</summary>
-    private static void Grip(AnimationClip clip, Rig r, float t, Vector3 kick, float pitch)
-    {
-        var p = r.P;
-        var h = HoldOf(r.M.Grip);
-        var gun = Angles.FromEuler(h.Gun.X - pitch, h.Gun.Y, h.Gun.Z);
-        bool leftGun = r.M.LeftHanded;
-        for (int s = -1; s <= 1; s += 2)
-        {
-            bool right = s > 0;
-            string arm = right ? p.RArm : p.LArm, fore = right ? p.RFore : p.LFore, hand = right ? p.RHand : p.LHand;
-            if (!(right ? h.RightHolds : h.LeftHolds))
-            {
-                clip.Euler(arm, t, 4f, 0, 9f * s).Euler(fore, t, -18f, 0, 0).Euler(hand, t, 0, 0, 0);
-                continue;
-            }
-            var target = (right ? h.Right : h.Left) + kick;
-            // The supporting hand turns palm-up under the barrel; the hand holding the gun points it.
-            bool holdsGun = right != leftGun || r.M.Grip == EnemyGrip.TwoPistols;
-            var want = holdsGun ? gun : gun * Angles.FromEuler(0, 0, 70f * s);
-            ArmSolver.Solve(right ? r.RShoulder : r.LShoulder, target, new Vector3(0.6f * s, -1f, -0.3f), want, out var qu, out var qf, out var qh);
-            clip.Rotation(arm, t, qu).Rotation(fore, t, qf).Rotation(hand, t, qh);
-        }
-    }
-
-    private static AnimationClip Aim(Rig r)
-    {
-        var clip = new AnimationClip(AimState, 2f);
-        Grip(clip, r, 0f, Vector3.Zero, 0f);
-        Grip(clip, r, 1f, new Vector3(0, -0.01f, 0), 1f);
-        Grip(clip, r, 2f, Vector3.Zero, 0f);
-        return clip;
-    }
-
-    /// <summary>The kick of one shot, back to the ready hold: short for the guns that fire fast, long and
-    /// heavy for the shotgun and the launcher.</summary>
-    private static AnimationClip Fire(Rig r)
-    {
-        var (length, back, pitch) = r.M.Grip switch
-        {
-            EnemyGrip.Pistol => (0.25f, 0.05f, 12f),
-            EnemyGrip.TwoPistols => (0.2f, 0.04f, 10f),
-            EnemyGrip.Rifle => (0.14f, 0.03f, 5f),
-            EnemyGrip.Shotgun => (0.45f, 0.08f, 16f),
-            EnemyGrip.Minigun => (0.08f, 0.015f, 2f),
-            _ => (0.6f, 0.1f, 10f),
-        };
-        var clip = new AnimationClip(FireState, length, looping: false);
-        Grip(clip, r, 0f, Vector3.Zero, 0f);
-        Grip(clip, r, length * 0.2f, new Vector3(0, back * 0.4f, -back), pitch);
-        Grip(clip, r, length, Vector3.Zero, 0f);
-        clip.Euler(r.P.Spine, 0f, 0, 0, 0).Euler(r.P.Spine, length * 0.2f, -pitch * 0.25f, 0, 0).Euler(r.P.Spine, length, 0, 0, 0);
-        return clip;
-    }
-
     // ---------------- zombies ----------------
 
     /// <summary>Standing sway: the weight rolls from foot to foot, the head lolls, arms half raised.</summary>
@@ -317,7 +248,7 @@ public static class EnemyClips
     private static AnimationClip Swings(Rig r)
     {
         var p = r.P;
-        if (r.M.Grip == EnemyGrip.Club)
+        if (r.M.Grip == WeaponGrip.Club)
         {
             var club = new AnimationClip(AttackState, 1.1f);
             club.Euler(p.RArm, 0f, -165f, 0, 15f).Euler(p.RArm, 0.4f, -170f, 0, 12f).Euler(p.RArm, 0.6f, -35f, 0, -10f).Euler(p.RArm, 1.1f, -165f, 0, 15f);
@@ -377,9 +308,10 @@ public static class EnemyClips
         clip.Euler(p.Neck, 0f, Vector3.Zero).Euler(p.Neck, 0.1f, jolt * 0.8f).Euler(p.Neck, 0.4f, Vector3.Zero);
         if (r.M.Armed)
         {
-            Grip(clip, r, 0f, Vector3.Zero, 0f);
-            Grip(clip, r, 0.1f, new Vector3(0, 0.04f, -0.04f), 20f);
-            Grip(clip, r, 0.4f, Vector3.Zero, 0f);
+            var hold = r.Hold;
+            WeaponHoldClips.Grip(clip, hold, 0f, Vector3.Zero, 0f);
+            WeaponHoldClips.Grip(clip, hold, 0.1f, new Vector3(0, 0.04f, -0.04f), 20f);
+            WeaponHoldClips.Grip(clip, hold, 0.4f, Vector3.Zero, 0f);
         }
         return clip;
     }

@@ -269,7 +269,7 @@ public static class EnemyOutfits
         Eyes(f, C(30, 60, 40), 0.8f, false);
         Detail(f.Spine, Box, C(210, 176, 70), new Vector3(0, 0.03f, 0), new Vector3(0.4f * f.Model.Build.Hips, 0.05f, 0.25f * f.Bulk));
         Detail(f.Chest, Box, C(120, 10, 20), new Vector3(0, 0.25f, f.ChestFront * 0.5f), new Vector3(0.3f * f.Sh, 0.06f, f.ChestFront * 1.3f)); // collar
-        OwnWeapon(f, f.RHand, EnemyGrip.Pistol);
+        OwnWeapon(f, f.RHand, WeaponGrip.Pistol);
         var second = Pistol("EnemyKatiePistolL", f.LHand.SceneObject, C(180, 184, 190));
         second.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
     }
@@ -290,7 +290,7 @@ public static class EnemyOutfits
         }
         Detail(f.Head, Sphere(0.17f), plate, new Vector3(0, 0.14f, 0), new Vector3(1f, 1.05f, 1.05f));
         Detail(f.Head, Box, C(255, 50, 30), new Vector3(0, 0.14f, 0.17f), new Vector3(0.2f, 0.04f, 0.03f), glow: true);
-        OwnWeapon(f, f.LHand, EnemyGrip.Minigun);
+        OwnWeapon(f, f.LHand, WeaponGrip.Minigun);
     }
 
     private static void BigBoss(Figure f)
@@ -309,18 +309,18 @@ public static class EnemyOutfits
         Shades(f);
         Detail(f.Head, Capsule(0.012f, 0.12f), C(120, 80, 40), new Vector3(0.04f, 0.06f, 0.18f), Vector3.One, new Vector3(80f, -20f, 0)); // cigar
         Detail(f.Head, Sphere(0.014f), C(255, 120, 40), new Vector3(0.06f, 0.07f, 0.235f), Vector3.One, glow: true);
-        OwnWeapon(f, f.LHand, EnemyGrip.Rocket);
+        OwnWeapon(f, f.LHand, WeaponGrip.Rocket);
     }
 
     /// <summary>The boss's own weapon "&lt;prefab&gt;Weapon" in the hand, its muzzle point facing along the barrel.</summary>
-    private static void OwnWeapon(Figure f, Transform hand, EnemyGrip grip)
+    private static void OwnWeapon(Figure f, Transform hand, WeaponGrip grip)
     {
         string name = f.Model.Prefab + "Weapon";
         SceneObject weapon;
         float muzzle;
         switch (grip)
         {
-            case EnemyGrip.Minigun:
+            case WeaponGrip.Minigun:
                 weapon = SceneObject.CreateChild(name, hand.SceneObject);
                 Detail(weapon.Transform, Box, Gunmetal, new Vector3(0, 0, 0.1f), new Vector3(0.16f, 0.16f, 0.34f));
                 Detail(weapon.Transform, Cylinder(0.12f, 0.14f), C(70, 72, 76), new Vector3(0.12f, -0.08f, 0.06f), Vector3.One, new Vector3(0, 0, 90f)); // drum
@@ -333,7 +333,7 @@ public static class EnemyOutfits
                 Detail(weapon.Transform, Box, Gunmetal, new Vector3(0, 0.12f, 0.15f), new Vector3(0.04f, 0.1f, 0.2f)); // handle
                 muzzle = 0.87f;
                 break;
-            case EnemyGrip.Rocket:
+            case WeaponGrip.Rocket:
                 weapon = SceneObject.CreateChild(name, hand.SceneObject);
                 Detail(weapon.Transform, Cylinder(0.09f, 1.2f), C(62, 70, 44), new Vector3(0, 0.04f, 0.2f), Vector3.One, new Vector3(90f, 0, 0));
                 Detail(weapon.Transform, Cylinder(0.12f, 0.16f), C(40, 44, 30), new Vector3(0, 0.04f, -0.42f), Vector3.One, new Vector3(90f, 0, 0));
@@ -349,7 +349,7 @@ public static class EnemyOutfits
         }
         weapon.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
         var dummy = SceneObject.CreateChild(name + "Fire1_Dummy", weapon);
-        dummy.Transform.LocalPosition = new Vector3(0, grip == EnemyGrip.Rocket ? 0.04f : 0.02f, muzzle);
+        dummy.Transform.LocalPosition = new Vector3(0, grip == WeaponGrip.Rocket ? 0.04f : 0.02f, muzzle);
     }
 
     private static SceneObject Pistol(string name, SceneObject hand, Color32 slide)

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Game.Characters.Models.Enemies;
+namespace Game.Characters.Models;
 
 /// <summary>
 /// Two-bone reach for a humanoid arm, in the chest bone's frame: the upper-arm and forearm rotations that bring

@@ -1,0 +1,26 @@
+using Game.Combat.Effects;
+using Game.Combat.Weapons;
+
+namespace Game.Combat;
+
+/// <summary>
+/// The combat part of a level's set-up, run once per level after the pools are made (the pools belong to the
+/// scene and go with it): the stand-in effect, projectile and weapon templates where nobody registered their
+/// own, then projectiles, impacts, explosions, area damage, explosives and weapons in that order, and the
+/// hero's weapon hooks. Every manager starts empty, so a reloaded level starts clean.
+/// </summary>
+public static class CombatManagers
+{
+    public static void Initialize()
+    {
+        CombatEffects.RegisterMissing();
+        WeaponModels.RegisterMissing();
+        ProjectileManager.Initialize();
+        ImpactManager.Initialize();
+        ExplosionManager.Initialize();
+        AreaDamageManager.Initialize();
+        ExplosiveManager.Initialize();
+        WeaponManager.Initialize();
+        WeaponHooks.Install();
+    }
+}
