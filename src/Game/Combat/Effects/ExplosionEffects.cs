@@ -62,7 +62,7 @@ public static class ExplosionEffects
         sparks.Shape = ParticleShape.Hemisphere; sparks.ShapeRadius = 0.3f * s;
         sparks.Drag = 0.7f;
 
-        var debris = Chips(OneShot(Child(t, "Debris", Vector3.Zero, Up), 0.05f, (int)(18 * s)), 5f * slow, 13f * slow, 2.2f, 0.32f * s, new Color(0.14f, 0.12f, 0.1f));
+        var debris = Chips(OneShot(Child(t, "Debris", Vector3.Zero, Up), 0.05f, (int)(18 * s)), 5f * slow, 13f * slow, 2.2f, 0.22f * s, new Color(0.14f, 0.12f, 0.1f));
         debris.Shape = ParticleShape.Hemisphere; debris.ShapeRadius = 0.4f * s;
 
         ShockRing(OneShot(Child(t, "Shockwave", new Vector3(0f, 0.08f, 0f), Quaternion.Identity), 0.05f, 1), 6.5f * s, 0.55f * slow,
