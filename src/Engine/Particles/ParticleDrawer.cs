@@ -83,6 +83,15 @@ internal static class ParticleDrawer
         if (half <= 0f) return;
         var color = p.Color * ps.ColorAt(age);
         Vector3 right, up;
+        if (ps.Alignment == ParticleAlignment.Horizontal)
+        {
+            float c = MathF.Cos(p.Rotation), s = MathF.Sin(p.Rotation);
+            right = new Vector3(c, 0f, -s) * half;
+            up = new Vector3(s, 0f, c) * half;
+            var at = p.Position;
+            quads.Add(at - right - up, at - right + up, at + right + up, at + right - up, color.ToColor32(), Vector3.UnitY);
+            return;
+        }
         float stretch = ps.VelocityStretch;
         if (stretch > 0f)
         {

@@ -14,4 +14,11 @@ public enum ParticleShape
 
     /// <summary>Inside a box, flying forward.</summary>
     Box,
+
+    /// <summary>Inside the forward (+z) half of a sphere, flying outwards from its centre (a blast on the ground).</summary>
+    Hemisphere,
+
+    /// <summary>On a circle of the shape radius in the x-y plane, flying outwards in that plane and leaning
+    /// forward by up to the shape angle (a shock ring).</summary>
+    Ring,
 }

@@ -24,6 +24,8 @@ public sealed class ParticleSystem : Behaviour
     private float _emitCarry;
     private int _burstCursor;
     private bool _playOnFirstStep;
+    private Vector3 _lastEmitPosition;
+    private bool _hasLastEmitPosition;
     internal int LiveIndex = -1;
     internal Aabb Bounds;
 
@@ -74,6 +76,9 @@ public sealed class ParticleSystem : Behaviour
     public bool EmissionEnabled { get; set; } = true;
 
     public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Particles per metre the emitter travels (trails stay unbroken at any speed).</summary>
+    public float RateOverDistance { get; set; }
     public List<ParticleBurst> Bursts { get; set; } = new();
 
     // ---- shape ----
@@ -97,6 +102,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Particle picture (null = a soft round spot).</summary>
     public Texture? Texture { get; set; }
+
+    /// <summary>Which way the quads face: the camera, or flat on the ground (shock rings, scorch marks).</summary>
+    public ParticleAlignment Alignment { get; set; } = ParticleAlignment.View;
 
     /// <summary>Stretch quads along their screen velocity by this many seconds of travel (sparks, tracers).</summary>
     public float VelocityStretch { get; set; }
@@ -184,6 +192,7 @@ public sealed class ParticleSystem : Behaviour
         _time = 0f;
         _emitCarry = 0f;
         _burstCursor = 0;
+        _hasLastEmitPosition = false;
         if (Bursts.Count > 1) Bursts.Sort(ByTime);
         if (IsActiveAndEnabled) Register();
         if (Prewarm && Looping)
@@ -214,19 +223,33 @@ public sealed class ParticleSystem : Behaviour
         {
             float before = _time;
             _time += dt;
+            var pos = t.Position;
             if (EmissionEnabled)
             {
-                var pos = t.Position;
                 var rot = t.Rotation;
                 var scale = t.LossyScale;
                 float end = Looping ? _time : MathF.Min(_time, Duration);
                 float span = MathF.Max(0f, end - before);
+                // Particles due this step are spread along the way the emitter came, so a fast trail has no gaps;
+                // a jump further than a teleport's worth starts afresh where the emitter is now.
+                var from = pos;
+                if (_hasLastEmitPosition && span > 0f)
+                {
+                    float moved = Vector3.Distance(_lastEmitPosition, pos);
+                    if (moved < MaxTrailStep)
+                    {
+                        from = _lastEmitPosition;
+                        _emitCarry += moved * MathF.Max(0f, RateOverDistance);
+                    }
+                }
                 _emitCarry += span * MathF.Max(0f, RateOverTime);
                 int due = (int)_emitCarry;
                 _emitCarry -= due;
-                for (int i = 0; i < due; i++) Spawn(pos, rot, scale);
+                for (int i = 0; i < due; i++) Spawn(Vector3.Lerp(from, pos, (i + 1f) / due), rot, scale);
                 EmitBursts(pos, rot, scale);
             }
+            _lastEmitPosition = pos;
+            _hasLastEmitPosition = true;
             if (_time >= Duration)
             {
                 if (Looping)
@@ -257,6 +280,9 @@ public sealed class ParticleSystem : Behaviour
             _burstCursor = b + 1;
         }
     }
+
+    /// <summary>Metres moved in one step beyond which the emitter is taken to have been placed, not moved.</summary>
+    private const float MaxTrailStep = 25f;
 
     private static readonly Comparison<ParticleBurst> ByTime = static (a, b) => a.Time.CompareTo(b.Time);
 
@@ -351,6 +377,24 @@ public sealed class ParticleSystem : Behaviour
                 // cone spreads them at random within the angle instead.
                 var lean = ShapeRadius > 1e-5f ? disc : Rand.InsideUnitCircle;
                 direction = Vector3.Normalize(new Vector3(lean.X * tan, lean.Y * tan, 1f));
+                return;
+            }
+            case ParticleShape.Hemisphere:
+            {
+                // The direction comes from the unit point, so a point-sized hemisphere still sprays the whole half.
+                var unit = Rand.InsideUnitSphere;
+                if (unit.Z < 0f) unit.Z = -unit.Z;
+                position = unit * ShapeRadius;
+                direction = unit.LengthSquared() > 1e-10f ? Vector3.Normalize(unit) : Vector3.UnitZ;
+                return;
+            }
+            case ParticleShape.Ring:
+            {
+                float a = Rand.Range(0f, MathF.PI * 2f);
+                var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                position = radial * ShapeRadius;
+                float lean = Rand.Range(0f, Math.Clamp(ShapeAngle, 0f, 89f)) * Angles.Deg2Rad;
+                direction = radial * MathF.Cos(lean) + Vector3.UnitZ * MathF.Sin(lean);
                 return;
             }
             case ParticleShape.Box:

@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(CityLevelDemo.Views, WeaponsShowcase.Names));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(CityLevelDemo.Views, WeaponsShowcase.Names));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -33,6 +33,9 @@ public static class ShowcaseScenes
             Game.Characters.Testing.HeroCityLevel.Name => Game.Characters.Testing.HeroCityLevel.Build,
             AudioShowcase.Name => AudioShowcase.Build,
             CombatShowcase.Name => CombatShowcase.Build,
+            EffectsShowcase.Name => EffectsShowcase.Build,
+            EffectsShowcase.NearName => EffectsShowcase.BuildNear,
+            EffectsShowcase.BlastsName => EffectsShowcase.BuildBlasts,
             SpritesShowcase.Name => SpritesShowcase.Build,
             EnemiesShowcase.Name => EnemiesShowcase.Build,
             EnemiesShowcase.CloseName => EnemiesShowcase.BuildClose,

@@ -133,6 +133,69 @@ public class ParticleSystemTests
         host.RunFrames(1);
     }
 
+    /// <summary>A trail emitting by distance fills the way the emitter came in one step evenly, and a jump
+    /// further than a teleport's worth leaves no streak behind.</summary>
+    [Fact]
+    public void RateOverDistanceSpreadsParticlesAlongTheWayAndSkipsTeleports()
+    {
+        var host = Host();
+        var ps = Emitter(lifetime: 10f);
+        ps.RateOverDistance = 10f;
+        ps.Shape = ParticleShape.Point;
+        host.RunFrames(2);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.RunFrames(1);
+        Assert.InRange(ps.ParticleCount, 49, 51);
+        int below = 0;
+        foreach (var p in ps.Particles)
+        {
+            Assert.InRange(p.Position.X, 0f, 5.001f);
+            if (p.Position.X < 2.5f) below++;
+        }
+        Assert.InRange(below, 20, 30);
+        int before = ps.ParticleCount;
+        ps.Transform.Position = new Vector3(500f, 0f, 0f);
+        host.RunFrames(1);
+        Assert.Equal(before, ps.ParticleCount);
+    }
+
+    /// <summary>Hemisphere particles start and fly in the forward half only; ring particles start on the rim and
+    /// fly outwards, leaning forward by no more than the angle. The emitter is turned so forward is world up.</summary>
+    [Theory]
+    [InlineData(ParticleShape.Hemisphere, 0f, 2f)]
+    [InlineData(ParticleShape.Hemisphere, 0f, 0f)]
+    [InlineData(ParticleShape.Ring, 0f, 2f)]
+    [InlineData(ParticleShape.Ring, 30f, 2f)]
+    public void HemisphereAndRingEmitWhereTheySay(ParticleShape shape, float angle, float radius)
+    {
+        var host = Host();
+        var ps = Emitter(lifetime: 10f);
+        ps.Shape = shape;
+        ps.ShapeRadius = radius;
+        ps.ShapeAngle = angle;
+        ps.StartSpeed = 1f;
+        ps.Transform.Rotation = Engine.Mathx.Angles.FromEuler(new Vector3(-90f, 0f, 0f));
+        ps.Emit(400);
+        float highest = 0f;
+        int sideways = 0;
+        foreach (var p in ps.Particles)
+        {
+            Assert.True(p.Position.Y >= -1e-4f && p.Velocity.Y >= -1e-4f, shape + " emitted below the plane");
+            Assert.InRange(p.Velocity.Length(), 0.999f, 1.001f);
+            highest = System.MathF.Max(highest, p.Position.Y);
+            if (p.Velocity.Y < 0.5f) sideways++;
+            if (shape != ParticleShape.Ring) continue;
+            var flat = new Vector3(p.Position.X, 0f, p.Position.Z);
+            Assert.InRange(flat.Length(), radius - 0.001f, radius + 0.001f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(flat), p.Velocity) >= System.MathF.Cos(angle * Engine.Mathx.Angles.Deg2Rad) - 1e-3f, "ring particle not flying outwards");
+        }
+        if (shape == ParticleShape.Ring) Assert.True(highest < 1e-4f, "a ring starts in its plane");
+        else Assert.True(highest >= radius * 0.5f, "a hemisphere fills its height");
+        Assert.True(sideways > 40, shape + " sprays only upwards: " + sideways + " of 400 lean out");
+        host.RunFrames(1);
+    }
+
     [Fact]
     public void DeactivatingClearsAndRestartBeginsANewCycle()
     {

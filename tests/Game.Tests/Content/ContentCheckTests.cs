@@ -8,10 +8,9 @@ namespace GameTests.Content;
 /// so anything new that goes missing (or arrives) makes this fail until the list is brought up to date.</summary>
 public sealed class ContentCheckTests
 {
-    /// <summary>Named by the tables or the code but not made yet: the area-damage body.</summary>
+    /// <summary>Named by the tables or the code but not made yet: nothing at present.</summary>
     private static readonly string[] KnownMissing =
     {
-        "Prefabs/Projectiles/AreaDamage_Prefab (Projectiles AreaDamage)",
     };
 
     [Fact]

@@ -5,6 +5,7 @@ using Engine.Mathx;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Effects;
 
 namespace Game.Combat.Weapons;
 
@@ -33,13 +34,13 @@ public static class WeaponModels
         Model("Remington", PumpShotgun, new Vector3(0f, 0.062f, 0.66f), new Vector3(0.026f, 0.05f, 0.03f));
         Model("AK47", AssaultRifle, new Vector3(0f, 0.052f, 0.56f), new Vector3(0.026f, 0.065f, 0.09f));
         Model("Rpg", RocketLauncher, new Vector3(0f, 0.1f, 0.8f), new Vector3(0f, 0.1f, -0.5f));
-        Flash("Pistol", 0.12f, 6);
-        Flash("Shotgun", 0.22f, 10);
-        Flash("Rifle", 0.16f, 8);
-        Flash("Rpg", 0.35f, 14);
-        Shell("Pistol", new Color(0.85f, 0.7f, 0.3f));
-        Shell("Shotgun", new Color(0.75f, 0.15f, 0.1f));
-        Shell("Rifle", new Color(0.85f, 0.7f, 0.3f));
+        Flash("Pistol");
+        Flash("Shotgun");
+        Flash("Rifle");
+        Flash("Rpg");
+        Shell("Pistol");
+        Shell("Shotgun");
+        Shell("Rifle");
     }
 
     /// <summary>Registers the model: one baked mesh, the muzzle point "&lt;name&gt;Fire1_Dummy" (its forward is the
@@ -169,44 +170,7 @@ public static class WeaponModels
         .Tube(new Vector3(-0.062f, 0.16f, 0.1f), 0.016f, 0.14f, Black)
         .Tube(new Vector3(-0.062f, 0.16f, 0.03f), 0.02f, 0.02f, Rubber);
 
-    private static void Flash(string aName, float aSize, int aCount)
-    {
-        string path = "Effects/" + aName + "MuzzleFlash_Prefab";
-        if (Resources.Exists(path)) return;
-        Resources.RegisterTemplate(path, () =>
-        {
-            var t = SceneObject.CreateTemplate(aName + "MuzzleFlash_Prefab");
-            var ps = t.AddComponent<ParticleSystem>();
-            ps.PlayOnAwake = false;
-            ps.Looping = false; ps.Duration = 0.05f; ps.RateOverTime = 0f;
-            ps.Bursts.Add(new ParticleBurst(0f, aCount));
-            ps.Shape = ParticleShape.Sphere; ps.ShapeRadius = aSize * 0.2f;
-            ps.StartSpeed = new FloatRange(0.5f, 2f);
-            ps.StartLifetime = new FloatRange(0.03f, 0.06f);
-            ps.StartSize = new FloatRange(aSize * 0.5f, aSize);
-            ps.StartColor = new Color(1f, 0.85f, 0.45f);
-            ps.Blend = BlendMode.Additive;
-            return t;
-        });
-    }
+    private static void Flash(string aName) => WeaponEffects.RegisterFlash(aName);
 
-    private static void Shell(string aName, Color aColor)
-    {
-        string path = "Effects/" + aName + "Shell_Prefab";
-        if (Resources.Exists(path)) return;
-        Resources.RegisterTemplate(path, () =>
-        {
-            var t = SceneObject.CreateTemplate(aName + "Shell_Prefab");
-            var ps = t.AddComponent<ParticleSystem>();
-            ps.PlayOnAwake = false;
-            ps.Looping = true; ps.RateOverTime = 0f;
-            ps.StartSpeed = new FloatRange(1.5f, 2.5f);
-            ps.StartLifetime = new FloatRange(0.6f, 0.8f);
-            ps.StartSize = new FloatRange(0.02f, 0.03f);
-            ps.GravityModifier = 1f;
-            ps.StartColor = aColor;
-            ps.Blend = BlendMode.Alpha;
-            return t;
-        });
-    }
+    private static void Shell(string aName) => WeaponEffects.RegisterShell(aName);
 }

@@ -1,0 +1,40 @@
+using Engine.Particles;
+using Engine.Scenes;
+using Game.Combat;
+using Game.Combat.Effects;
+using GameTests.Combat;
+using Xunit;
+
+namespace GameTests.Effects;
+
+/// <summary>The pooled blasts and hits go the game's own way (taken from their pool, played, sent back by
+/// <see cref="DestroyOnParticlesDone"/>) and are back in their pools within their catalogued time, twice over.</summary>
+public sealed class PooledEffectTests
+{
+    [Theory]
+    [InlineData("ExplosionSmall")]
+    [InlineData("ExplosionDefault")]
+    [InlineData("ExplosionDeluxe")]
+    [InlineData("Ricochet")]
+    [InlineData("BloodSplatsLQ")]
+    [InlineData("BloodSplatsLQZombie")]
+    [InlineData("VehicleCollision")]
+    public void APooledEffectShowsItselfAndIsBackInItsPoolInTime(string prefab)
+    {
+        var stage = new CombatStage();
+        float seconds = System.Array.Find(EffectCatalog.All, e => e.File == prefab + "_Prefab").Seconds;
+        Assert.True(seconds > 0f, prefab + " is not catalogued");
+        stage.Run(1);
+        for (int round = 0; round < 2; round++)
+        {
+            var effect = EffectObjects.Take(ExplosionManager.EffectFolder, prefab, new System.Numerics.Vector3(round, 0f, 0f), true);
+            Assert.NotNull(effect);
+            Assert.Single(CombatStage.Pool(prefab).inUseObjects);
+            stage.Run(3);
+            Assert.True(effect!.GetComponent<ParticleSystem>()!.IsEffectAlive(), prefab + " shows nothing");
+            stage.RunSeconds(seconds);
+            Assert.Empty(CombatStage.Pool(prefab).inUseObjects);
+            Assert.False(effect.ActiveSelf, prefab + " is still out");
+        }
+    }
+}
