@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathx;
@@ -388,12 +389,28 @@ public sealed class Tovrik : Character, ITovrik
             Log.Warning("[Tovrik] Could not load the new skin! Check the path and the file.");
     }
 
+    /// <summary>Plays "Characters/Tovrik/" + the name; "Name_k" picks one of Name1..Name(k-1). The full names are
+    /// made once per event name, so footsteps and other animation events allocate nothing.</summary>
     public override void PlaySFX(string aSoundEffect)
     {
+        if (!SoundNames.TryGetValue(aSoundEffect, out var names))
+        {
+            names = SoundNamesOf(aSoundEffect);
+            SoundNames.Add(aSoundEffect, names);
+        }
+        CharacterSounds.Play(names.Length == 1 ? names[0] : names[Rand.Range(1, names.Length + 1) - 1]);
+    }
+
+    private static readonly Dictionary<string, string[]> SoundNames = new();
+
+    private static string[] SoundNamesOf(string aSoundEffect)
+    {
+        const string folder = "Characters/Tovrik/";
         int bar = aSoundEffect.IndexOf('_');
-        if (bar >= 0 && int.TryParse(aSoundEffect[(bar + 1)..], out int k) && k > 1)
-            aSoundEffect = aSoundEffect[..bar] + Rand.Range(1, k);
-        CharacterSounds.Play("Characters/Tovrik/" + aSoundEffect);
+        if (bar < 0 || !int.TryParse(aSoundEffect[(bar + 1)..], out int k) || k <= 1) return new[] { folder + aSoundEffect };
+        var names = new string[k - 1];
+        for (int i = 0; i < names.Length; i++) names[i] = folder + aSoundEffect[..bar] + (i + 1);
+        return names;
     }
 
     private static void PlayEffects(SceneObject? effect)

@@ -105,14 +105,12 @@ public sealed class EffectTemplateTests
     }
 
     [Fact]
-    public void MaterialsAndThePhysicsMaterialResolveAndWeaponsFindTheirEffects()
+    public void MaterialsAndThePhysicsMaterialResolve()
     {
         var host = NewHost();
         foreach (string path in EffectMaterials.Materials) Assert.NotNull(Loader.LoadMaterial(path));
         Assert.IsType<PhysicMaterial>(Loader.LoadPhysicMaterial(EffectMaterials.ObjectPhysics));
         Assert.NotNull(Loader.LoadMaterial(EffectMaterials.Skidmarks)!.MainTexture);
-        foreach (string file in new[] { "RifleMuzzleFlash_Prefab", "ShotgunShell_Prefab" })
-            Assert.Same(Resources.Load<SceneObject>(CombatEffects.EffectsPath + file), Resources.Load<SceneObject>("Effects/" + file));
         host.Shutdown();
     }
 

@@ -40,7 +40,6 @@ public static class WeaponEffects
             case "Rpg": CombatEffects.Effect(file, static () => MuzzleFlash("RpgMuzzleFlash_Prefab", 0.8f, 12, 16f, 1.6f, true)); break;
             default: CombatEffects.Effect(file, static () => MuzzleFlash("PistolMuzzleFlash_Prefab", 0.3f, 6, 12f, 0.4f, false)); break;
         }
-        AliasForWeapons(file);
     }
 
     /// <summary>Registers "&lt;calibre&gt;Shell_Prefab" (Pistol, Shotgun, Rifle).</summary>
@@ -53,15 +52,6 @@ public static class WeaponEffects
             case "Rifle": CombatEffects.Effect(file, static () => Shell("RifleShell_Prefab", 0.075f, new Color(0.86f, 0.68f, 0.3f))); break;
             default: CombatEffects.Effect(file, static () => Shell("PistolShell_Prefab", 0.055f, new Color(0.9f, 0.74f, 0.36f))); break;
         }
-        AliasForWeapons(file);
-    }
-
-    /// <summary>The weapons load their effects by the loader-relative path ("Effects/...") straight from the
-    /// resources; the same template is offered there too, so both paths give one and the same effect.</summary>
-    private static void AliasForWeapons(string aFile)
-    {
-        string alias = "Effects/" + aFile;
-        if (!Resources.Exists(alias)) Resources.RegisterTemplate(alias, () => Resources.Load<SceneObject>(CombatEffects.EffectsPath + aFile)!);
     }
 
     /// <summary>

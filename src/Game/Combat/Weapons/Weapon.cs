@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game.Cameras;
 using Game.Characters;
+using Game.Combat.Effects;
 using Game.Core;
 using Game.Tables;
 
@@ -161,10 +162,10 @@ public class Weapon
         }
         muzzleObject = weaponModel.Transform.Find(prefab + "Fire1_Dummy")?.SceneObject;
         if (muzzleObject is null) muzzleFlashAvailable = false;
-        else muzzleFlashEmitters = AttachEffect(muzzleObject, "Effects/" + muzzleFlash + "MuzzleFlash_Prefab");
+        else muzzleFlashEmitters = AttachEffect(muzzleObject, CombatEffects.EffectsPath + muzzleFlash + "MuzzleFlash_Prefab");
         shellObject = weaponModel.Transform.Find(prefab + "Shell1_Dummy")?.SceneObject;
         if (shellObject is null || shell == "None") shellAvailable = false;
-        else shellEmitters = AttachEffect(shellObject, "Effects/" + shell + "Shell_Prefab");
+        else shellEmitters = AttachEffect(shellObject, CombatEffects.EffectsPath + shell + "Shell_Prefab");
         if (!searchModel && hand is not null)
         {
             weaponModel.Transform.SetParent(hand, false);

@@ -56,9 +56,9 @@ public static class ContentCheck
             string where = "Weapons " + name, prefab = Field(entry, "Prefab");
             if (!IsNone(prefab) && prefab != Weapon.ModelAvailable) refs.Add((where, "Weapons/" + prefab + "_Prefab"));
             string flash = Field(entry, "MuzzleFlash");
-            if (!IsNone(flash)) refs.Add((where, "Effects/" + flash + "MuzzleFlash_Prefab"));
+            if (!IsNone(flash)) refs.Add((where, CombatEffects.EffectsPath + flash + "MuzzleFlash_Prefab"));
             string shell = Field(entry, "Shell");
-            if (!IsNone(shell)) refs.Add((where, "Effects/" + shell + "Shell_Prefab"));
+            if (!IsNone(shell)) refs.Add((where, CombatEffects.EffectsPath + shell + "Shell_Prefab"));
             string sound = Field(entry, "Sound");
             if (!IsNone(sound)) Sound(refs, where, "Weapons/" + sound);
         }
