@@ -84,4 +84,24 @@ public sealed class HeroWeaponTests
         CharacterStage.ResetHooks();
         WeaponsHook.Reset();
     }
+
+    [Fact]
+    public void TheOverlayTakesItsCrosshairAndIconFromTheSheetsByTheWeaponInHand()
+    {
+        var stage = new CharacterStage();
+        Game.Content.Sprites.SpriteSheets.Register();
+        CharacterStage.Ground();
+        var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
+        stage.Host.RunFrames(2);
+        var crosshair = Engine.Scenes.SceneObject.Find("WeaponOverlay/WeaponOverlayCanvas/Crosshair")!.GetComponent<Engine.UI.Image>()!;
+        var icon = Engine.Scenes.SceneObject.Find("WeaponOverlay/WeaponOverlayCanvas/WeaponIcon")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal("DesertEagle", crosshair.Sprite!.Name);
+        Assert.Equal("DesertEagle", icon.Sprite!.Name);
+        WeaponsHook.EquipWeapon(hero.SceneObject, "AK47");
+        stage.Host.RunFrames(1);
+        Assert.Equal("AK47", crosshair.Sprite!.Name);
+        Assert.Equal("AK47", icon.Sprite!.Name);
+        CharacterStage.ResetHooks();
+        WeaponsHook.Reset();
+    }
 }
