@@ -67,6 +67,7 @@ public static class Program
         host.AddSystem(new AudioSystem());
         SoundBank.Register();
         SpriteSheets.Register();
+        SpriteSheets.PaintAhead();
         host.AddSystem(new RenderSystem(backend));
         host.AddSystem(new UiSystem());
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);

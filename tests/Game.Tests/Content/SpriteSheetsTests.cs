@@ -116,6 +116,27 @@ public sealed class SpriteSheetsTests
         } },
     };
 
+    [Fact]
+    public void SheetsPaintedAheadOnWorkerThreadsMatchSheetsPaintedWhenLoaded()
+    {
+        var ahead = new SheetPainter[] { new IconsPainter(), new InterfacePainter(), new TargetsPainter() };
+        foreach (var painter in ahead) painter.PaintAhead();
+        var onDemand = new SheetPainter[] { new IconsPainter(), new InterfacePainter(), new TargetsPainter() };
+        for (int p = 0; p < ahead.Length; p++)
+        {
+            var a = ahead[p].Build();
+            var b = onDemand[p].Build();
+            Assert.Same(a, ahead[p].Build());
+            Assert.Equal(b.Count, a.Count);
+            Assert.Equal(b.Size, a.Size);
+            for (int i = 0; i < a.Count; i++)
+            {
+                Assert.Equal(b[i].Name, a[i].Name);
+                Assert.Equal(b[i].Rect, a[i].Rect);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(RequiredNames))]
     public void SheetsHoldEveryNameTheGameLooksUp(string aSheet, string[] aNames)

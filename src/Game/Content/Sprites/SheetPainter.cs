@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -50,15 +51,29 @@ public abstract class SheetPainter
     }
 
     private SpriteSheet? pBuilt;
+    private Task<List<SpriteImage>>? pPainting;
+
+    /// <summary>Starts drawing the pictures on a worker thread, so the sheet is ready when first loaded; drawing
+    /// touches nothing but its own pictures.</summary>
+    public void PaintAhead()
+    {
+        if (pBuilt is null && pPainting is null) pPainting = Task.Run(PaintImages);
+    }
 
     /// <summary>All sprites packed into a sheet whose texture uploads when first drawn. Drawn once per run: the
     /// sheet holds only pixels and rectangles, and its texture uploads again for each new renderer.</summary>
-    public SpriteSheet Build() => pBuilt ??= Paint();
+    public SpriteSheet Build()
+    {
+        if (pBuilt is not null) return pBuilt;
+        var images = pPainting is not null ? pPainting.GetAwaiter().GetResult() : PaintImages();
+        pPainting = null;
+        return pBuilt = SpriteSheet.Pack(SheetName, images, TextureFilter.Bilinear, Padding);
+    }
 
-    private SpriteSheet Paint()
+    private List<SpriteImage> PaintImages()
     {
         var images = new List<SpriteImage>(Names.Count);
         foreach (string name in Names) images.Add(Draw(name).ToSpriteImage(name, BorderOf(name)));
-        return SpriteSheet.Pack(SheetName, images, TextureFilter.Bilinear, Padding);
+        return images;
     }
 }

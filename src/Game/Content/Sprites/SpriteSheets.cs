@@ -35,6 +35,12 @@ public static class SpriteSheets
         foreach (var painter in Painters) Resources.RegisterBuilder(painter.Path, painter.Build);
     }
 
+    /// <summary>Draws every sheet's pictures on worker threads while the game starts (the menu loads them all).</summary>
+    public static void PaintAhead()
+    {
+        foreach (var painter in Painters) painter.PaintAhead();
+    }
+
     /// <summary>The painter of a sheet path, or null.</summary>
     public static SheetPainter? PainterOf(string aPath)
     {
