@@ -5,8 +5,9 @@ using Game.Pooling;
 
 namespace Game.Combat;
 
-/// <summary>Sends a pooled effect back to its pool as soon as none of its emitters (inactive ones included)
-/// emits or has particles left. Looping is switched off so every effect ends.</summary>
+/// <summary>Sends a pooled effect back to its pool as soon as none of its emitters emits or has particles left.
+/// Every emitter, inactive ones included, is switched to one-shot and started, so each ends; an emitter that is
+/// inactive (it never runs) does not hold the effect out of its pool.</summary>
 public sealed class DestroyOnParticlesDone : Behaviour
 {
     public string poolName = "";
@@ -32,7 +33,7 @@ public sealed class DestroyOnParticlesDone : Behaviour
         for (int i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];
-            if (e != null && e.IsEffectAlive(false)) return;
+            if (e != null && e.SceneObject.ActiveInHierarchy && e.IsEffectAlive(false)) return;
         }
         pDone = true;
         PoolManager.ReturnObjectToPool(poolName, SceneObject);

@@ -37,4 +37,23 @@ public sealed class PooledEffectTests
             Assert.False(effect.ActiveSelf, prefab + " is still out");
         }
     }
+
+    [Fact]
+    public void ABlastLaysItsRingsOnTheGroundBelowItAndShowsNoneHighUpAWall()
+    {
+        var stage = new CombatStage();
+        CombatStage.Box("Ground", new System.Numerics.Vector3(0f, -5f, 0f), Layers.Default, null, 10f);
+        stage.Run(1);
+        foreach (var (height, rings) in new[] { (0.6f, true), (6f, false), (1.2f, true) })
+        {
+            var blast = EffectObjects.Take(ExplosionManager.EffectFolder, "ExplosionDefault", new System.Numerics.Vector3(0f, height, 0f), true)!;
+            var shock = blast.Transform.Find("Shockwave")!;
+            var dust = blast.Transform.Find("DustRing")!;
+            Assert.Equal(rings, shock.SceneObject.ActiveSelf);
+            Assert.Equal(rings, dust.SceneObject.ActiveSelf);
+            if (rings) Assert.Equal(0.08f, shock.Position.Y, 3);
+            stage.RunSeconds(4f);
+            Assert.Empty(CombatStage.Pool("ExplosionDefault").inUseObjects); // hidden rings do not hold it out
+        }
+    }
 }
