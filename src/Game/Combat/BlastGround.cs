@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
 
@@ -6,7 +7,8 @@ namespace Game.Combat;
 
 /// <summary>
 /// A blast's shock and dust rings race over the ground: a blast near the ground lays them on it, one high on a
-/// wall or in the air shows none (a flat ring hanging in the air reads as a glitch).
+/// wall or in the air shows none (a flat ring hanging in the air reads as a glitch). Call it once the effect
+/// has started.
 /// </summary>
 public static class BlastGround
 {
@@ -19,8 +21,9 @@ public static class BlastGround
 
     private const int GroundMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles);
 
-    /// <summary>Shows or hides the effect's rings (before it plays) and sets them on the ground under
-    /// <paramref name="aPosition"/>; an effect without rings costs two name lookups.</summary>
+    /// <summary>Lays the started effect's rings on the ground under <paramref name="aPosition"/>, or stops them
+    /// when there is no ground within reach (stopped, not switched off: switching objects costs more); an effect
+    /// without rings costs one name lookup.</summary>
     public static void Fit(SceneObject anEffect, Vector3 aPosition)
     {
         var first = anEffect.Transform.Find(Rings[0]);
@@ -30,8 +33,8 @@ public static class BlastGround
         {
             var ring = i == 0 ? first : anEffect.Transform.Find(Rings[i]);
             if (ring is null) continue;
-            if (ring.SceneObject.ActiveSelf != grounded) ring.SceneObject.SetActive(grounded);
             if (grounded) ring.LocalPosition = new Vector3(0f, hit.Point.Y - aPosition.Y + Lift[i], 0f);
+            else ring.SceneObject.GetComponent<ParticleSystem>()?.Stop(false, true);
         }
     }
 }

@@ -14,9 +14,9 @@ public static class EffectObjects
         var obj = PoolManager.GetObjectFromPool(aPrefab) ?? Loader.LoadSceneObject(aFolder + aPrefab + "_Prefab");
         if (obj == null) return null;
         obj.Transform.Position = aPosition;
-        BlastGround.Fit(obj, aPosition);
         if (aDelete) obj.AddComponent<DestroyOnParticlesDone>().Initialize(aPrefab);
         else obj.PlayInChildren();
+        BlastGround.Fit(obj, aPosition);
         return obj;
     }
 }

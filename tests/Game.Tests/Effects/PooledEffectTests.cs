@@ -49,8 +49,9 @@ public sealed class PooledEffectTests
             var blast = EffectObjects.Take(ExplosionManager.EffectFolder, "ExplosionDefault", new System.Numerics.Vector3(0f, height, 0f), true)!;
             var shock = blast.Transform.Find("Shockwave")!;
             var dust = blast.Transform.Find("DustRing")!;
-            Assert.Equal(rings, shock.SceneObject.ActiveSelf);
-            Assert.Equal(rings, dust.SceneObject.ActiveSelf);
+            stage.Run(2);
+            Assert.Equal(rings, shock.SceneObject.GetComponent<ParticleSystem>()!.IsEffectAlive(false));
+            Assert.Equal(rings, dust.SceneObject.GetComponent<ParticleSystem>()!.IsEffectAlive(false));
             if (rings) Assert.Equal(0.08f, shock.Position.Y, 3);
             stage.RunSeconds(4f);
             Assert.Empty(CombatStage.Pool("ExplosionDefault").inUseObjects); // hidden rings do not hold it out
