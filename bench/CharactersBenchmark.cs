@@ -1,5 +1,3 @@
-using System;
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Inputs;
@@ -66,17 +64,7 @@ public sealed class CharactersBenchmark : IBenchmark
         device.SetKey(Key.A, true);
         host.RunFrames(Warmup);
 
-        var times = new double[Frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < Frames; f++)
-        {
-            sw.Restart();
-            host.RunFrames(1);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
-        Array.Sort(times);
+        var (times, bytes) = FrameSampler.Run(host, Frames);
         int moving = 0;
         for (int i = 0; i < Crowd; i++)
         {

@@ -1,5 +1,3 @@
-using System;
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Assets;
@@ -45,17 +43,7 @@ public sealed class EnemyModelsBenchmark : IBenchmark
             if (i < EnemyCatalog.All.Length) parts += o.GetComponentsInChildren<MeshRenderer>().Count;
         }
         host.RunFrames(Warmup);
-        var times = new double[Frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int f = 0; f < Frames; f++)
-        {
-            sw.Restart();
-            host.RunFrames(1);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-        }
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
-        Array.Sort(times);
+        var (times, bytes) = FrameSampler.Run(host, Frames);
         output.Figure("enemymodels_median_ms", times[Frames / 2]);
         output.Figure("enemymodels_p95_ms", times[Frames * 95 / 100]);
         output.Figure("enemymodels_bytes_per_frame", bytes);

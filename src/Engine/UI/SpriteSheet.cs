@@ -85,13 +85,7 @@ public sealed class SpriteSheet
     public static SpriteSheet Pack(IRenderBackend backend, string name, IReadOnlyList<SpriteImage> images,
         TextureFilter filter = TextureFilter.Bilinear, int padding = 1)
     {
-        var valid = new List<SpriteImage>(images.Count);
-        foreach (var image in images)
-        {
-            var problem = image.Problem;
-            if (problem is null) valid.Add(image);
-            else Log.Error("[UI] Sprite sheet '" + name + "': picture '" + image.Name + "' left out, " + problem + ".");
-        }
+        var valid = Valid(name, images);
         if (valid.Count == 0) return new SpriteSheet(name, TextureHandle.None);
         var atlas = AtlasPacker.Pack(valid, padding);
         var texture = backend.CreateTexture(atlas.Width, atlas.Height, atlas.Pixels, filter);
@@ -106,13 +100,7 @@ public sealed class SpriteSheet
     public static SpriteSheet Pack(string name, IReadOnlyList<SpriteImage> images,
         TextureFilter filter = TextureFilter.Bilinear, int padding = 1)
     {
-        var valid = new List<SpriteImage>(images.Count);
-        foreach (var image in images)
-        {
-            var problem = image.Problem;
-            if (problem is null) valid.Add(image);
-            else Log.Error("[UI] Sprite sheet '" + name + "': picture '" + image.Name + "' left out, " + problem + ".");
-        }
+        var valid = Valid(name, images);
         if (valid.Count == 0) return new SpriteSheet(name, TextureHandle.None);
         var atlas = AtlasPacker.Pack(valid, padding);
         var texture = Rendering.Texture.FromPixels(name, atlas.Width, atlas.Height, atlas.Pixels, filter, false);
@@ -120,6 +108,19 @@ public sealed class SpriteSheet
         for (int i = 0; i < valid.Count; i++)
             sheet.Add(Sprite.InTexture(valid[i].Name, texture, atlas.Rects[i], valid[i].Pivot, valid[i].Border));
         return sheet;
+    }
+
+    /// <summary>The pictures that can be packed; each bad one is logged with the sheet's name and left out.</summary>
+    private static List<SpriteImage> Valid(string name, IReadOnlyList<SpriteImage> images)
+    {
+        var valid = new List<SpriteImage>(images.Count);
+        foreach (var image in images)
+        {
+            var problem = image.Problem;
+            if (problem is null) valid.Add(image);
+            else Log.Error("[UI] Sprite sheet '" + name + "': picture '" + image.Name + "' left out, " + problem + ".");
+        }
+        return valid;
     }
 
     /// <summary>Named rectangles of a texture already loaded.</summary>

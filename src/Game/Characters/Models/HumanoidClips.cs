@@ -53,19 +53,7 @@ public static class HumanoidClips
             s.AddTransition(hover).WhenTrue(JetpackParameter).Over(0.15f);
             s.AddTransition(fall).WhenTrue("Jump").Over(0.15f);
         }
-        idle.AddTransition(run).WhenGreater("Vertical", 0.3f).Over(0.15f);
-        idle.AddTransition(walk).WhenGreater("Vertical", 0.05f).Over(0.15f);
-        idle.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.15f);
-        idle.AddTransition(walk).WhenGreater("Horizontal", 0.05f).Over(0.15f);
-        idle.AddTransition(walk).WhenLess("Horizontal", -0.05f).Over(0.15f);
-        walk.AddTransition(run).WhenGreater("Vertical", 0.3f).Over(0.2f);
-        run.AddTransition(walk).WhenLess("Vertical", 0.3f).WhenGreater("Vertical", 0.05f).Over(0.2f);
-        foreach (var s in new[] { walk, run, back })
-            s.AddTransition(idle).WhenLess("Vertical", 0.05f).WhenGreater("Vertical", -0.05f)
-                .WhenLess("Horizontal", 0.05f).WhenGreater("Horizontal", -0.05f).Over(0.2f);
-        run.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.2f);
-        walk.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.2f);
-        back.AddTransition(walk).WhenGreater("Vertical", 0.05f).Over(0.2f);
+        LocomotionTransitions.Add(idle, walk, run, back, 0.3f);
         fall.AddTransition(hover).WhenTrue(JetpackParameter).Over(0.15f);
         hover.AddTransition(fall).WhenFalse(JetpackParameter).Over(0.25f);
         fall.AddTransition(land).WhenFalse("Jump").Over(0.05f);

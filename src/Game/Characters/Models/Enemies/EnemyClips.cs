@@ -80,19 +80,7 @@ public static class EnemyClips
             var death = layer.AddState(DeathNames[n], Death(r, n + 1));
             layer.AddAnyStateTransition(death).WhenTrue(DeathNames[n]).Over(0.1f);
         }
-        idle.AddTransition(run).WhenGreater("Vertical", 0.5f).Over(0.15f);
-        idle.AddTransition(walk).WhenGreater("Vertical", 0.05f).Over(0.15f);
-        idle.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.15f);
-        idle.AddTransition(walk).WhenGreater("Horizontal", 0.05f).Over(0.15f);
-        idle.AddTransition(walk).WhenLess("Horizontal", -0.05f).Over(0.15f);
-        walk.AddTransition(run).WhenGreater("Vertical", 0.5f).Over(0.2f);
-        run.AddTransition(walk).WhenLess("Vertical", 0.5f).WhenGreater("Vertical", 0.05f).Over(0.2f);
-        foreach (var s in new[] { walk, run, back })
-            s.AddTransition(idle).WhenLess("Vertical", 0.05f).WhenGreater("Vertical", -0.05f)
-                .WhenLess("Horizontal", 0.05f).WhenGreater("Horizontal", -0.05f).Over(0.2f);
-        run.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.2f);
-        walk.AddTransition(back).WhenLess("Vertical", -0.05f).Over(0.2f);
-        back.AddTransition(walk).WhenGreater("Vertical", 0.05f).Over(0.2f);
+        LocomotionTransitions.Add(idle, walk, run, back, 0.5f);
 
         var upper = c.AddLayer("Upper", 1f, new BoneMask(r.P.Spine));
         AnimatorState rest;
