@@ -16,12 +16,13 @@ internal sealed class CharacterStage
 {
     public readonly HeadlessHost Host;
     public readonly NullInputDevice Device = new();
+    public readonly InputSystem Input;
 
     public CharacterStage(bool start = true)
     {
         TestGame.Fresh();
         Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = 1.0 / 60.0 });
-        Host.AddSystem(new InputSystem(Device, store: new MemoryInputStore()));
+        Input = Host.AddSystem(new InputSystem(Device, store: new MemoryInputStore()));
         Host.AddSystem(new PhysicsSystem());
         GameModel.Clear();
         Tovrik.Instance = null;
