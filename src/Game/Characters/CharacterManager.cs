@@ -39,32 +39,16 @@ public static class CharacterManager
         var data = ReadData(aType);
         string? kind = KindOf(aType);
         if (kind is null) return true;
-        SceneObject? instance;
+        string folder = "Enemies/";
         if (kind == nameof(Tovrik))
         {
             data.godMode = GameData.godMode;
             data.autoAim = GameData.mobile;
-            instance = Loader.LoadSceneObject("Tovrik/" + data.prefab + "_Prefab");
+            folder = "Tovrik/";
         }
-        else
-        {
-            if (!GameData.buildAI) return false;
-            instance = Loader.LoadSceneObject("Enemies/" + data.prefab + "_Prefab");
-        }
-        if (instance is null)
-        {
-            Log.Error("[CharacterManager] No template for " + aType + " (prefab " + data.prefab + ").");
-            return false;
-        }
-        if (TypeRegistry.Find(kind) is not { } type || instance.AddComponent(type) is not Character character)
-        {
-            Log.Error("[CharacterManager] The character kind " + kind + " does not exist yet; " + aType + " is not created.");
-            EngineObject.Destroy(instance);
-            return false;
-        }
-        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
-        instance.Transform.SetParent(characterHolder!.Transform, false);
-        character.Initialize(aType, aController, data, aSpawnData);
+        else if (!GameData.buildAI) return false;
+        var instance = Build(aType, kind, folder, data, aController, aSpawnData);
+        if (instance is null) return false;
         if (kind is "Enemy" or "Boss")
         {
             GameModel.AddToTeamListForEnemyStickmen(instance.Transform);
@@ -91,21 +75,8 @@ public static class CharacterManager
         if (kind is null) return true;
         if (kind == nameof(Tovrik)) return AddCharacter(aType, aController, aSpawnData);
         if (!GameData.buildAI) return false;
-        var instance = Loader.LoadSceneObject("Enemies/" + data.prefab + "_Prefab");
-        if (instance is null)
-        {
-            Log.Error("[CharacterManager] No template for " + aType + " (prefab " + data.prefab + ").");
-            return false;
-        }
-        if (TypeRegistry.Find(kind) is not { } type || instance.AddComponent(type) is not Character character)
-        {
-            Log.Error("[CharacterManager] The character kind " + kind + " does not exist yet; " + aType + " is not created.");
-            EngineObject.Destroy(instance);
-            return false;
-        }
-        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
-        instance.Transform.SetParent(characterHolder!.Transform, false);
-        character.Initialize(aType, aController, data, aSpawnData);
+        var instance = Build(aType, kind, "Enemies/", data, aController, aSpawnData);
+        if (instance is null) return false;
         if (kind == "Enemy")
         {
             instance.Name = instance.Name + " " + spawnerName;
@@ -119,6 +90,29 @@ public static class CharacterManager
             GameModel.AddToTeamListForEnemyZombie(instance.Transform);
         }
         return true;
+    }
+
+    /// <summary>The type's template from <paramref name="aFolder"/> with its kind's class added, under the holder
+    /// and initialised; null (logged, nothing left behind) without a template or a class for the kind.</summary>
+    private static SceneObject? Build(string aType, string aKind, string aFolder, CharacterData aData,
+        CONTROLLER aController, SpawnData aSpawnData)
+    {
+        var instance = Loader.LoadSceneObject(aFolder + aData.prefab + "_Prefab");
+        if (instance is null)
+        {
+            Log.Error("[CharacterManager] No template for " + aType + " (prefab " + aData.prefab + ").");
+            return null;
+        }
+        if (TypeRegistry.Find(aKind) is not { } type || instance.AddComponent(type) is not Character character)
+        {
+            Log.Error("[CharacterManager] The character kind " + aKind + " does not exist yet; " + aType + " is not created.");
+            EngineObject.Destroy(instance);
+            return null;
+        }
+        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
+        instance.Transform.SetParent(characterHolder!.Transform, false);
+        character.Initialize(aType, aController, aData, aSpawnData);
+        return instance;
     }
 
     /// <summary>A fresh record filled from the type's entry; a type without an entry is a data error.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
-using Game.Pooling;
 
 namespace Game.Combat;
 
@@ -32,26 +31,5 @@ public sealed class ApacheRocket : Projectile
         Bookkeeping(aStep);
     }
 
-    public void Explode()
-    {
-        var at = Transform.Position;
-        ExplosionManager.AddExplosion(projectileData.explosion, at);
-        AreaDamageManager.AddAreaDamage("Small", at, projectileData.sender, byTovrik);
-        Destroy();
-    }
-
-    protected override void LeaveTrail()
-    {
-        DropTrail(trail, 2f);
-        trail = null;
-    }
-
-    public override void Destroy()
-    {
-        if (!BeginRemoval()) return;
-        DropTrail(trail, 2f);
-        trail = null;
-        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
-        ReleaseRecords();
-    }
+    public void Explode() => Blast(projectileData.explosion, "Small");
 }

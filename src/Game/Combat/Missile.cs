@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Pooling;
 
 namespace Game.Combat;
 
@@ -38,26 +37,8 @@ public class Missile : Projectile
         Bookkeeping(aStep);
     }
 
-    public void Explode()
-    {
-        var at = Transform.Position;
-        ExplosionManager.AddExplosion("DefaultSmall", at);
-        AreaDamageManager.AddAreaDamage("Small", at, projectileData.sender, byTovrik);
-        Destroy();
-    }
+    public void Explode() => Blast("DefaultSmall", "Small");
 
-    protected override void LeaveTrail()
-    {
-        DropTrail(trail, 2f);
-        trail = null;
-    }
-
-    public override void Destroy()
-    {
-        if (!BeginRemoval()) return;
-        DropTrail(trail, 2f);
-        trail = null;
-        EngineObject.Destroy(SceneObject);
-        ReleaseRecords();
-    }
+    /// <summary>Made per use: destroyed, not pooled.</summary>
+    protected override void Remove() => EngineObject.Destroy(SceneObject);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
-using Game.Pooling;
 using Engine.Timing;
 using Game.Tables;
 
@@ -72,20 +71,10 @@ public abstract class PhysicsProjectile : Projectile
         if (d.lifetime <= 0f) Destroy();
     }
 
-    protected override void LeaveTrail()
-    {
-        DropTrail(trail, 1f);
-        trail = null;
-    }
-
-    public override void Destroy()
-    {
-        if (!BeginRemoval()) return;
-        DropTrail(trail, 1f);
-        trail = null;
-        EngineObject.Destroy(SceneObject);
-        ReleaseRecords();
-    }
-
     protected static float Gravity => Physics.Gravity.Length();
+
+    protected override float TrailLinger => 1f;
+
+    /// <summary>Made per use: destroyed, not pooled.</summary>
+    protected override void Remove() => EngineObject.Destroy(SceneObject);
 }

@@ -138,12 +138,29 @@ public abstract class Projectile : Behaviour
         projectileData.direction = t.Up;
     }
 
-    /// <summary>Stops its sound, goes back to its pool (or is destroyed without one) and gives back its records.</summary>
-    public virtual void Destroy()
+    /// <summary>Stops its sound, leaves its trail behind, goes back to its pool (or is destroyed without one) and
+    /// gives back its records; a second call does nothing.</summary>
+    public void Destroy()
     {
         if (!BeginRemoval()) return;
-        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
+        LeaveTrail();
+        Remove();
         ReleaseRecords();
+    }
+
+    /// <summary>Takes the object away: back to its pool; kinds made per use destroy it.</summary>
+    protected virtual void Remove() => PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
+
+    /// <summary>Seconds a dropped trail lingers before it is removed.</summary>
+    protected virtual float TrailLinger => 2f;
+
+    /// <summary>The blast and its area damage where the projectile is, then its removal.</summary>
+    protected void Blast(string anExplosion, string anAreaDamage)
+    {
+        var at = Transform.Position;
+        ExplosionManager.AddExplosion(anExplosion, at);
+        AreaDamageManager.AddAreaDamage(anAreaDamage, at, projectileData.sender, byTovrik);
+        Destroy();
     }
 
     /// <summary>False when the projectile was already removed; otherwise marks it and stops its sound.</summary>
@@ -166,8 +183,12 @@ public abstract class Projectile : Behaviour
         ReleaseRecords();
     }
 
-    /// <summary>Lets go of the trail when the projectile is taken away without exploding.</summary>
-    protected virtual void LeaveTrail() { }
+    /// <summary>Lets go of the trail (if any) when the projectile is taken away.</summary>
+    private void LeaveTrail()
+    {
+        DropTrail(trail, TrailLinger);
+        trail = null;
+    }
 
     protected void StopSound()
     {

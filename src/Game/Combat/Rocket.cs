@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Pooling;
 
 namespace Game.Combat;
 
@@ -51,26 +50,7 @@ public sealed class Rocket : Projectile
         Bookkeeping(aStep);
     }
 
-    public void Explode()
-    {
-        var at = Transform.Position;
-        ExplosionManager.AddExplosion(projectileData.explosion, at);
-        AreaDamageManager.AddAreaDamage(projectileData.areaDamage, at, projectileData.sender, byTovrik);
-        Destroy();
-    }
+    public void Explode() => Blast(projectileData.explosion, projectileData.areaDamage);
 
-    protected override void LeaveTrail()
-    {
-        DropTrail(trail, 3f);
-        trail = null;
-    }
-
-    public override void Destroy()
-    {
-        if (!BeginRemoval()) return;
-        DropTrail(trail, 3f);
-        trail = null;
-        PoolManager.ReturnObjectToPool(projectileData.prefab, SceneObject);
-        ReleaseRecords();
-    }
+    protected override float TrailLinger => 3f;
 }
