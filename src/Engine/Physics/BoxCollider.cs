@@ -1,7 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathx;
-using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -21,7 +19,7 @@ public sealed class BoxCollider : Collider
         get => _center;
         set
         {
-            if (!Finite(value, "centre")) return;
+            if (!Finite(value, "box", "centre")) return;
             _center = value;
             _explicit = true;
             ShapeChanged();
@@ -34,7 +32,7 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
-            if (!Finite(value, "size")) return;
+            if (!Finite(value, "box", "size")) return;
             _size = Vector3.Abs(value);
             _explicit = true;
             ShapeChanged();
@@ -74,10 +72,4 @@ public sealed class BoxCollider : Collider
     /// <summary>Jitter rejects zero extents; a flat box keeps a sliver of thickness.</summary>
     internal const float MinExtent = 1e-3f;
 
-    private bool Finite(Vector3 v, string what)
-    {
-        if (VectorUtil.IsFinite(v)) return true;
-        Log.Warning("Ignored a non-finite box " + what + " for '" + Name + "'.");
-        return false;
-    }
 }

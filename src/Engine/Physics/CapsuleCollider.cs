@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathx;
-using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -22,11 +20,7 @@ public sealed class CapsuleCollider : Collider
         get => _center;
         set
         {
-            if (!VectorUtil.IsFinite(value))
-            {
-                Log.Warning("Ignored a non-finite capsule centre for '" + Name + "'.");
-                return;
-            }
+            if (!Finite(value, "capsule", "centre")) return;
             _center = value;
             ShapeChanged();
         }
@@ -37,7 +31,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            if (!float.IsFinite(value)) { Log.Warning("Ignored a non-finite capsule radius for '" + Name + "'."); return; }
+            if (!Finite(value, "capsule", "radius")) return;
             _radius = MathF.Abs(value);
             ShapeChanged();
         }
@@ -48,7 +42,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!float.IsFinite(value)) { Log.Warning("Ignored a non-finite capsule height for '" + Name + "'."); return; }
+            if (!Finite(value, "capsule", "height")) return;
             _height = MathF.Abs(value);
             ShapeChanged();
         }

@@ -133,6 +133,18 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Size, centre or trigger flag changed: rebuild the shapes at the next flush.</summary>
+    /// <summary>True for a finite value; otherwise warns "Ignored a non-finite {shape} {what} for 'name'."</summary>
+    private protected bool Finite(Vector3 value, string shape, string what) =>
+        VectorUtil.IsFinite(value) || Ignored(shape, what);
+
+    private protected bool Finite(float value, string shape, string what) => float.IsFinite(value) || Ignored(shape, what);
+
+    private bool Ignored(string shape, string what)
+    {
+        Logging.Log.Warning("Ignored a non-finite " + shape + " " + what + " for '" + Name + "'.");
+        return false;
+    }
+
     private protected void ShapeChanged()
     {
         if (Link is not null && PhysicsWorld.Exists) PhysicsWorld.Current.ColliderShapeChanged(this);

@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathx;
-using Engine.Logging;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -18,11 +16,7 @@ public sealed class SphereCollider : Collider
         get => _center;
         set
         {
-            if (!VectorUtil.IsFinite(value))
-            {
-                Log.Warning("Ignored a non-finite sphere centre for '" + Name + "'.");
-                return;
-            }
+            if (!Finite(value, "sphere", "centre")) return;
             _center = value;
             ShapeChanged();
         }
@@ -33,11 +27,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            if (!float.IsFinite(value))
-            {
-                Log.Warning("Ignored a non-finite sphere radius for '" + Name + "'.");
-                return;
-            }
+            if (!Finite(value, "sphere", "radius")) return;
             _radius = MathF.Abs(value);
             ShapeChanged();
         }
