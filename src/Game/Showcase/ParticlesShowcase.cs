@@ -9,9 +9,9 @@ using static Game.Showcase.ShowcaseKit;
 namespace Game.Showcase;
 
 /// <summary>
-/// Particles at dusk in a yard: a gun firing bursts (a muzzle flash restarted on every shot), a burning wreck
-/// with fire and a smoke column (world space: the wind carries the smoke away from where it rose), and an
-/// explosion set off every few seconds.
+/// Particles at dusk in a yard, with the game's own effects: a gun firing bursts (a muzzle flash restarted on
+/// every shot), a burning wreck with fire and a smoke column (world space: the wind carries the smoke away from
+/// where it rose), and an explosion set off every few seconds.
 /// </summary>
 public static class ParticlesShowcase
 {
@@ -44,8 +44,8 @@ public static class ParticlesShowcase
         wreck.Transform.Rotation = Angles.FromEuler(new Vector3(0, 25f, 4f));
         Box("Body", Vector3.Zero, new Vector3(1.9f, 0.7f, 4.3f), Rgb(34, 30, 28), wreck.Transform).Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         Box("Cabin", Vector3.Zero, new Vector3(1.7f, 0.55f, 2.1f), Rgb(24, 22, 22), wreck.Transform).Transform.LocalPosition = new Vector3(0, 1.15f, -0.2f);
-        EffectKit.Fire(wreck.Transform, new Vector3(0, 1f, 0.6f));
-        var smoke = EffectKit.Smoke(wreck.Transform, new Vector3(0, 1.6f, 0.4f));
+        Effect("VehicleFire_prefab", wreck.Transform, new Vector3(0, 1f, 0.6f));
+        var smoke = Effect("VehicleSmoke_prefab", wreck.Transform, new Vector3(0, 1.6f, 0.4f));
         smoke.Transform.SceneObject.AddComponent<ShowcaseWind>();
 
         // The gun on a post, firing at the wall.
@@ -55,10 +55,10 @@ public static class ParticlesShowcase
         Box("Post", Vector3.Zero, new Vector3(0.2f, 1.2f, 0.2f), Rgb(60, 60, 64), gun.Transform).Transform.LocalPosition = new Vector3(0, -0.7f, 0);
         Box("Receiver", Vector3.Zero, new Vector3(0.16f, 0.22f, 0.7f), Rgb(40, 42, 46), gun.Transform).Transform.LocalPosition = Vector3.Zero;
         Box("Barrel", Vector3.Zero, new Vector3(0.06f, 0.06f, 0.6f), Rgb(28, 28, 30), gun.Transform).Transform.LocalPosition = new Vector3(0, 0.04f, 0.62f);
-        var flash = EffectKit.MuzzleFlash(gun.Transform, new Vector3(0, 0.04f, 0.95f));
+        var flash = Effect("RifleMuzzleFlash_Prefab", gun.Transform, new Vector3(0, 0.04f, 0.95f));
         gun.AddComponent<ShowcaseGunner>().Flash = flash;
 
-        var boom = EffectKit.Explosion(new Vector3(-1.5f, 0.6f, 10.5f));
+        var boom = Effect("ExplosionDefault_Prefab", null, new Vector3(-1.5f, 0.6f, 10.5f));
         boom.Transform.SceneObject.AddComponent<ShowcaseDetonator>();
         var scorch = boom.Transform.SceneObject.AddComponent<BlobShadow>();
         scorch.Size = new Vector2(5f, 5f);

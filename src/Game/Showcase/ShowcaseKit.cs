@@ -3,12 +3,16 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Geometry;
 using Engine.Mathx;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Effects;
+using Game.Pooling;
 
 namespace Game.Showcase;
 
-/// <summary>Small builders the showcase scenes share: shapes with materials, a sky, the sun, cameras.</summary>
+/// <summary>Small builders the showcase scenes share: shapes with materials, a sky, the sun, cameras, the game's
+/// effects.</summary>
 public static class ShowcaseKit
 {
     private static readonly Dictionary<string, Mesh> Meshes = new();
@@ -61,6 +65,17 @@ public static class ShowcaseKit
         Shape(name, UnitBox, Paint(color), centre, size, parent, null, staticBatching);
 
     /// <summary>A directional light along <paramref name="direction"/> (the way the light travels).</summary>
+    /// <summary>The game's effect "Prefabs/Effects/" + <paramref name="aFile"/> placed under <paramref name="aParent"/>
+    /// (or in the scene) at <paramref name="aLocalPosition"/>; its root emitter, which restarts the whole effect.</summary>
+    public static ParticleSystem Effect(string aFile, Transform? aParent, Vector3 aLocalPosition)
+    {
+        CombatEffects.RegisterMissing();
+        var effect = Loader.LoadSceneObject("Effects/" + aFile) ?? throw new InvalidOperationException("No effect " + aFile);
+        if (aParent is not null) effect.Transform.SetParent(aParent, false);
+        effect.Transform.LocalPosition = aLocalPosition;
+        return effect.GetComponent<ParticleSystem>()!;
+    }
+
     public static Light Sun(Vector3 direction, Color color, float intensity)
     {
         var o = new SceneObject("Sun");
