@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Scenes;
@@ -58,14 +57,7 @@ public sealed class LoaderScript : Behaviour
             SceneManager.LoadScene(GameScene);
             return;
         }
-        var buttons = new List<Button>();
-        SceneObject.GetComponentsInChildren(buttons, true);
-        foreach (var button in buttons)
-        {
-            string name = button.SceneObject.Name;
-            button.Clicked.RemoveAllListeners();
-            button.Clicked.AddListener(() => OnButton(name));
-        }
+        ButtonRouting.RouteByName(SceneObject, OnButton);
         StartSequence(LoadLevelSequence());
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -34,14 +33,7 @@ public sealed class MenuInterface : Behaviour, IInterfaceScript
         gamePanel = Transform.Find("GamePanel")?.SceneObject;
         pausePanel = Transform.Find("PausePanel")?.SceneObject;
         menuObjects = SceneObject.Find("MenuObjects");
-        var buttons = new List<Button>();
-        SceneObject.GetComponentsInChildren(buttons, true);
-        foreach (var button in buttons)
-        {
-            string name = button.SceneObject.Name;
-            button.Clicked.RemoveAllListeners();
-            button.Clicked.AddListener(() => OnButton(name));
-        }
+        ButtonRouting.RouteByName(SceneObject, OnButton);
         menuPanel?.SetActive(false);
         gamePanel?.SetActive(false);
         pausePanel?.SetActive(false);
