@@ -16,17 +16,9 @@ public static class MenuCityView
     {
         CityBuilder.Build(CityLayout.Create());
         CityAmbient.Apply();
-        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camObject.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.NearClipPlane = 0.5f;
-        cam.FarClipPlane = 700f;
-        var cull = new float[32];
-        cull[CityBuilder.PropLayer] = CityLevelDemo.PropDrawDistance;
-        cam.LayerCullDistances = cull;
+        var cam = CityCamera.Create(55f, 0.5f);
         // High enough to clear the towers, slow enough to read as a backdrop (a turn in two minutes).
-        camObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 30f, 0f), 190f, 95f, 3f, 215f);
-        CitySky.Create(cam);
+        cam.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 30f, 0f), 190f, 95f, 3f, 215f);
         return cam;
     }
 }

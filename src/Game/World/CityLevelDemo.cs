@@ -28,8 +28,6 @@ public static class CityLevelDemo
         };
     }
 
-    /// <summary>Beyond this furniture and props are a few pixels in the haze.</summary>
-    public const float PropDrawDistance = 120f;
 
     public static void Build() => Build(Name);
 
@@ -37,15 +35,8 @@ public static class CityLevelDemo
     {
         var city = CityBuilder.Build(CityLayout.Create());
         CityAmbient.Apply();
-        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camObject.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 700f;
-        var cull = new float[32];
-        cull[CityBuilder.PropLayer] = PropDrawDistance;
-        cam.LayerCullDistances = cull;
-        CitySky.Create(cam);
+        var cam = CityCamera.Create(60f, 0.3f);
+        var camObject = cam.SceneObject;
         var t = camObject.Transform;
         switch (view)
         {

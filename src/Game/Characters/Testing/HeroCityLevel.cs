@@ -32,11 +32,6 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
-        if (CameraManager.activeCamera?.GetComponent<Camera>() is not { } cam) return;
-        cam.FarClipPlane = 700f;
-        var cull = cam.LayerCullDistances;
-        cull[CityBuilder.PropLayer] = CityLevelDemo.PropDrawDistance;
-        cam.LayerCullDistances = cull;
-        CitySky.Create(cam);
+        if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
