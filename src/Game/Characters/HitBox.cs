@@ -3,7 +3,8 @@ using Engine.Scenes;
 namespace Game.Characters;
 
 /// <summary>Marks the hit volume of an enemy, vehicle or destructible; shortly after start it moves itself to
-/// the hit-box layer of its owner's kind when the owner's behaviour is on its parent.</summary>
+/// the hit-box layer of its owner's kind when the owner's behaviour is on its parent. The owner is matched by
+/// kind, so every subclass counts (a melee enemy or a boss is an enemy, a tank is a vehicle).</summary>
 public sealed class HitBox : Behaviour
 {
     public bool isEnemyMelee;
@@ -25,11 +26,19 @@ public sealed class HitBox : Behaviour
         if (parent is null) return;
         foreach (var c in parent.SceneObject.Components)
         {
-            if (c.GetType().Name != kind) continue;
+            if (!IsKind(c.GetType(), kind)) continue;
             var field = c.GetType().GetField("HitBox");
             field?.SetValue(c, SceneObject);
             SceneObject.Layer = layer;
             return;
         }
+    }
+
+    /// <summary>True when the type or one of its base types carries the kind's name.</summary>
+    public static bool IsKind(System.Type type, string kind)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (t.Name == kind) return true;
+        return false;
     }
 }

@@ -7,11 +7,14 @@ using Xunit;
 
 namespace GameTests.Characters;
 
-/// <summary>A stand-in for a vehicle behaviour, which the hit boxes look for by class name.</summary>
-public sealed class Vehicle : Behaviour
+/// <summary>A stand-in for a vehicle behaviour, which the hit boxes look for by kind.</summary>
+public class Vehicle : Behaviour
 {
     public SceneObject? HitBox;
 }
+
+/// <summary>A vehicle family: its hit boxes count as a vehicle's.</summary>
+public sealed class TankStandIn : Vehicle { }
 
 public sealed class CharacterRulesTests
 {
@@ -64,12 +67,14 @@ public sealed class CharacterRulesTests
         Assert.True(hero.Transform.Position.Z > 1f);
     }
 
-    [Fact]
-    public void Hit_boxes_move_to_the_layer_of_their_owner_kind_shortly_after_start()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hit_boxes_move_to_the_layer_of_their_owner_kind_shortly_after_start(bool subclass)
     {
         var stage = new CharacterStage();
         var car = new SceneObject("Car");
-        car.AddComponent<Vehicle>();
+        if (subclass) car.AddComponent<TankStandIn>(); else car.AddComponent<Vehicle>();
         var box = new SceneObject("HitBox", car.Transform);
         var hit = box.AddComponent<HitBox>();
         hit.isEnemy = false;
