@@ -18,8 +18,13 @@ public static class VehiclesHook
     /// <summary>The vehicle object nearest to a point, or none.</summary>
     public static Func<System.Numerics.Vector3, SceneObject?> GetClosestVehicle = _ => null;
 
+    /// <summary>Spawners' call: builds a vehicle of a "Vehicles" key under its computer controller at the spawn
+    /// record's place and activates it; the vehicle object, or none when it was refused.</summary>
+    public static Func<string, SpawnData, SceneObject?> AddVehicle = (type, spawn) => null;
+
     public static void Reset()
     {
+        AddVehicle = (type, spawn) => null;
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;

@@ -14,14 +14,19 @@ public static class MissionsHook
     /// <summary>A mission is being played right now.</summary>
     public static Func<bool> MissionInProgress = DefaultInProgress;
 
+    /// <summary>Every kill or destruction reports itself here with its kind name and score.</summary>
+    public static Action<string, int> ProcessTarget = DefaultProcessTarget;
+
     public static void Reset()
     {
         LoadMissionProgress = DefaultLoad;
         SetupMission = DefaultSetup;
         MissionInProgress = DefaultInProgress;
+        ProcessTarget = DefaultProcessTarget;
     }
 
     private static void DefaultLoad(string progress) { }
     private static void DefaultSetup(int mission) { }
     private static bool DefaultInProgress() => false;
+    private static void DefaultProcessTarget(string kind, int score) { }
 }

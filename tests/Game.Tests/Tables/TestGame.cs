@@ -38,6 +38,8 @@ internal static class TestGame
         StartUpCode.ResetProcessState();
         PlatformHook.Reset();
         MissionsHook.Reset();
+        PickUpsHook.Reset();
+        SpawnersHook.Reset();
         AudioHook.Reset();
         MedalsHook.Reset();
         LocalizationHook.Reset();
