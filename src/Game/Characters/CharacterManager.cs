@@ -20,6 +20,9 @@ public static class CharacterManager
     public static int maximumAllowedCharacters = 250;
     public static SceneObject? characterHolder;
 
+    /// <summary>The object the last successful creation made.</summary>
+    public static SceneObject? LastCreated { get; private set; }
+
     /// <summary>Types whose creation failed this level: reported once, then refused at once.</summary>
     private static readonly HashSet<string> pBroken = new();
 
@@ -135,6 +138,7 @@ public static class CharacterManager
             EngineObject.DestroyImmediate(instance);
             return null;
         }
+        LastCreated = instance;
         return instance;
     }
 

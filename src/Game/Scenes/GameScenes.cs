@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Game.Cameras;
 using Game.Core;
 using Game.Localization;
+using Game.Spawners;
 
 namespace Game.Scenes;
 
@@ -21,14 +22,15 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, and the pause
-    /// keys read from the engine's input.</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the pause keys
+    /// read from the engine's input, and the spawners behind the wrecks' and destructibles' calls.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        SpawnerManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch
