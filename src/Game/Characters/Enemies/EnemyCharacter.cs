@@ -89,20 +89,31 @@ public abstract class EnemyCharacter : Character
     protected virtual void InitializeKind() { }
 
     /// <summary>Builds the weapon named by <see cref="currentWeapon"/> (none for an empty name); a row that is missing or
-    /// a model that cannot fire is an error.</summary>
+    /// a model that cannot fire is an error, and then nothing is built.</summary>
     protected void BuildWeapon()
     {
+        weapon = MakeWeapon(currentWeapon);
         previousWeapon = currentWeapon;
-        if (string.IsNullOrEmpty(currentWeapon)) return;
-        characterData.weapon = currentWeapon;
+    }
+
+    private Weapon? MakeWeapon(string aRow)
+    {
+        if (string.IsNullOrEmpty(aRow)) return null;
+        string old = characterData.weapon;
+        characterData.weapon = aRow;
         var built = new EnemyWeapon();
-        built.Initialize(characterData, SceneObject, animator);
-        if (built.muzzleObject is null)
+        try
+        {
+            built.Initialize(characterData, SceneObject, animator);
+            if (built.muzzleObject is null) throw new InvalidOperationException("the weapon " + aRow + " has no model that can fire");
+        }
+        catch
         {
             built.Destroy();
-            throw new InvalidOperationException("the weapon " + currentWeapon + " has no model that can fire");
+            characterData.weapon = old;
+            throw;
         }
-        weapon = built;
+        return built;
     }
 
     public void UpdateIsMovingVar()
@@ -176,11 +187,17 @@ public abstract class EnemyCharacter : Character
         if (turn != 0f && float.IsFinite(turn)) Transform.Rotate(Vector3.UnitY, turn, Space.World);
     }
 
+    /// <summary>Another weapon row was asked for: an enemy weapon of that row replaces the one in hand; a row that
+    /// cannot be built is reported and the old weapon kept.</summary>
     private void RebuildWeapon()
     {
-        weapon?.Destroy();
-        weapon = null;
-        try { BuildWeapon(); }
+        try
+        {
+            var built = MakeWeapon(currentWeapon);
+            weapon?.Destroy();
+            weapon = built;
+            previousWeapon = currentWeapon;
+        }
         catch (Exception e) when (e is DataError or InvalidOperationException)
         {
             Log.Error("[" + GetType().Name + "] " + SceneObject.Name + " cannot take the weapon " + currentWeapon + ": " + e.Message);
