@@ -7,7 +7,7 @@ using Game.World;
 namespace Game.Spawners;
 
 /// <summary>
-/// The roaming spawner's points over the whole city: a 12 m grid kept only where a figure can stand in the open
+/// The roaming spawner's points over the whole city: a 10 m grid kept only where a figure can stand in the open
 /// (streets, sidewalks, plazas, parks, yards, alleys), never inside or against a building, on the river, on a
 /// ramp, under a low structure or on a prop; and zones on a 100 m grid, each holding the points near enough to be
 /// wanted while the hero is inside it. The points are plain markers under an inactive holder (nothing updates
@@ -16,7 +16,7 @@ namespace Game.Spawners;
 public static class CitySpawnZones
 {
     public const string Name = "EnemySpawner", PointsName = "EnemySpawnPoints", ZonesName = "SpawnZones";
-    public const float Spacing = 12f, ZoneSpacing = 100f;
+    public const float Spacing = 10f, ZoneSpacing = 100f;
 
     /// <summary>Points a zone holds: the farthest a spawn is wanted (about 190 units) from anywhere in its cell.</summary>
     public const float ZoneReach = 260f;
@@ -45,8 +45,10 @@ public static class CitySpawnZones
         {
             // Only what stands in the way of a figure: decks high overhead do not.
             if (s.Center.Y - s.Size.Y * 0.5f > 2.6f) continue;
-            float reach = MathF.Max(s.Size.X, s.Size.Z) * 0.5f + 1.5f;
-            if (MathF.Abs(x - s.Center.X) < reach && MathF.Abs(z - s.Center.Z) < reach) return false;
+            // The point in the slab's own frame (turned by its yaw), against its footprint with a margin.
+            float a = -s.Yaw * MathF.PI / 180f, dx = x - s.Center.X, dz = z - s.Center.Z;
+            float lx = dx * MathF.Cos(a) + dz * MathF.Sin(a), lz = -dx * MathF.Sin(a) + dz * MathF.Cos(a);
+            if (MathF.Abs(lx) < s.Size.X * 0.5f + 1.5f && MathF.Abs(lz) < s.Size.Z * 0.5f + 1.5f) return false;
         }
         foreach (var p in aLayout.Props)
         {

@@ -131,10 +131,12 @@ public sealed class EnemySpawner : Behaviour
 
     public void SpawnEnemy()
     {
-        if (GameModel.TovrikInputController == null || _pointToSpawn == null) return;
+        if (GameModel.TovrikInputController == null) return;
         var hero = HeroTransform(out bool driving);
         if (hero is null) return;
-        if (!Qualifies(_pointToSpawn.Position, hero.Position, Heading(hero), driving))
+        // The hero moves on: a point is checked again before it is used, and another drawn (25 draws a frame) when
+        // it no longer qualifies.
+        if (_pointToSpawn == null || !Qualifies(_pointToSpawn.Position, hero.Position, Heading(hero), driving))
         {
             GeneratePoint();
             if (_pointToSpawn == null || !Qualifies(_pointToSpawn.Position, hero.Position, Heading(hero), driving)) return;
