@@ -115,6 +115,8 @@ public static class CharacterManager
         CONTROLLER aController, SpawnData aSpawnData)
     {
         if (pBroken.Contains(aType)) return null;
+        // A scene that set up no characters yet (the menu) gets the holder and the templates first.
+        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
         var instance = Loader.LoadSceneObject(aFolder + aData.prefab + "_Prefab");
         if (instance is null)
         {
@@ -127,7 +129,6 @@ public static class CharacterManager
             EngineObject.DestroyImmediate(instance);
             return null;
         }
-        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
         instance.Transform.SetParent(characterHolder!.Transform, false);
         try { character.Initialize(aType, aController, aData, aSpawnData); }
         catch (System.Exception e) when (e is DataError or System.InvalidOperationException)
