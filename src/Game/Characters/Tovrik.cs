@@ -162,6 +162,7 @@ public sealed class Tovrik : Character, ITovrik
             hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
             hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
             hitData.direction = ray.Direction;
+            hitData.aimDirection = ray.Direction;
             GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 

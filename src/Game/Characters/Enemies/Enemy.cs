@@ -40,6 +40,7 @@ public sealed class Enemy : EnemyCharacter
         hitData.distance = hit ? Vector3.Distance(gun.bulletOrigin, rayCastHit.Point) : 0f;
         hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
         hitData.direction = direction;
+        hitData.aimDirection = direction;
         gun.Update(true, hitData, false);
     }
 }

@@ -225,7 +225,7 @@ public class Weapon
             direction = toHit.LengthSquared() > 1e-8f ? Vector3.Normalize(toHit) : muzzle.Forward;
         }
         // A miss flies along the shooter's own aim ray (the hero's camera look, an enemy's line to his target).
-        else direction = aHitData.direction.LengthSquared() > 0.25f ? Vector3.Normalize(aHitData.direction) : muzzle.Forward;
+        else direction = aHitData.aimDirection.LengthSquared() > 0.25f ? Vector3.Normalize(aHitData.aimDirection) : muzzle.Forward;
         if (!characterData.AI && CameraManager.activeCameraData?.settings == "TovrikReverse")
             direction = -muzzle.Right;
 
