@@ -16,11 +16,12 @@ public sealed class DebugLevelEnemies : Behaviour
 {
     public const int RoamingCap = 20;
 
-    /// <summary>Where the placed spawners stand: north-west of the plaza and east of it.</summary>
+    /// <summary>Where the placed spawners stand: north-west of the plaza and south-east of it, both within their
+    /// range of the hero's start.</summary>
     public static readonly (string Entry, Vector3 Near)[] Placed =
     {
         ("EnemySoldier", new Vector3(-30f, 0f, 40f)),
-        ("EnemyZombie", new Vector3(110f, 0f, 20f)),
+        ("EnemyZombie", new Vector3(80f, 0f, -25f)),
     };
 
     private static readonly EnemyTypes[] Mixed =

@@ -189,9 +189,10 @@ public sealed class ZombieTests
         demon.EnemyInput.Reset();
         demon.EnemyInput.targetInSight = true;
         int thrown = EnemyFireballShooter.Thrown;
+        int blasts = ExplosionManager.explosionCounter;
         stage.Seconds(9f);
         Assert.True(EnemyFireballShooter.Thrown > thrown, "thrown");
-        Assert.True(ExplosionManager.explosionCounter > 0, "a ball burst on the hero or the ground");
+        Assert.True(ExplosionManager.explosionCounter > blasts, "a ball burst on the hero or the ground");
 
         // Close by it throws nothing.
         demon.Transform.Position = new Vector3(0f, 0.05f, 15f);
@@ -216,16 +217,17 @@ public sealed class ZombieTests
         var shooter = new SceneObject("Shooter").AddComponent<EnemyFireballShooter>();
         var wall = CharacterStage.Box("Wall", new Vector3(0f, 1.5f, 20f), new Vector3(6f, 3f, 1f), Layers.Buildings);
         stage.Host.RunFrames(1);
+        int blasts = ExplosionManager.explosionCounter;
         // Against a wall 0.2 units away it is still safe: it flies on through.
         shooter.Transform.Position = new Vector3(0f, 0f, 19.1f);
         shooter.Throw(new Vector3(0f, 1.5f, 40f));
         stage.Seconds(0.5f);
-        Assert.Equal(0, ExplosionManager.explosionCounter);
+        Assert.Equal(blasts, ExplosionManager.explosionCounter);
         // From afar it bursts on the wall.
         shooter.Transform.Position = new Vector3(0f, 0f, 0f);
         shooter.Throw(new Vector3(0f, 1.5f, 20f));
         stage.Seconds(2f);
-        Assert.Equal(1, ExplosionManager.explosionCounter);
+        Assert.Equal(blasts + 1, ExplosionManager.explosionCounter);
         // Into the open it goes out after its life.
         EngineObject.Destroy(wall.SceneObject);
         stage.Host.RunFrames(1);
@@ -233,7 +235,7 @@ public sealed class ZombieTests
         var ball = SceneObject.Find("EnemyFireball_Prefab")!;
         stage.Seconds(EnemyFireball.LifeTime + 0.2f);
         Assert.False(ball.IsAlive);
-        Assert.Equal(1, ExplosionManager.explosionCounter);
+        Assert.Equal(blasts + 1, ExplosionManager.explosionCounter);
     }
 
     [Fact]
