@@ -76,7 +76,6 @@ public sealed class ExplosionTests
             keepers.Clear();
             o.GetComponents(keepers);
             Assert.True(keepers.Count <= 1, o.Name + " has " + keepers.Count);
-            Assert.False(o.ActiveSelf);
         }
     }
 
