@@ -1,7 +1,10 @@
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Core;
+using Game.PickUps;
 using Game.Localization;
 
 namespace Game.Scenes;
@@ -29,6 +32,15 @@ public static class GameScenes
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch

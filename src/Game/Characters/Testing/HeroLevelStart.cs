@@ -4,6 +4,8 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
 using Game.Combat;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
 using Game.Pooling;
@@ -35,6 +37,8 @@ public sealed class HeroLevelStart : Behaviour
         PoolManager.Initialize();
         CharacterManager.Initialize();
         CombatManagers.Initialize();
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
         var spawn = ChooseSpawn();
         var data = spawn is null ? new SpawnData() : new SpawnData(spawn);
         if (!CharacterManager.AddCharacter("Tovrik", CharacterManager.CONTROLLER.User, data)) return;
