@@ -4,7 +4,9 @@ using Game.Cameras;
 using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Core;
+using Game.Medals;
 using Game.PickUps;
+using Game.Shop;
 using Game.Localization;
 
 namespace Game.Scenes;
@@ -41,6 +43,8 @@ public static class GameScenes
         PowerManager.InstallHooks();
         GadgetManager.InstallHooks();
         PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch

@@ -29,8 +29,7 @@ public sealed class HeroArmory : Behaviour
     public WeaponManager.WEAPONS currentWeapon =>
         currentSlot >= 0 && currentSlot < availableWeapons.Count && WeaponManager.TryKind(availableWeapons[currentSlot], out var w) ? w : 0;
 
-    /// <summary>The slots of this game's kinds, all blank, and the first weapon in hand. With the Magnum bought the
-    /// Desert Eagle is no longer among the kinds, and a hero made to start with it starts with the Magnum.</summary>
+    /// <summary>The slots of this game's kinds, all blank, and the first weapon in hand.</summary>
     public void SetUp(string aFirstKind)
     {
         if (WeaponManager.availableWeapons.Count == 0) WeaponManager.Initialize();
@@ -40,10 +39,7 @@ public sealed class HeroArmory : Behaviour
         for (int i = 0; i < weapons.Length; i++) weapons[i] = new Weapon();
         currentSlot = -1;
         amountOfWeapons = 0;
-        string first = aFirstKind == "DesertEagle" && !availableWeapons.Contains(aFirstKind) && availableWeapons.Contains("Magnum")
-            ? "Magnum"
-            : aFirstKind;
-        if (first.Length > 0 && first != "None") AddWeapon(first, false);
+        if (aFirstKind.Length > 0 && aFirstKind != "None") AddWeapon(aFirstKind, false);
     }
 
     public int SlotOf(string aKind) => availableWeapons.IndexOf(aKind);
