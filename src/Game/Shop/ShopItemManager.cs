@@ -24,7 +24,7 @@ public static class ShopItemManager
     public const string FastMotion = "ShopItem8", DoubleCash = "ShopItem9", SlowMotion = "ShopItem10", SuperJump = "ShopItem11";
     public const string Magnum = "ShopItem12", Remington = "ShopItem13", AK47 = "ShopItem14", Rpg = "ShopItem15";
 
-    public const string OutfitSignPath = "OutfitSigns/OutfitSign", ParkingSignPath = "ParkingSigns/ParkingSign";
+    public const string OutfitSigns = "OutfitSigns", ParkingSigns = "ParkingSigns";
 
     /// <summary>Why a purchase went as it did.</summary>
     public enum Purchase
@@ -124,8 +124,8 @@ public static class ShopItemManager
                 case GodMode:
                     if (hero is not null) hero.characterData.godMode = true;
                     break;
-                case OutfitSign: ShowSign(OutfitSignPath, false); break;
-                case ParkingSign: ShowSign(ParkingSignPath, true); break;
+                case OutfitSign: ShowSign(OutfitSigns, "OutfitSign", false); break;
+                case ParkingSign: ShowSign(ParkingSigns, "ParkingSign", true); break;
                 case FastMotion: SetPower(hero, PowerManager.POWERS.FastMo); break;
                 case SlowMotion: SetPower(hero, PowerManager.POWERS.SlowMo); break;
                 case SuperJump: SetPower(hero, PowerManager.POWERS.SuperJump); break;
@@ -143,12 +143,13 @@ public static class ShopItemManager
         if (aHero is not null) aHero.currentPower = aPower;
     }
 
-    private static void ShowSign(string aPath, bool aVehicles)
+    /// <summary>Shows the sign (hidden until bought) under its holder.</summary>
+    private static void ShowSign(string aHolder, string aSign, bool aVehicles)
     {
-        var sign = SceneObject.Find(aPath);
+        var sign = SceneObject.Find(aHolder)?.Transform.Find(aSign)?.SceneObject;
         if (sign is null)
         {
-            Log.Warning("[ShopItems] The level has no " + aPath + "; the bought sign is not shown here.");
+            Log.Warning("[ShopItems] The level has no " + aHolder + "/" + aSign + "; the bought sign is not shown here.");
             return;
         }
         sign.SetActive(true);
