@@ -45,6 +45,7 @@ public static class PickUpManager
         pickupLayer = Layers.PickUps;
         pickupHolder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
         PickUpModels.RegisterMissing();
+        pReported.Clear();
         Reset();
     }
 

@@ -36,6 +36,9 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        // The city's props and buildings break here as they will in a mission.
+        Game.Destructibles.DestructibleManager.Initialize();
+        Game.Destructibles.DestructibleManager.RegisterLevel();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
