@@ -143,12 +143,16 @@ public sealed class PickUp : Behaviour
         Transform.Position = p;
     }
 
-    /// <summary>Moves the share clamp01(t²) of the way left toward the hero; true when it arrived (after a second).</summary>
+    /// <summary>Closes in on the hero ever faster; true when it arrived (after a second under the pull). Moving t² of
+    /// the way left every 60 Hz frame is, counted for any frame length, the share 1 − e^(−20 (t₁³ − t₀³)) over a
+    /// step from t₀ to t₁: the same flight at every frame rate, and slowed down with the game's time.</summary>
     private bool Pull(Vector3 aHero)
     {
+        float before = magnetProgression;
         magnetProgression += deltaTime;
-        float t = System.Math.Clamp(magnetProgression * magnetProgression, 0f, 1f);
-        Transform.Position = Vector3.Lerp(Transform.Position, aHero, t);
+        float a = System.MathF.Min(before, 1f), b = System.MathF.Min(magnetProgression, 1f);
+        float share = 1f - System.MathF.Exp(-20f * (b * b * b - a * a * a));
+        Transform.Position = Vector3.Lerp(Transform.Position, aHero, share);
         fallingPickup = false;
         if (magnetProgression < 1f) return false;
         Collect();

@@ -68,10 +68,13 @@ public sealed class PickUpLifeTests
         PickUpManager.pickUpMagnetActive = true;
         foreach (float d in new[] { 10f, 40f, 49f }) PickUpManager.AddPickUp("CashSmall", new Vector3(0f, 0f, d));
         PickUpManager.AddPickUp("CashSmall", new Vector3(0f, 0f, -55f));
-        // The pull starts slowly and speeds up.
-        s.Stage.Host.RunFrames((int)System.Math.Round(0.25 / frame));
+        // The pull starts slowly and speeds up, along the same path at every frame rate: after a quarter of a second
+        // the one 40 units off is 40 e^(-20 * 0.3^3) = 23.3 units off after 0.3 s.
+        var forty = PickUpManager.pickUps[1];
+        s.Stage.Host.RunFrames((int)System.Math.Round(0.3 / frame));
         Assert.Equal(4, s.Live);
-        s.Stage.Host.RunFrames((int)System.Math.Round(0.8 / frame));
+        Assert.InRange(Vector3.Distance(forty.Transform.Position, s.Hero.Transform.Position), 22.8f, 23.8f);
+        s.Stage.Host.RunFrames((int)System.Math.Round(0.75 / frame));
         Assert.Equal(1, s.Live); // the one 55 units away stays
         Assert.Equal(3, s.Interface.Notices.Count);
         PickUpStage.Done();
