@@ -1,7 +1,12 @@
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
+using Game.Shop;
 using Game.Localization;
 using Game.Settings;
 
@@ -31,6 +36,17 @@ public static class GameScenes
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch
