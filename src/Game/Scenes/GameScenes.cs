@@ -1,8 +1,14 @@
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
+using Game.Shop;
 using Game.Localization;
+using Game.Settings;
 using Game.Spawners;
 
 namespace Game.Scenes;
@@ -22,14 +28,27 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the pause keys
-    /// read from the engine's input, and the spawners behind the wrecks' and destructibles' calls.</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the window mode and
+    /// cursor, and the pause keys read from the engine's input.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
+        DesktopDisplay.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
+    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
         SpawnerManager.InstallHooks();
     }
 

@@ -30,10 +30,17 @@ public static class HeroCityLevel
         CityBuilder.Build(layout);
         CityAmbient.Apply();
         CameraManager.InstallHooks();
+        Game.Scenes.GameScenes.InstallWorldHooks();
+        // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.
+        Game.Core.MissionsHook.MissionInProgress = static () => true;
+        PickUps.PickUpManager.Initialize();
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        // The city's props and buildings break here as they will in a mission.
+        Game.Destructibles.DestructibleManager.Initialize();
+        Game.Destructibles.DestructibleManager.RegisterLevel();
         // Until missions set levels up, the debug level is a mission in progress with the city's enemies.
         start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
