@@ -31,6 +31,12 @@ public sealed class Enemy : EnemyCharacter
             gun.Update(false, hitData, false);
             return;
         }
+        // The aim is taken only on a frame the gun can fire; between shots the trigger just counts down.
+        if (!gun.burstFire && gun.rof - Engine.Timing.Time.DeltaTime > 0f)
+        {
+            gun.Update(true, hitData, false);
+            return;
+        }
         var origin = spine!.Transform.Position;
         var direction = anInput.GetBulletDirection(origin);
         ray = new Ray(origin, direction);
