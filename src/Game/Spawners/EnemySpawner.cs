@@ -53,7 +53,6 @@ public sealed class EnemySpawner : Behaviour
     public SpawnZone? ActiveSpawnZone;
 
     private static readonly List<EnemySpawner> Instances = new();
-    private static readonly Collider[] Found = new Collider[8];
     private readonly Dictionary<Transform, string> _names = new();
     private float _enabledAt;
     private float _retryAt;
@@ -239,18 +238,7 @@ public sealed class EnemySpawner : Behaviour
         if (!Physics.Raycast(aPoint + new Vector3(0f, 2.5f, 0f), -Vector3.UnitY, out var ground, 4f, GroundMask)) return false;
         if (ground.Collider is null || ground.Collider.IsTrigger || ground.SceneObject!.Layer != Layers.Default) return false;
         aFeet = ground.Point + new Vector3(0f, 0.02f, 0f);
-        for (int i = 0; i < 3; i++)
-        {
-            int n = Physics.OverlapSphere(aFeet + new Vector3(0f, 0.6f + 0.5f * i, 0f), 0.32f, Found, SpotBlockers);
-            bool blocked = false;
-            for (int k = 0; k < n; k++)
-            {
-                if (!Found[k].IsTrigger) blocked = true;
-                Found[k] = null!;
-            }
-            if (blocked) return false;
-        }
-        return true;
+        return !Game.Characters.Enemies.FigureSpace.Blocked(aFeet, 0.32f, SpotBlockers);
     }
 
     /// <summary>The first of the zones strictly nearest to the hero.</summary>

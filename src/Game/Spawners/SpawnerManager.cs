@@ -33,7 +33,6 @@ public static class SpawnerManager
     public static SceneObject? spawnerHolder;
 
     private static readonly HashSet<string> pReported = new();
-    private static readonly List<string> pDraw = new();
     private static readonly List<Spawner> pFound = new();
 
     /// <summary>Puts the spawners behind <see cref="SpawnersHook"/> (start-up and the debug level).</summary>
@@ -128,14 +127,7 @@ public static class SpawnerManager
     }
 
     /// <summary>A name drawn uniformly from the list's names other than "Random", or "None" when there is none.</summary>
-    public static string GetRandomSpawnerFromList(IReadOnlyList<string> aList)
-    {
-        pDraw.Clear();
-        for (int i = 0; i < aList.Count; i++) if (aList[i] != "Random") pDraw.Add(aList[i]);
-        string chosen = pDraw.Count == 0 ? "None" : pDraw[Rand.Range(0, pDraw.Count)];
-        pDraw.Clear();
-        return chosen;
-    }
+    public static string GetRandomSpawnerFromList(IReadOnlyList<string> aList) => GenericFunctionsScript.DrawFromList(aList, "Random");
 
     /// <summary>One spawn event; true when something was made (a refusal does not spend the amount).</summary>
     public static bool Spawn(SceneObject aSpawner, SpawnerData aData)
