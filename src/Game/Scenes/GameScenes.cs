@@ -8,6 +8,7 @@ using Game.Medals;
 using Game.PickUps;
 using Game.Shop;
 using Game.Localization;
+using Game.Settings;
 
 namespace Game.Scenes;
 
@@ -26,11 +27,12 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, and the pause
-    /// keys read from the engine's input.</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the window mode and
+    /// cursor, and the pause keys read from the engine's input.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
+        DesktopDisplay.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
