@@ -143,6 +143,20 @@ public static class ShopItemManager
         if (aHero is not null) aHero.currentPower = aPower;
     }
 
+    /// <summary>Each outfit's place in front of the sign ("SkinBruce" ...) gets that outfit to pick up.</summary>
+    private static void DressOutfitSign(SceneObject aSign)
+    {
+        var t = aSign.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var place = t.GetChild(i);
+            if (!place.Name.StartsWith("Skin", System.StringComparison.Ordinal)) continue;
+            // On show for good, not for a pick-up's usual half minute.
+            if (PickUpsHook.AddPickUp(place.Name, place.Position, false)?.GetComponent<Game.PickUps.PickUp>() is { } outfit)
+                outfit.pickUpData.lifeTime = -1f;
+        }
+    }
+
     /// <summary>Shows the sign (hidden until bought) under its holder.</summary>
     private static void ShowSign(string aHolder, string aSign, bool aVehicles)
     {
@@ -154,5 +168,6 @@ public static class ShopItemManager
         }
         sign.SetActive(true);
         if (aVehicles) VehiclesHook.AddVehiclesFromChildren(sign);
+        else DressOutfitSign(sign);
     }
 }
