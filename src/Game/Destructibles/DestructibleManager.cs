@@ -156,7 +156,5 @@ public static class DestructibleManager
         aVehicle.Damage(data, new HitData(), false);
     }
 
-    private static System.Collections.Generic.OrderedDictionary<string, DicEntry>? Entry(string aKind) =>
-        Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-        table.d.TryGetValue(aKind, out var e) && e.type == DicEntry.EntryType.DICT ? e.d : null;
+    private static OrderedDictionary<string, DicEntry>? Entry(string aKind) => CombatTables.Entry(TableName, aKind);
 }

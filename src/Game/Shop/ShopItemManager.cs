@@ -45,11 +45,8 @@ public static class ShopItemManager
     /// <summary>The item's price; 0 (logged) when it has none, so it cannot be bought.</summary>
     public static int Price(string anItem)
     {
-        int price = 0;
-        if (Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(anItem, out var entry) && entry.type == DicEntry.EntryType.DICT &&
-            entry.d.TryGetValue(PriceKey, out var p) && p.type == DicEntry.EntryType.INT)
-            price = p.i;
+        var entry = Game.Combat.CombatTables.Entry(TableName, anItem);
+        int price = entry is not null && entry.TryGetValue(PriceKey, out var p) && p.type == DicEntry.EntryType.INT ? p.i : 0;
         if (price <= 0) Log.Error("[ShopItems] Price for: " + anItem + " returned " + price + "!");
         return price;
     }

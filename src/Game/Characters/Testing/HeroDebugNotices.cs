@@ -27,9 +27,8 @@ public sealed class HeroDebugNotices : Behaviour, IInterfaceScript
     {
         Log.Info("[HeroDebugNotices] " + name + " " + score);
         if (ShopItemManager.IsCashKind(name)) AddCash(score);
-        if (Data.Shared.TryGetValue("PickUps", out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(name, out var entry) && entry.type == DicEntry.EntryType.DICT &&
-            entry.d.TryGetValue("sound", out var sound) && sound.type == DicEntry.EntryType.STRING && sound.s != "None")
+        if (Game.Combat.CombatTables.Entry("PickUps", name) is { } entry && entry.TryGetValue("sound", out var sound) &&
+            sound.type == DicEntry.EntryType.STRING && sound.s != "None")
             CharacterSounds.Play(sound.s);
     }
 
