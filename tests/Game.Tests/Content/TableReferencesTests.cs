@@ -21,7 +21,7 @@ public sealed class TableReferencesTests
     {
         var shared = Tables(
             "Characters_Begin\n" +
-            "    EnemySuit [#weapon:EnemyPistol,#AIData:Soldier,#pickUps:[Random,CashSmall],#spawners:[Random,HealthDrop,None]]\n" +
+            "    EnemySuit [#weapon:EnemyPistol,#AIData:Soldier,#spawners:[Random,HealthDrop,None]]\n" +
             "    EnemyZombie [#spawners:[Nowhere]]\n" +
             "Characters_End\n" +
             "CharactersAIData_Begin\n" +
@@ -35,7 +35,10 @@ public sealed class TableReferencesTests
             "    Tank [#type:Vehicle,#subType:Tank]\n" +
             "    Hero [#type:Enemy,#subType:Tovrik]\n" +
             "    Default [#amount:2]\n" +
-            "Spawners_End\n");
+            "Spawners_End\n" +
+            "Vehicles_Begin\n" +
+            "    Tank [#pickUps:[Random,CashSmall],#spawners:[Nowhere]]\n" +
+            "Vehicles_End\n");
         var missing = new List<string>();
         var waiting = new List<string>();
         TableReferences.Run(shared, missing, waiting);
@@ -46,13 +49,13 @@ public sealed class TableReferencesTests
             "CharactersAIData None (Characters EnemyZombie)",
             "Characters Tovrik (Spawners Hero)",
             "an enemy kind Tovrik (Spawners Hero)",
+            "Spawners Nowhere (Vehicles Tank)",
         }, missing);
         Assert.Equal(new[]
         {
-            "waits for PickUps: CashSmall (Characters EnemySuit)",
             "waits for Projectiles: EnemyBullet (Weapons EnemyRifle)",
             "waits for PickUps: HealthSmall (Spawners HealthDrop)",
-            "waits for Vehicles: Tank (Spawners Tank)",
+            "waits for PickUps: CashSmall (Vehicles Tank)",
         }, waiting);
     }
 }

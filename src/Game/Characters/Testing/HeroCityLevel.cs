@@ -38,6 +38,7 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        start.AddComponent<HeroDebugNotices>();
         // The city's props and buildings break here as they will in a mission.
         Game.Destructibles.DestructibleManager.Initialize();
         Game.Destructibles.DestructibleManager.RegisterLevel();

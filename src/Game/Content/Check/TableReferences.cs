@@ -8,7 +8,8 @@ namespace Game.Content.Check;
 /// Resolves every name one content table gives another: a character's weapon, grenade, AI radii, death spawners
 /// and drops, a weapon's projectile, a projectile's explosion and area damage, a spawner's subtype (a character
 /// that is an enemy kind, a vehicle or a pick-up), and the spawners and drops of any other row (vehicles,
-/// destructibles). A name missing from a table that exists is missing; a name for a table that does not exist
+/// destructibles; their drops, and the characters', are checked with the world's tables). A name missing from a
+/// table that exists is missing; a name for a table that does not exist
 /// yet (one still to be written) waits for it instead of failing.
 /// </summary>
 public static class TableReferences
@@ -26,7 +27,8 @@ public static class TableReferences
             {
                 string where = table + " " + name;
                 check.List(row, "spawners", Spawners, where);
-                check.List(row, "pickUps", PickUps, where);
+                // The characters' and destructibles' drops are checked with the world's tables (ContentCheck).
+                if (table is not (CharacterManager.TableName or "Destructibles")) check.List(row, "pickUps", PickUps, where);
                 switch (table)
                 {
                     case CharacterManager.TableName:
