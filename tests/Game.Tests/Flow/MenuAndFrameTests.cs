@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Scenes;
 using Game.Tables;
 using GameTests.Tables;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Flow;
@@ -83,8 +84,8 @@ public sealed class MenuAndFrameTests
 
     private static void Measure()
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Host.RunFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }
