@@ -22,9 +22,14 @@ public static class VehiclesHook
     /// record's place and activates it; the vehicle object, or none when it was refused.</summary>
     public static Func<string, SpawnData, SceneObject?> AddVehicle = (type, spawn) => null;
 
+    /// <summary>The vehicle generator: builds entry n of its list, unmanned, at a point with a rotation; the
+    /// vehicle object, or none.</summary>
+    public static Func<int, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?> GenerateVehicle = (index, position, rotation) => null;
+
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
+        GenerateVehicle = (index, position, rotation) => null;
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;

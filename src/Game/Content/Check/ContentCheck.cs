@@ -66,13 +66,14 @@ public static class ContentCheck
         foreach (var (name, _) in Entries(aShared, "SoundSet"))
             if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
 
+        int entries = Game.Vehicles.VehicleContent.Collect(aShared, refs, aMissing);
         foreach (string path in CodeReferences.Templates) refs.Add(("code", path));
         foreach (string name in CodeReferences.Music) refs.Add(("code", AudioManager.MusicFolder + name + AudioManager.MusicSuffix));
         foreach (string name in CodeReferences.Sounds) Sound(refs, "code", name);
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
-        return refs.Count + CheckSprites(aShared, aMissing);
+        return refs.Count + entries + CheckSprites(aShared, aMissing);
     }
 
     /// <summary>The atlases' sheets, and the sprites named by the tables and the code: a missing sheet is one line

@@ -9,7 +9,8 @@ namespace Game.Content.Check;
 
 /// <summary>
 /// Registers every piece of content the game makes in code (sounds, sprite sheets, combat effects and projectile
-/// bodies, the weapon models and their effects, the hero's templates and skins, the camera templates) without
+/// bodies, the weapon models and their effects, the hero's templates and skins, the camera templates, the road
+/// vehicles) without
 /// starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
@@ -23,5 +24,6 @@ public static class ContentRegistry
         WeaponModels.RegisterMissing();
         HumanoidTemplates.RegisterDefaults();
         CameraManager.Initialize();
+        Game.Vehicles.Models.CarTemplates.RegisterMissing();
     }
 }
