@@ -21,11 +21,13 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, and the pause
-    /// keys read from the engine's input.</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the pause
+    /// keys read from the engine's input, and the vehicles behind the hero's and the spawners' vehicle calls
+    /// (with the ray below a point that parks them).</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
+        global::Game.Vehicles.VehicleHooks.Install();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;

@@ -23,9 +23,10 @@ internal sealed class VehicleStage
     public readonly NullInputDevice Device = new();
     public readonly double FrameSeconds;
 
-    public VehicleStage(double frameSeconds = 1.0 / 60.0, float fixedStep = 0.02f)
+    public VehicleStage(double frameSeconds = 1.0 / 60.0, float fixedStep = 0.02f, string? shared = null)
     {
-        TestGame.Fresh();
+        TestGame.ResetProcess();
+        Game.Tables.Data.Initialize(TestGame.Globals, shared ?? TestGame.Shared);
         FrameSeconds = frameSeconds;
         Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         Host.AddSystem(new InputSystem(Device, store: new MemoryInputStore()));
@@ -50,6 +51,28 @@ internal sealed class VehicleStage
         PoolManager.Initialize();
         CombatManagers.Initialize();
         VehicleManager.Initialize();
+    }
+
+    /// <summary>The shipped shared text with rows ("Key [#...]") added at the end of their tables.</summary>
+    public static string SharedWith(params (string Table, string Row)[] rows)
+    {
+        string shared = TestGame.Shared;
+        foreach (var (table, row) in rows)
+        {
+            int at = shared.IndexOf(table + "_End", System.StringComparison.Ordinal);
+            shared = shared[..at] + "    " + row + "\n" + shared[at..];
+        }
+        return shared;
+    }
+
+    /// <summary>The hero created from his row at <paramref name="at"/>, with camera and input on.</summary>
+    public Tovrik Hero(Vector3 at, float yaw = 0f)
+    {
+        var spawn = new SceneObject("TovrikSpawn");
+        spawn.Transform.SetPositionAndRotation(at, Angles.FromEuler(0f, yaw, 0f));
+        new SceneObject("HeroLevel").AddComponent<HeroLevelStart>();
+        Host.RunFrames(1);
+        return Tovrik.Instance!;
     }
 
     public void Seconds(float s) => Host.RunFrames((int)System.MathF.Round((float)(s / FrameSeconds)));

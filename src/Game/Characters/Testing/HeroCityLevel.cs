@@ -7,7 +7,8 @@ using Game.World;
 namespace Game.Characters.Testing;
 
 /// <summary>The hero in the city (--demo herocity): the city is built, and the hero starts at its "TovrikSpawn"
-/// with the follow camera, the jet-pack switch and the restart after death of the test yard.</summary>
+/// with the follow camera, the jet-pack switch and the restart after death of the test yard, with parked cars and
+/// traffic around him.</summary>
 public static class HeroCityLevel
 {
     public const string Name = "herocity";
@@ -32,6 +33,7 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
