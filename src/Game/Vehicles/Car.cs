@@ -10,8 +10,8 @@ namespace Game.Vehicles;
 
 /// <summary>
 /// Every wheeled road vehicle: the hero's cars and all the traffic. It floats on the hover model. An unmanned car
-/// that stands still on its wheels for half a second freezes (its body turns kinematic), so parked cars cost
-/// nothing and cannot be pushed around; it thaws when somebody drives it. While the hero drives, each wheel lays
+/// (a new one too) that stands still on its wheels for half a second freezes (its body turns kinematic), so parked
+/// cars cost nothing and cannot be pushed around; it thaws when somebody drives it. While the hero drives, each wheel lays
 /// skid marks and drift smoke when he drifts, and the engine sound follows a five-gear box.
 /// </summary>
 public sealed partial class Car : Vehicle
@@ -75,10 +75,11 @@ public sealed partial class Car : Vehicle
             return;
         }
 
+        // A new car settles onto its wheels (or falls, when it was put in the air) and then freezes by itself.
         var body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
         body.Mass = carData.mass;
-        body.IsKinematic = true;
-        frozen = true;
+        body.IsKinematic = false;
+        frozen = false;
         body.UseGravity = true;
         body.AngularDrag = carData.angularDrag;
         body.Drag = 0f;

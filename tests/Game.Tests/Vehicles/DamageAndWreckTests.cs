@@ -84,6 +84,7 @@ public sealed class DamageAndWreckTests
         stage.Seconds(0.3f);
         var hitBox = car.HitBox!;
 
+        int blasts = ExplosionManager.explosionCounter, areas = AreaDamageManager.areaDamageCounter;
         car.Damage(new ProjectileData { damage = 1000f, strength = 2f }, new HitData(), true);
         car.Damage(new ProjectileData { damage = 1000f }, new HitData(), true);
         car.Kill();
@@ -104,7 +105,8 @@ public sealed class DamageAndWreckTests
         stage.Host.RunFrames(2);
         Assert.False(car.SceneObject.IsAlive);
         Assert.False(hitBox.IsAlive);
-        Assert.NotNull(SceneObject.Find("AreaDamage1") ?? SceneObject.Find("AreaDamage2"));
+        Assert.Equal(blasts + 1, ExplosionManager.explosionCounter);
+        Assert.Equal(areas + 1, AreaDamageManager.areaDamageCounter);
         stage.Seconds(4.8f);
         Assert.True(wheel.IsAlive);
         stage.Seconds(1.4f);

@@ -34,7 +34,10 @@ public sealed class VehicleManagerTests
         stage.Seconds(0.3f);
         Assert.NotNull(car.HitBox);
         Assert.Equal(Layers.EnemyHitBoxVehicle, car.HitBox!.Layer);
+        // It settles on its wheels and freezes.
+        stage.Seconds(1.5f);
         Assert.True(car.frozen);
+        Assert.InRange(car.Transform.Position.Y, -0.05f, 0.02f);
 
         // The same kind again changes nothing; another kind replaces the controller.
         car.AddController(VehicleManager.CONTROLLER.Empty);

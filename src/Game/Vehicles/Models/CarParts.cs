@@ -72,7 +72,8 @@ public static class CarParts
     /// <summary>A tyre with its rim and hub, the axle along x, centred on the origin.</summary>
     public static void Wheel(ShapeWriter s, float aRadius, float aWidth, bool aDual, Color32 aRim)
     {
-        int segments = aRadius > 0.45f ? 18 : 14;
+        // A multiple of four puts a corner at the top and the bottom, so the wheel's bounds are its true size.
+        int segments = aRadius > 0.45f ? 20 : 16;
         s.Cylinder(Vector3.Zero, Vector3.UnitX, aRadius, aWidth, segments, CarColors.Tyre);
         s.Cylinder(Vector3.Zero, Vector3.UnitX, aRadius * 0.62f, aWidth + 0.02f, segments, aRim);
         s.Cylinder(Vector3.Zero, Vector3.UnitX, aRadius * 0.2f, aWidth + 0.05f, 8, CarColors.DarkRim);
