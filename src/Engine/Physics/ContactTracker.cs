@@ -151,9 +151,9 @@ internal sealed class ContactTracker
         }
         if (!track) return;
         ulong key = PairKey.Of(c1.Id, c2.Id);
-        if (!FirstTouch(ref cd, b1, b2, out var point, out var normal))
+        if (!FirstTouch(ref cd, b1, b2, out var point, out var normal, out bool speculative))
         {
-            if (!_pairs.ContainsKey(key)) NoteApproach(key, l1, l2, point, step);
+            if (speculative && !_pairs.ContainsKey(key)) NoteApproach(key, l1, l2, point, step);
             return;
         }
 
@@ -200,12 +200,14 @@ internal sealed class ContactTracker
         a.Note(step, PointVelocity(l2, point, true) - PointVelocity(l1, point, true));
     }
 
-    /// <summary>The first contact within the touch slop; when none touches, false with the first contact's point.</summary>
-    private static bool FirstTouch(ref ContactData cd, RigidBody b1, RigidBody b2, out Vector3 point, out Vector3 normal)
+    /// <summary>The first contact within the touch slop; when none touches, false, with <paramref name="speculative"/>
+    /// set and the first contact's point when there is a contact at all.</summary>
+    private static bool FirstTouch(ref ContactData cd, RigidBody b1, RigidBody b2, out Vector3 point, out Vector3 normal, out bool speculative)
     {
         JVector p1 = b1.Position, p2 = b2.Position;
         Vector3 nearest = default;
         bool any = false;
+        speculative = false;
         for (int k = 0; k < 4; k++)
         {
             if ((cd.UsageMask & (1u << k)) == 0) continue;
@@ -225,6 +227,7 @@ internal sealed class ContactTracker
         }
         point = nearest;
         normal = default;
+        speculative = any;
         return false;
     }
 
