@@ -51,7 +51,7 @@ public sealed class TrafficTests
         }
         float travelled = 0f;
         for (int i = 0; i < cars.Count; i++) travelled += Vector3.Distance(start[i], cars[i].Transform.Position);
-        _out.WriteLine("longest standstill " + longestStill + " s, mean distance from the start " + travelled / cars.Count + " m");
+        _out.WriteLine("lanes " + traffic.Network.Lanes.Count + ", longest standstill " + longestStill + " s, mean distance from the start " + travelled / cars.Count + " m");
         Assert.True(longestStill <= 10f, "a car stood still for " + longestStill + " s");
         Assert.Empty(touching);
         Assert.All(cars, c => Assert.False(c.vehicleData.destroyed));

@@ -38,7 +38,7 @@ public sealed class VehicleLevelStart : Behaviour
         }
         var at = spawn.Transform.Position;
         PlaceOnStands(units, at);
-        var ready = Place(units, ReadyCar, at + new Vector3(4f, 0f, 3f), 180f);
+        var ready = Place(units, ReadyCar, at + new Vector3(2.7f, 0f, 1.5f), 180f);
         CarTemplates.Repaint(ready.Transform.Find(ReadyCar)!.SceneObject, ReadyCar, 0);
         var traffic = CityTraffic.Initialize(CityLayout.Create());
         traffic.Populate(units, TrafficCount, 7, at, TrafficRadius);

@@ -154,11 +154,11 @@ public sealed class TrafficDriver : VehicleInputController
         {
             turn = nextTurn;
             nextTurn = null;
-            return CurveSpeed;
+            return turn.Speed(CurveSpeed);
         }
         float speed = lane.Speed;
-        bool straight = nextTurn.Radius > 1000f;
-        if (!straight) speed = MathF.Min(speed, MathF.Sqrt(CurveSpeed * CurveSpeed + 2f * Braking * MathF.Max(0f, toEnd + halfLength)));
+        float curve = nextTurn.Speed(CurveSpeed);
+        speed = MathF.Min(speed, MathF.Sqrt(curve * curve + 2f * Braking * MathF.Max(0f, toEnd + halfLength)));
         if (holding != lane.To)
         {
             speed = MathF.Min(speed, MathF.Sqrt(2f * Braking * MathF.Max(0f, toEnd - StopLine)));
@@ -180,7 +180,7 @@ public sealed class TrafficDriver : VehicleInputController
             pCrossed = true;
             return lane.Speed;
         }
-        return turn.Radius > 1000f ? lane!.Speed : CurveSpeed;
+        return turn.Speed(CurveSpeed);
     }
 
     private void Steer(Vector3 pos, Vector3 forward, float speed, float yawRate)
@@ -307,13 +307,13 @@ public sealed class TrafficDriver : VehicleInputController
         bool long_ = halfLength * 2f > LongVehicle;
         int weight = 0, level = long_ ? 2 : 0;
         for (; level >= 0 && weight == 0; level--)
-            foreach (var t in turns) if (Suits(t, level)) weight += t.Radius > 1000f ? 2 : 1;
+            foreach (var t in turns) if (Suits(t, level)) weight += t.Straight ? 2 : 1;
         level++;
         int pick = pRandom.Range(0, weight);
         foreach (var t in turns)
         {
             if (!Suits(t, level)) continue;
-            pick -= t.Radius > 1000f ? 2 : 1;
+            pick -= t.Straight ? 2 : 1;
             if (pick < 0) return t;
         }
         return turns[0];

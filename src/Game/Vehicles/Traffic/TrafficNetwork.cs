@@ -110,21 +110,59 @@ public sealed class TrafficNetwork
             if (dot < -0.5f) continue;
             if (dot > 0.9f)
             {
-                // Straight on: the lane at the same distance from the middle.
-                if (MathF.Abs(Offset(aLane, next.Start)) < 0.5f) aLane.Turns.Add(new TrafficTurn(aLane, next, new[] { aLane.End, next.Start }, 1e6f));
+                // Straight on, into the same lane or, across a wide junction, the one beside it.
+                float shift = Offset(aLane, next.Start);
+                if (MathF.Abs(shift) < 0.5f) aLane.Turns.Add(new TrafficTurn(aLane, next, new[] { aLane.End, next.Start }, 1e6f));
+                else if (MathF.Abs(shift) < 4f) Add(aLane, next, Bend(aLane.End, aLane.Direction, next.Start));
                 continue;
             }
+            // Left turns from the inner lane only, so they never cross a lane turning with them; right turns from any
+            // lane the curve allows.
             bool right = Vector3.Cross(aLane.Direction, next.Direction).Y > 0f;
-            bool singleFrom = !IsAvenue(aLane), singleTo = !IsAvenue(next);
-            // Right turns from the kerb lane to the kerb lane, left turns from the inner lane to the inner lane.
-            bool fromOk = singleFrom || (right ? !aLane.Inner : aLane.Inner);
-            bool toOk = singleTo || (right ? !next.Inner : next.Inner);
-            if (!fromOk || !toOk) continue;
+            if (!right && IsAvenue(aLane) && !aLane.Inner) continue;
+            if (!right && IsAvenue(next) && !next.Inner) continue;
             var corner = Corner(aLane.End, aLane.Direction, next.Start, next.Direction);
-            float radius = MathF.Min(Vector3.Distance(corner, aLane.End), Vector3.Distance(corner, next.Start));
-            if (radius < MinTurnRadius) continue;
-            aLane.Turns.Add(new TrafficTurn(aLane, next, Curve(aLane.End, corner, next.Start), radius));
+            Add(aLane, next, Curve(aLane.End, corner, next.Start));
         }
+    }
+
+    /// <summary>Adds the way along the points when a car can make its tightest bend.</summary>
+    private static void Add(TrafficLane aLane, TrafficLane aNext, Vector3[] aPath)
+    {
+        float radius = TightestRadius(aPath);
+        if (radius >= MinTurnRadius) aLane.Turns.Add(new TrafficTurn(aLane, aNext, aPath, radius));
+    }
+
+    /// <summary>The smallest circle through any three points in a row of the path (on the ground).</summary>
+    public static float TightestRadius(Vector3[] aPath)
+    {
+        float tightest = 1e6f;
+        for (int i = 1; i + 1 < aPath.Length; i++)
+        {
+            var a = aPath[i - 1]; var b = aPath[i]; var c = aPath[i + 1];
+            float ab = Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z)), bc = Vector2.Distance(new(b.X, b.Z), new(c.X, c.Z)), ca = Vector2.Distance(new(c.X, c.Z), new(a.X, a.Z));
+            float area2 = MathF.Abs((b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X));
+            if (area2 < 1e-6f) continue;
+            tightest = MathF.Min(tightest, ab * bc * ca / (2f * area2));
+        }
+        return tightest;
+    }
+
+    /// <summary>A smooth S from <paramref name="a"/> (heading <paramref name="aDirection"/>) to <paramref name="b"/>
+    /// heading the same way.</summary>
+    private static Vector3[] Bend(Vector3 a, Vector3 aDirection, Vector3 b)
+    {
+        float length = Vector3.Dot(b - a, aDirection);
+        var c1 = a + aDirection * (length * 0.45f);
+        var c2 = b - aDirection * (length * 0.45f);
+        const int n = 9;
+        var p = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (n - 1f), u = 1f - t;
+            p[i] = a * (u * u * u) + c1 * (3f * u * u * t) + c2 * (3f * u * t * t) + b * (t * t * t);
+        }
+        return p;
     }
 
     private static bool IsAvenue(TrafficLane aLane) => aLane.Speed >= AvenueSpeed;

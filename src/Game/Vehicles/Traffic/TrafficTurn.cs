@@ -25,6 +25,13 @@ public sealed class TrafficTurn
     /// <summary>The tightest radius of the curve; straight on is a very large one.</summary>
     public float Radius { get; }
 
+    /// <summary>Straight on (perhaps into the lane beside): the way the lane already goes.</summary>
+    public bool Straight => Vector3.Dot(From.Direction, To.Direction) > 0.9f;
+
+    /// <summary>The speed to take the curve at: its bend at 3.5 m/s² across, no slower than a corner, no faster than
+    /// the lane after it.</summary>
+    public float Speed(float aCorner) => Math.Clamp(MathF.Sqrt(3.5f * Radius), aCorner, To.Speed);
+
     /// <summary>True when two cars on these crossings could meet: they end in the same lane, or their paths come
     /// near each other. Cars from the same lane follow each other and never conflict.</summary>
     public bool ConflictsWith(TrafficTurn anOther)
