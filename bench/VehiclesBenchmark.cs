@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Mathx;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Characters.Testing;
@@ -17,7 +19,7 @@ namespace Bench;
 /// <summary>
 /// The city with the hero drifting a sports car round a pad beside it on the on-screen controls (skid marks and
 /// smoke being laid), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
-/// at 60 frames per second. Also the handling trial at 30, 60 and 144 frames per second: how far apart its figures
+/// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Also the handling trial at 30, 60 and 144 frames per second: how far apart its figures
 /// are.
 /// </summary>
 public sealed class VehiclesBenchmark : IBenchmark
@@ -36,6 +38,8 @@ public sealed class VehiclesBenchmark : IBenchmark
         var host = new HeadlessHost();
         host.AddSystem(new InputSystem(device, store: new MemoryInputStore()));
         host.AddSystem(new PhysicsSystem());
+        // Drawn too (on the headless backend): the frame's cost includes culling, batching and the skid marks' mesh.
+        host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
         host.Start();
         var layout = CityLayout.Create();
         var city = CityBuilder.Build(layout);
