@@ -14,6 +14,7 @@ using Game.Content.Sprites;
 using Engine.UI;
 using Game.Launch;
 using Game.Scenes;
+using Game.Settings;
 using Game.Showcase;
 using Game.Tables;
 
@@ -60,7 +61,7 @@ public static class Program
     /// <summary>Physics, audio and the sound bank, rendering, the canvas and input on either host; --script replays
     /// timed input. False when the script cannot be read. The canvas comes after rendering (it draws over the
     /// cameras) and input after the canvas, so presses a click makes count in the same frame. Headless runs keep
-    /// the player's input choices in memory, so scripted runs never change them.</summary>
+    /// the player's input choices and settings in memory, so scripted runs never change them.</summary>
     private static bool AddSystems(GameHost host, LaunchOptions options, IRenderBackend backend)
     {
         host.AddSystem(new PhysicsSystem());
@@ -72,6 +73,9 @@ public static class Program
         host.AddSystem(new UiSystem());
         IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
         var input = host.AddSystem(new InputSystem(store: choices));
+        PlayerSettings.Store = host.IsHeadless ? new MemoryKeyValueStore() : new SettingsKeyValueStore(SettingsStore.Default);
+        PlayerSettings.Load();
+        if (host.IsHeadless) UserData.Store = new MemoryKeyValueStore();
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
     }
 

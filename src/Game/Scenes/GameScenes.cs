@@ -1,8 +1,15 @@
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
+using Game.Shop;
 using Game.Localization;
+using Game.Settings;
+using Game.Spawners;
 
 namespace Game.Scenes;
 
@@ -21,16 +28,30 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the pause
-    /// keys read from the engine's input, and the vehicles behind the hero's and the spawners' vehicle calls
-    /// (with the ray below a point that parks them).</summary>
+    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the window mode and
+    /// cursor, and the pause keys read from the engine's input.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
-        global::Game.Vehicles.VehicleHooks.Install();
+        DesktopDisplay.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, the
+    /// spawners behind the kills', wrecks' and destructibles' calls, and the vehicles behind the hero's, the shop's
+    /// and the spawners' vehicle calls (with the ray below a point that parks them).</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
+        SpawnerManager.InstallHooks();
+        global::Game.Vehicles.VehicleHooks.Install();
     }
 
     private static bool KeyReleased(string name) => name switch
