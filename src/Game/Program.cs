@@ -38,6 +38,7 @@ public static class Program
             Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
             return 2;
         }
+        LaunchStart.Apply(options);
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {

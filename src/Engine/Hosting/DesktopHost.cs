@@ -30,6 +30,20 @@ public sealed class DesktopHost : GameHost
     /// <summary>Folder for F12 screenshots.</summary>
     public string ScreenshotDirectory { get; set; } = AppPaths.ScreenshotDir;
 
+    /// <summary>The window covers the whole screen (borderless, at the monitor's size).</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != IsFullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The window's size when it is not full screen.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width > 0 && height > 0 && !IsFullScreen) Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
@@ -58,7 +72,7 @@ public sealed class DesktopHost : GameHost
             _focused = focused;
             NotifyFocus(focused);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) SetFullScreen(!IsFullScreen);
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");

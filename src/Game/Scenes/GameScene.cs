@@ -19,8 +19,9 @@ public static class GameScene
     {
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("MenuObjects");
-        MenuCityView.Build();
+        var menuObjects = new SceneObject("MenuObjects");
+        // The circling view belongs to the menu: it goes when the menu's objects are put away for the level.
+        MenuCityView.Build().Transform.SetParent(menuObjects.Transform, true);
 
         var root = Canvas("Interface");
 
