@@ -10,12 +10,15 @@ namespace Engine.Hosting;
 /// <summary>
 /// The frame loop in a resizable raylib window. Closing the window quits; Escape is left to the game (pause,
 /// back), so raylib's own exit key is off. F11 toggles full screen; F12 saves a screenshot.
+/// The window mode and vertical sync follow <see cref="Display"/>.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
     private string? _pendingScreenshot;
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
+    private bool _appliedFullScreen;
+    private bool _appliedVSync;
 
     public DesktopHost(HostOptions options) : base(options, new StopwatchClock())
     {
@@ -29,20 +32,6 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>Folder for F12 screenshots.</summary>
     public string ScreenshotDirectory { get; set; } = AppPaths.ScreenshotDir;
-
-    /// <summary>The window covers the whole screen (borderless, at the monitor's size).</summary>
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    public void SetFullScreen(bool on)
-    {
-        if (on != IsFullScreen) Raylib.ToggleBorderlessWindowed();
-    }
-
-    /// <summary>The window's size when it is not full screen.</summary>
-    public void SetWindowSize(int width, int height)
-    {
-        if (width > 0 && height > 0 && !IsFullScreen) Raylib.SetWindowSize(width, height);
-    }
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -72,10 +61,28 @@ public sealed class DesktopHost : GameHost
             _focused = focused;
             NotifyFocus(focused);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) SetFullScreen(!IsFullScreen);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Display.ToggleFullScreen();
+        ApplyDisplay();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    }
+
+    /// <summary>Puts the window into the mode the game asked for and reports its size.</summary>
+    private void ApplyDisplay()
+    {
+        if (_appliedFullScreen != Display.FullScreen)
+        {
+            _appliedFullScreen = Display.FullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (_appliedVSync != Display.VSync)
+        {
+            _appliedVSync = Display.VSync;
+            if (_appliedVSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Display.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     protected override void BeginPresent()

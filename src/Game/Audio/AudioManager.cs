@@ -15,7 +15,9 @@ namespace Game.Audio;
 /// plain effects and music play on the keep-alive object "GameAudio" (which carries the listener), so they
 /// carry across scene loads; positional effects go on the object they are bound to, shaped by a sound set.
 /// Every source made is remembered, newest last, so all effects or all music can be muted, stopped or
-/// levelled at once. A missing clip is logged and gives none; nothing here throws to the caller.
+/// levelled at once. Each source also keeps the volume it was asked for, so a change of the player's effects or
+/// music volume (or a duck of the music under the pause) reaches the sounds already playing. A missing clip is
+/// logged and gives none; nothing here throws to the caller.
 /// </summary>
 public sealed class AudioManager
 {
@@ -34,6 +36,15 @@ public sealed class AudioManager
 
     private int pCleanLists;
     private bool pReportedNoDefaultSet;
+
+    /// <summary>The volume each live source was asked for, before the player's volume is applied.</summary>
+    private readonly Dictionary<AudioSource, float> pFactors = new();
+
+    /// <summary>Music plays at this share of its volume (the pause turns it down).</summary>
+    private float pMusicDuck = 1f;
+
+    /// <summary>What the mute-all switch found on, so switching sound back on restores exactly that.</summary>
+    private bool pSfxBeforeMute = true, pMusicBeforeMute = true;
 
     // Resource paths by sound name, made once per name so playing does not build strings.
     private readonly Dictionary<string, string> pEffectPaths = new(StringComparer.Ordinal);
@@ -67,6 +78,7 @@ public sealed class AudioManager
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume * aVolume;
+        pFactors[source] = aVolume;
         source.MinDistance = 50f;
         source.DopplerLevel = 0f;
         source.Mute = !Data.sfx || Data.muteAllSound;
@@ -116,6 +128,7 @@ public sealed class AudioManager
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume;
+        pFactors[source] = 1f;
         source.Loop = false;
         source.Pitch = 1f;
         source.DopplerLevel = 1f;
@@ -152,7 +165,8 @@ public sealed class AudioManager
         source.PlayOnAwake = false;
         source.Priority = 1;
         source.Clip = clip;
-        source.Volume = Data.musicVolume * aVolume;
+        source.Volume = Data.musicVolume * aVolume * pMusicDuck;
+        pFactors[source] = aVolume;
         source.Mute = !Data.music || Data.muteAllSound;
         Start(source, clip, aLoop, musicAudioSources);
         return source;
@@ -189,14 +203,36 @@ public sealed class AudioManager
     public void SetSFXVolume(string aName, float aVolume)
     {
         var s = GetSFX(aName);
-        if (s is not null) s.Volume = Data.sfxVolume * aVolume;
+        if (s is null) return;
+        s.Volume = Data.sfxVolume * aVolume;
+        pFactors[s] = aVolume;
     }
 
     public void SetMusicVolume(string aName, float aVolume)
     {
         var s = GetMusic(aName);
-        if (s is not null) s.Volume = Data.musicVolume * aVolume;
+        if (s is null) return;
+        s.Volume = Data.musicVolume * aVolume * pMusicDuck;
+        pFactors[s] = aVolume;
     }
+
+    /// <summary>Every live source again at the player's effects or music volume times the volume it was asked for
+    /// (after the settings changed).</summary>
+    public void ApplyVolumes()
+    {
+        Level(effectsAudioSources, Data.sfxVolume);
+        Level(musicAudioSources, Data.musicVolume * pMusicDuck);
+    }
+
+    /// <summary>Music at this share of its own volume from now on (1 restores it); the player's music volume and
+    /// each piece's own volume are kept, unlike <see cref="SetAllMusicVolume"/>.</summary>
+    public void DuckMusic(float aShare)
+    {
+        pMusicDuck = float.IsFinite(aShare) ? System.Math.Clamp(aShare, 0f, 1f) : 1f;
+        Level(musicAudioSources, Data.musicVolume * pMusicDuck);
+    }
+
+    public float MusicDuck => pMusicDuck;
 
     /// <summary>Every live effect source gets exactly this volume (the setting is not applied).</summary>
     public void SetAllSFXVolume(float aVolume) => SetAll(effectsAudioSources, aVolume);
@@ -206,7 +242,14 @@ public sealed class AudioManager
     {
         DropDead(effectsAudioSources);
         DropDead(musicAudioSources);
+        if (pFactors.Count <= effectsAudioSources.Count + musicAudioSources.Count) return;
+        pStale.Clear();
+        foreach (var source in pFactors.Keys) if (!source.IsAlive) pStale.Add(source);
+        foreach (var source in pStale) pFactors.Remove(source);
+        pStale.Clear();
     }
+
+    private readonly List<AudioSource> pStale = new();
 
     /// <summary>Logs the objects of the live sources, newest first: effects, then music.</summary>
     public void LogAllAudio()
@@ -230,15 +273,26 @@ public sealed class AudioManager
         }
     }
 
-    /// <summary>The mute key: all sound off, or all on (an earlier mixed state is not restored); saved each time.</summary>
+    /// <summary>The mute key and the sound toggle: all sound off, or back to what was on before (both on when
+    /// nothing was); saved each time.</summary>
     public void ToggleMuteAll()
     {
         Data.muteAllSound = !Data.muteAllSound;
-        bool on = !Data.muteAllSound;
-        Data.sfx = on;
-        MuteSFX(!on);
-        Data.music = on;
-        MuteMusic(!on);
+        if (Data.muteAllSound)
+        {
+            pSfxBeforeMute = Data.sfx;
+            pMusicBeforeMute = Data.music;
+            Data.sfx = false;
+            Data.music = false;
+        }
+        else
+        {
+            bool nothingWasOn = !pSfxBeforeMute && !pMusicBeforeMute;
+            Data.sfx = pSfxBeforeMute || nothingWasOn;
+            Data.music = pMusicBeforeMute || nothingWasOn;
+        }
+        MuteSFX(!Data.sfx);
+        MuteMusic(!Data.music);
         Scripts.interfaceScript?.ResetSettingsPanelIfActive();
         UserData.Save();
     }
@@ -364,6 +418,15 @@ public sealed class AudioManager
             EngineObject.Destroy(s);
         }
         list.Clear();
+    }
+
+    private void Level(List<AudioSource> list, float aVolume)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s != null) s.Volume = aVolume * (pFactors.TryGetValue(s, out float f) ? f : 1f);
+        }
     }
 
     private static void SetAll(List<AudioSource> list, float aVolume)

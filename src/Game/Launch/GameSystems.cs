@@ -8,6 +8,8 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Content.Sounds;
 using Game.Content.Sprites;
+using Game.Settings;
+using Game.Tables;
 
 namespace Game.Launch;
 
@@ -16,7 +18,7 @@ public static class GameSystems
 {
     /// <summary>Physics, audio and the sound bank, rendering, the canvas and input. The canvas comes after rendering
     /// (it draws over the cameras) and input after the canvas, so presses a click makes count in the same frame.
-    /// Headless runs keep the player's input choices in memory, so scripted runs never change them.</summary>
+    /// Headless runs keep the player's input choices and settings in memory, so scripted runs never change them.</summary>
     public static InputSystem Add(GameHost aHost, IRenderBackend? aBackend = null, IInputDevice? aDevice = null)
     {
         aHost.AddSystem(new PhysicsSystem());
@@ -27,6 +29,9 @@ public static class GameSystems
         aHost.AddSystem(new RenderSystem(aBackend ?? new HeadlessRenderBackend()));
         aHost.AddSystem(new UiSystem());
         IInputStore choices = aHost.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
-        return aHost.AddSystem(new InputSystem(aDevice, store: choices));
+        var input = aHost.AddSystem(new InputSystem(aDevice, store: choices));
+        PlayerSettings.Store = aHost.IsHeadless ? new MemoryKeyValueStore() : new SettingsKeyValueStore(SettingsStore.Default);
+        PlayerSettings.Load();
+        return input;
     }
 }

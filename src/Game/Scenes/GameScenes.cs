@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Physics;
 using Engine.Scenes;
@@ -7,6 +6,7 @@ using Game.Combat.Weapons;
 using Game.Core;
 using Game.Localization;
 using Game.Missions;
+using Game.Settings;
 
 namespace Game.Scenes;
 
@@ -26,20 +26,17 @@ public static class GameScenes
     }
 
     /// <summary>Every hook the shipping game needs: languages at start-up, the camera system, the missions, the
-    /// hero's weapons, the pause keys read from the engine's input, the cursor and the screen mode, and ray casts
-    /// for the scene helpers.</summary>
+    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, and ray casts for
+    /// the scene helpers.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
+        DesktopDisplay.InstallHooks();
         MissionManager.InstallHooks();
         WeaponHooks.Install();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
-        DisplayHook.SetCursor = SetCursor;
-        DisplayHook.IsFullScreen = IsFullScreen;
-        DisplayHook.SetFullScreen = SetFullScreen;
-        DisplayHook.SetResolution = SetResolution;
         PhysicsHook.Raycast = Raycast;
     }
 
@@ -50,24 +47,6 @@ public static class GameScenes
         "M" => Input.GetKeyUp(Key.M),
         _ => false,
     };
-
-    private static void SetCursor(bool visible, bool locked)
-    {
-        Input.CursorVisible = visible;
-        Input.CursorLocked = locked;
-    }
-
-    private static bool IsFullScreen() => GameHost.Current is DesktopHost d && d.IsFullScreen;
-
-    private static void SetFullScreen(bool on) => (GameHost.Current as DesktopHost)?.SetFullScreen(on);
-
-    /// <summary>Full screen covers the monitor at its own size; a window takes the size asked for.</summary>
-    private static void SetResolution(int width, int height, bool fullScreen)
-    {
-        if (GameHost.Current is not DesktopHost d) return;
-        if (fullScreen) d.SetFullScreen(true);
-        else d.SetWindowSize(width, height);
-    }
 
     private static Transform? Raycast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float maxDistance, int layerMask) =>
         Physics.Raycast(origin, direction, out var hit, maxDistance, layerMask) ? hit.Transform : null;

@@ -160,7 +160,7 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void TheMuteKeyTogglesAllSoundSavesEachTimeAndForgetsAMixedState()
+    public void TheMuteKeyTogglesAllSoundSavesEachTimeAndRestoresAMixedState()
     {
         var stage = new AudioStage();
         var ui = new Interface();
@@ -188,10 +188,38 @@ public sealed class AudioManagerTests
         stage.Audio.Update();
         Assert.False(Data.muteAllSound);
         Assert.True(Data.sfx);
-        Assert.True(Data.music);
-        Assert.False(fx.Mute || mu.Mute);
+        Assert.False(Data.music); // the music was off before: it stays off
+        Assert.False(fx.Mute);
+        Assert.True(mu.Mute);
         Assert.Equal(2, stage.Store.SaveCount);
         Assert.Equal(2, ui.Resets);
+
+        // Both off before muting (a save from a muted run): switching sound on turns both on.
+        Data.sfx = false;
+        stage.Audio.ToggleMuteAll();
+        stage.Audio.ToggleMuteAll();
+        Assert.True(Data.sfx && Data.music && !Data.muteAllSound);
+    }
+
+    [Fact]
+    public void PlayerVolumesAndTheMusicDuckReachSoundsAlreadyPlaying()
+    {
+        var stage = new AudioStage();
+        Data.musicVolume = 0.8f;
+        Data.sfxVolume = 1f;
+        var theme = stage.Audio.PlayMusic("MainTheme", 0.6f, -1)!;
+        var fx = stage.Audio.PlaySFX("Interface/Select", 0.5f, -1)!;
+        Assert.Equal(0.48f, theme.Volume, 5);
+
+        stage.Audio.DuckMusic(0.25f);
+        Assert.Equal(0.12f, theme.Volume, 5);
+        Data.musicVolume = 0.4f;
+        Data.sfxVolume = 0.2f;
+        stage.Audio.ApplyVolumes();
+        Assert.Equal(0.06f, theme.Volume, 5);
+        Assert.Equal(0.1f, fx.Volume, 5);
+        stage.Audio.DuckMusic(1f);
+        Assert.Equal(0.24f, theme.Volume, 5); // the piece's own 0.6 and the player's 0.4, nothing louder
     }
 
     [Fact]
