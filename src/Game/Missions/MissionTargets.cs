@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Game.Tables;
 
 namespace Game.Missions;
@@ -39,13 +40,16 @@ public static class MissionTargets
 
     /// <summary>Whether a target names something the game can report: a group, a kind of a group, a character
     /// type, a vehicle, or a destructible kind.</summary>
-    public static bool IsKnown(string aTarget) =>
+    public static bool IsKnown(string aTarget) => IsKnown(aTarget, Data.Shared);
+
+    /// <summary>As <see cref="IsKnown(string)"/>, against the given content tables.</summary>
+    public static bool IsKnown(string aTarget, OrderedDictionary<string, DicEntry> aShared) =>
         IsGroup(aTarget) || Array.IndexOf(EnemyKinds, aTarget) >= 0 || Array.IndexOf(TrafficKinds, aTarget) >= 0
         || Array.IndexOf(UnitKinds, aTarget) >= 0 || Array.IndexOf(PropKinds, aTarget) >= 0
-        || InTable("Characters", aTarget) || InTable("Vehicles", aTarget) || InTable("Destructibles", aTarget);
+        || InTable(aShared, "Characters", aTarget) || InTable(aShared, "Vehicles", aTarget) || InTable(aShared, "Destructibles", aTarget);
 
-    private static bool InTable(string aTable, string aName) =>
-        Data.Shared.TryGetValue(aTable, out var t) && t.type == DicEntry.EntryType.DICT && t.d.ContainsKey(aName);
+    private static bool InTable(OrderedDictionary<string, DicEntry> aShared, string aTable, string aName) =>
+        aShared.TryGetValue(aTable, out var t) && t.type == DicEntry.EntryType.DICT && t.d.ContainsKey(aName);
 
     /// <summary>Whether a reported kind counts for the target: the target itself, or a kind of its group.</summary>
     public static bool Counts(string aTarget, string aKind)
