@@ -22,60 +22,85 @@ public static class MissionContentCheck
     /// to <paramref name="aMissing"/>, missions waiting for a class to <paramref name="aWaiting"/>.</summary>
     public static int Run(OrderedDictionary<string, DicEntry> aShared, int aLoopMissionsAt, List<string> aMissing, List<string> aWaiting)
     {
-        int checkedCount = 0;
         MissionTemplates.RegisterMissing();
         var texts = LanguageTexts(aMissing);
         for (int n = 1; n <= aLoopMissionsAt; n++)
         {
-            string name = MissionManager.EntryName(n);
-            checkedCount += 4 + 2 * texts.Count;
-            if (!Table(aShared, MissionManager.TableName).TryGetValue(name, out var entry) || entry.type != DicEntry.EntryType.DICT)
-            {
-                aMissing.Add("Missions " + name + " (LoopMissionsAt is " + aLoopMissionsAt + ")");
-                continue;
-            }
-            string path = Loader.PrefabFolder + MissionManager.TemplatePath + n;
-            if (!Resources.Exists(path)) aMissing.Add(path + " (Missions " + name + ")");
-            foreach (var (language, keys) in texts)
-                foreach (string key in new[] { name + "HeaderText", name + "DescriptionText" })
-                    if (!keys.Contains(key)) aMissing.Add("Localization/" + language + ":" + key + " (Missions " + name + ")");
-
-            string target = Str(entry.d, "target", "Default");
-            int amount = entry.d.TryGetValue("targetAmount", out var a) && a.type == DicEntry.EntryType.INT ? a.i : 1;
-            if (!MissionTargets.IsKnown(target, aShared))
-            {
-                aMissing.Add("Missions " + name + ": the target " + target + " is no kind the game reports");
-                continue;
-            }
-            var plan = Campaign.Plan(n);
-            if (plan is null)
-            {
-                aMissing.Add("Missions " + name + ": no content plan in the campaign");
-                continue;
-            }
-            var waits = new SortedSet<string>();
-            int sources = Sources(aShared, plan, target, name, waits, aMissing);
-            WaitsForTarget(aShared, target, waits);
-            if (waits.Count > 0) aWaiting.Add(name + " waits for " + string.Join(", ", waits));
-            else if (sources < amount) aMissing.Add("Missions " + name + ": " + sources + " sources of " + target + " for a target amount of " + amount);
+            var waits = CheckMission(aShared, n, texts, aMissing);
+            if (waits.Count > 0) aWaiting.Add(MissionManager.EntryName(n) + " waits for " + string.Join(", ", waits));
         }
-        return checkedCount;
+        return aLoopMissionsAt * (4 + 2 * texts.Count);
     }
 
-    /// <summary>How many things of the target the mission's content can bring: spawners by their amounts (an
-    /// unlimited one brings any number), units, traffic and props, and for buildings the city's own.</summary>
-    private static int Sources(OrderedDictionary<string, DicEntry> aShared, MissionPlan aPlan, string aTarget, string aName,
-        SortedSet<string> aWaits, List<string> aMissing)
+    /// <summary>What mission <paramref name="aMission"/> waits for (nothing when it can be played today); what it
+    /// misses goes to <paramref name="aMissing"/>.</summary>
+    public static SortedSet<string> Waits(OrderedDictionary<string, DicEntry> aShared, int aMission, List<string> aMissing)
+    {
+        MissionTemplates.RegisterMissing();
+        return CheckMission(aShared, aMission, LanguageTexts(aMissing), aMissing);
+    }
+
+    private static SortedSet<string> CheckMission(OrderedDictionary<string, DicEntry> aShared, int aMission,
+        List<(string Language, HashSet<string> Keys)> aTexts, List<string> aMissing)
+    {
+        var waits = new SortedSet<string>();
+        string name = MissionManager.EntryName(aMission);
+        if (!Table(aShared, MissionManager.TableName).TryGetValue(name, out var entry) || entry.type != DicEntry.EntryType.DICT)
+        {
+            aMissing.Add("Missions " + name + " (there is no such entry)");
+            return waits;
+        }
+        string path = Loader.PrefabFolder + MissionManager.TemplatePath + aMission;
+        if (!Resources.Exists(path)) aMissing.Add(path + " (Missions " + name + ")");
+        foreach (var (language, keys) in aTexts)
+            foreach (string key in new[] { name + "HeaderText", name + "DescriptionText" })
+                if (!keys.Contains(key)) aMissing.Add("Localization/" + language + ":" + key + " (Missions " + name + ")");
+
+        string target = Str(entry.d, "target", "Default");
+        int amount = entry.d.TryGetValue("targetAmount", out var a) && a.type == DicEntry.EntryType.INT ? a.i : 1;
+        if (!MissionTargets.IsKnown(target, aShared))
+        {
+            aMissing.Add("Missions " + name + ": the target " + target + " is no kind the game reports");
+            return waits;
+        }
+        var plan = Campaign.Plan(aMission);
+        if (plan is null)
+        {
+            aMissing.Add("Missions " + name + ": no content plan in the campaign");
+            return waits;
+        }
+        int sources = Sources(aShared, plan, target, amount, name, waits, aMissing);
+        WaitsForTarget(aShared, target, waits);
+        if (waits.Count == 0 && sources < amount)
+            aMissing.Add("Missions " + name + ": " + sources + " sources of " + target + " for a target amount of " + amount);
+        return waits;
+    }
+
+    /// <summary>How many things of the target the mission's content can bring: units, traffic and props, for
+    /// buildings the city's own, and spawners by their amounts (an unlimited one brings any number). The spawners
+    /// are only needed, and so only waited for, when the fixed things fall short of the amount.</summary>
+    private static int Sources(OrderedDictionary<string, DicEntry> aShared, MissionPlan aPlan, string aTarget, int anAmount,
+        string aName, SortedSet<string> aWaits, List<string> aMissing)
     {
         int count = 0;
+        foreach (var v in aPlan.Units) if (MissionTargets.Counts(aTarget, v.Kind)) count++;
+        foreach (var v in aPlan.Traffic) if (MissionTargets.Counts(aTarget, v.Kind)) count++;
+        foreach (var p in aPlan.Props) if (MissionTargets.Counts(aTarget, p.Kind)) count++;
+        if (aTarget == "Building") count += CityLayout.Create().Buildings.Count;
+
         var spawners = Table(aShared, "Spawners");
+        bool spawnersExist = TypeRegistry.Find("Spawner") is not null && aShared.ContainsKey("Spawners");
+        // The package is no source of the target: its spawner is checked once the table exists, and waits for nothing.
+        if (aShared.ContainsKey("Spawners") && !spawners.ContainsKey(MissionManager.HiddenPackageName))
+            aMissing.Add("Spawners " + MissionManager.HiddenPackageName + " (Missions " + aName + ")");
+        if (count >= anAmount) return count;
+        if (!spawnersExist)
+        {
+            if (aPlan.Spawners.Length > 0 || aPlan.Boss is not null) aWaits.Add("Spawner");
+            return count;
+        }
         void Spawner(string entryName)
         {
-            if (TypeRegistry.Find("Spawner") is null || !aShared.ContainsKey("Spawners"))
-            {
-                aWaits.Add("Spawner");
-                return;
-            }
             if (!spawners.TryGetValue(entryName, out var e) || e.type != DicEntry.EntryType.DICT)
             {
                 aMissing.Add("Spawners " + entryName + " (Missions " + aName + ")");
@@ -87,14 +112,7 @@ public static class MissionContentCheck
             count += unlimited ? 100000 : n;
         }
         foreach (var s in aPlan.Spawners) Spawner(s.Kind);
-        // The package is no source of the target: its spawner is checked once the table exists, and waits for nothing.
-        if (aShared.ContainsKey("Spawners") && !spawners.ContainsKey(MissionManager.HiddenPackageName))
-            aMissing.Add("Spawners " + MissionManager.HiddenPackageName + " (Missions " + aName + ")");
         if (aPlan.Boss is not null) Spawner(aPlan.Boss);
-        foreach (var v in aPlan.Units) if (MissionTargets.Counts(aTarget, v.Kind)) count++;
-        foreach (var v in aPlan.Traffic) if (MissionTargets.Counts(aTarget, v.Kind)) count++;
-        foreach (var p in aPlan.Props) if (MissionTargets.Counts(aTarget, p.Kind)) count++;
-        if (aTarget == "Building") count += CityLayout.Create().Buildings.Count;
         return count;
     }
 

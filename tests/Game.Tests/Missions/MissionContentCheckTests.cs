@@ -32,8 +32,8 @@ public sealed class MissionContentCheckTests
     {
         string shared = TestGame.Shared.Replace("[#target:Apache,", "[#target:Dragon,");
         var (missing, _) = Check(shared, 27);
-        Assert.Contains("Missions Mission26 (LoopMissionsAt is 27)", missing);
-        Assert.Contains("Missions Mission27 (LoopMissionsAt is 27)", missing);
+        Assert.Contains("Missions Mission26 (there is no such entry)", missing);
+        Assert.Contains("Missions Mission27 (there is no such entry)", missing);
         Assert.Contains("Missions Mission21: the target Dragon is no kind the game reports", missing);
         Assert.Equal(3, missing.Count);
     }
