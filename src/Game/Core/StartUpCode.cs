@@ -86,6 +86,8 @@ public sealed class StartUpCode : Behaviour
                 MissionsHook.LoadMissionProgress(GameData.missionProgress);
             }
             AfterProgressLoaded();
+            // A saved mission number the data no longer has must not reach the menu or the level.
+            GameData.mission = MissionsHook.CheckedMission(GameData.mission);
             Scripts.Initialize();
             GameData.Start();
         }

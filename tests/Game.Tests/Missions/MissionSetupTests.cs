@@ -65,6 +65,16 @@ public sealed class MissionSetupTests
     }
 
     [Fact]
+    public void ASavedMissionNumberTheDataNoLongerHasIsReplacedAtStartUp()
+    {
+        using var cap = new LogCapture();
+        var stage = new MissionStage(null, 1.0 / 60.0, ("Mission", "31")).ToTheMenu();
+        Assert.True(cap.Contains("[MissionManager] Mission 31 has no readable entry in Missions; mission 1 is played instead."));
+        Assert.Equal(1, GameData.mission);
+        Assert.Equal("Menu", Data.scene);
+    }
+
+    [Fact]
     public void AMissionWithAnUnknownTargetPlaysMissionOneWithAWarning()
     {
         string shared = TestGame.Shared.Replace("Mission2   [#target:EnemyZombie", "Mission2   [#target:Dragon");
