@@ -241,13 +241,15 @@ public static partial class MissionManager
         missionInProgress = true;
     }
 
-    /// <summary>Switches the player's control: the hero, the camera, the enemies, the vehicles and the spawners;
-    /// the cursor is locked for mouse look in play and freed otherwise, and pausing is allowed only in play.</summary>
+    /// <summary>Switches the player's control: the hero, the camera, the enemies, the vehicles, the spawners and
+    /// the pick-ups; the cursor is locked for mouse look in play and freed otherwise, and pausing is allowed only in
+    /// play.</summary>
     public static void MissionInput(bool aState)
     {
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
+        PickUpsHook.SetPickUpsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;
     }

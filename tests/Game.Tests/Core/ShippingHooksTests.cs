@@ -21,7 +21,7 @@ public sealed class ShippingHooksTests
     private static readonly string[] NotBuiltYet =
     {
         "MedalsHook.CreateManager",                                         // medals
-        "PickUpsHook.AddPickUps", "PickUpsHook.AddPickUp",                  // pick-ups
+        "PickUpsHook.AddPickUps", "PickUpsHook.AddPickUp", "PickUpsHook.SetPickUpsActive", // pick-ups
         "SpawnersHook.AddSpawners", "SpawnersHook.DestroySpawners",         // spawners
         "VehiclesHook.GeneratorUnlocked", "VehiclesHook.GeneratorSelected", // vehicles
         "VehiclesHook.EnterVehicle", "VehiclesHook.GetClosestVehicle", "VehiclesHook.AddVehicle",
