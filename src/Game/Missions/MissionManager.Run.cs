@@ -308,9 +308,7 @@ public static partial class MissionManager
         missionData.totalTime = missionData.totalTime == 0 ? missionData.time : System.Math.Min(missionData.totalTime, missionData.time);
         missionData.totalScore = System.Math.Max(missionData.totalScore, missionData.score);
         NextMission();
-        StoreMissionProgress(missionData);
-        SaveMissionProgress();
-        ResetManagers();
+        StoreAndSave(false);
         Scripts.interfaceScript?.Results();
     }
 
@@ -320,9 +318,7 @@ public static partial class MissionManager
         if (!MayEnd) return;
         Log.Info("[MissionManager] FailMission()");
         EndRun();
-        StoreMissionProgress(missionData, true);
-        SaveMissionProgress();
-        ResetManagers();
+        StoreAndSave(true);
         Scripts.interfaceScript?.GameOver();
     }
 
@@ -332,15 +328,20 @@ public static partial class MissionManager
         if (!MayEnd) return;
         Log.Info("[MissionManager] AbortMission()");
         EndRun();
-        StoreMissionProgress(missionData);
-        SaveMissionProgress();
-        ResetManagers();
+        StoreAndSave(false);
     }
 
     private static void EndRun()
     {
         MissionInput(false);
         missionInProgress = false;
+    }
+
+    private static void StoreAndSave(bool aTovrikDead)
+    {
+        StoreMissionProgress(missionData, aTovrikDead);
+        SaveMissionProgress();
+        ResetManagers();
     }
 
     /// <summary>On to the next mission, unlocking it; after the last one the campaign starts over at 1.</summary>
