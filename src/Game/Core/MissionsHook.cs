@@ -22,12 +22,15 @@ public static class MissionsHook
     /// nothing when no mission runs.</summary>
     public static Action AbortMission = DefaultAbort;
 
-    /// <summary>The hero picked up the mission's hidden package.</summary>
-    public static Action FoundHiddenPackage = DefaultFoundPackage;
-
     /// <summary>The mission number to play for a wanted one: the number itself when the mission exists, else a
     /// playable fallback (checked before the menu is left).</summary>
     public static Func<int, int> CheckedMission = DefaultChecked;
+
+    /// <summary>The current mission's hidden package was found (its hiddenPackage becomes true).</summary>
+    public static Action SetHiddenPackage = DefaultSetHiddenPackage;
+
+    /// <summary>The current mission's clock (its time), in milliseconds; 0 without a mission.</summary>
+    public static Func<int> MissionTime = DefaultMissionTime;
 
     public static void Reset()
     {
@@ -36,8 +39,9 @@ public static class MissionsHook
         MissionInProgress = DefaultInProgress;
         ProcessTarget = DefaultProcessTarget;
         AbortMission = DefaultAbort;
-        FoundHiddenPackage = DefaultFoundPackage;
         CheckedMission = DefaultChecked;
+        SetHiddenPackage = DefaultSetHiddenPackage;
+        MissionTime = DefaultMissionTime;
     }
 
     private static void DefaultLoad(string progress) { }
@@ -45,6 +49,7 @@ public static class MissionsHook
     private static bool DefaultInProgress() => false;
     private static void DefaultProcessTarget(string kind, int score) { }
     private static void DefaultAbort() { }
-    private static void DefaultFoundPackage() { }
     private static int DefaultChecked(int mission) => mission;
+    private static void DefaultSetHiddenPackage() { }
+    private static int DefaultMissionTime() => 0;
 }

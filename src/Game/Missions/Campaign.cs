@@ -36,9 +36,11 @@ public static class Campaign
         new() { Number = 3, Start = V(-190f, Lot, -92f), StartYaw = 180f,
             Props = new[]
             {
-                P("RedBarrel", -200f, Lot, -100f), P("RedBarrel", -195f, Lot, -118f), P("RedBarrel", -205f, Lot, -124f),
-                P("RedBarrel", -174f, Lot, -98f), P("RedBarrel", -178f, Lot, -126f), P("RedBarrel", -211f, Lot, -104f),
-                P("RedBarrel", -172f, Lot, -116f), P("RedBarrel", -190f, Lot, -131f),
+                // Ten metres or more apart, so one blast does not set off the next.
+                P("RedBarrel", -212f, Lot, -95f), P("RedBarrel", -200f, Lot, -108f), P("RedBarrel", -212f, Lot, -120f),
+                P("RedBarrel", -195f, Lot, -126f), P("RedBarrel", -178f, Lot, -128f), P("RedBarrel", -172f, Lot, -100f),
+                P("RedBarrel", -174f, Lot, -118f), P("RedBarrel", -205f, Lot, -132f), P("RedBarrel", -185f, Lot, -118f),
+                P("RedBarrel", -168f, Lot, -88f),
             },
             Package = V(-162.8f, Lot, -113f) },
         // 4. The east parking lot: parked cars wreck; shoot them or drive one into the others.

@@ -7,9 +7,13 @@ using Game.Cameras;
 using Game.Characters;
 using Game.Combat;
 using Game.Combat.Weapons;
+using Game.Destructibles;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
 using Game.Pooling;
 using Game.Services;
+using Game.Shop;
 using Game.Tables;
 using Game.World;
 
@@ -69,6 +73,7 @@ public static partial class MissionManager
         InitializeManagers();
         BuildUser(ChooseSpawn(content, n));
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
+        ShopItemManager.InitializeShopItems();
         BuildMissionContent(n);
     }
 
@@ -82,6 +87,7 @@ public static partial class MissionManager
         GameModel.StartGame();
         InitializeManagers();
         var hero = BuildUser(ChooseSpawn(null, 0));
+        ShopItemManager.InitializeShopItems();
         BuildMainContent();
         MissionInput(true);
         return hero;
@@ -138,8 +144,10 @@ public static partial class MissionManager
         PoolManager.Initialize();
         CharacterManager.Initialize();
         ProjectileManager.Initialize();
+        PickUpManager.Initialize();
         ImpactManager.Initialize();
         ExplosionManager.Initialize();
+        DestructibleManager.Initialize();
         AreaDamageManager.Initialize();
         ExplosiveManager.Initialize();
         WeaponManager.Initialize();
@@ -221,15 +229,27 @@ public static partial class MissionManager
         var content = missionHolder?.Transform.Find(EntryName(aMission));
 
         Log.Info("[MissionManager] SetupDestructibles()");
-        if (content?.Find("Misc") is { } misc) misc.SetParent(missionHolder!.Transform, true);
+        if (content?.Find(MissionTemplates.MiscName) is { } misc)
+        {
+            misc.SetParent(missionHolder!.Transform, true);
+            DestructibleManager.AddDestructiblesFromChildren(misc.SceneObject, "Dynamic", "None", "Destructible");
+        }
 
         Log.Info("[MissionManager] SetupUnits()");
 
         Log.Info("[MissionManager] SetupTraffic()");
     }
 
-    /// <summary>The city's own destructibles and parked vehicles.</summary>
-    private static void BuildMainContent() => missionData.mainContentBuilt = true;
+    /// <summary>The city's own destructibles (street furniture, buildings, loose props) and parked vehicles.</summary>
+    private static void BuildMainContent()
+    {
+        DestructibleManager.RegisterLevel();
+        if (SceneObject.Find(PlayerUnitsMainName) is { } main) VehiclesHook.AddVehiclesFromChildren(main);
+        if (SceneObject.Find(PlayerUnitsName) is { } units) VehiclesHook.AddVehiclesFromChildren(units);
+        missionData.mainContentBuilt = true;
+    }
+
+    public const string PlayerUnitsMainName = "PlayerUnitsMain", PlayerUnitsName = "PlayerUnits";
 
     // ---- the run ----------------------------------------------------------------------------------
 
@@ -249,7 +269,7 @@ public static partial class MissionManager
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
-        PickUpsHook.SetPickUpsActive(aState);
+        PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;
     }
@@ -264,11 +284,11 @@ public static partial class MissionManager
         {
             if (GadgetsHook.GadgetOwned("CashForKills")) GameData.cash += aScore;
             Scripts.interfaceScript?.AddKillStreakKill();
-            AdvanceMedal(MissionMedals.THEBUTCHER);
+            AdvanceMedal(MedalsManager.Medal.THEBUTCHER);
         }
-        if (aKind.Contains("Building")) AdvanceMedal(MissionMedals.DESTROYEROFWORLDS);
-        if (aKind == "Tank") AdvanceMedal(MissionMedals.TANKBUSTER);
-        if (aKind.Contains("RedBarrel")) AdvanceMedal(MissionMedals.REDBARRELRAGE);
+        if (aKind.Contains("Building")) AdvanceMedal(MedalsManager.Medal.DESTROYEROFWORLDS);
+        if (aKind == "Tank") AdvanceMedal(MedalsManager.Medal.TANKBUSTER);
+        if (aKind.Contains("RedBarrel")) AdvanceMedal(MedalsManager.Medal.REDBARRELRAGE);
 
         targetProgress.TryGetValue(aKind, out int count);
         targetProgress[aKind] = count + 1;
@@ -291,8 +311,8 @@ public static partial class MissionManager
         }
     }
 
-    /// <summary>The hero picked up the mission's hidden package.</summary>
-    public static void FoundHiddenPackage()
+    /// <summary>The hero picked up the mission's hidden package (the medal follows when the run is stored).</summary>
+    public static void SetHiddenPackage()
     {
         if (missionInProgress) missionData.hiddenPackage = true;
     }

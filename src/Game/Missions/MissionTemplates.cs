@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Geometry;
 using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
@@ -86,31 +85,27 @@ public static class MissionTemplates
         }
     }
 
-    private static readonly Color32 BarrelRed = new(178, 34, 28), BarrelBand = new(236, 196, 40), BarrelLid = new(120, 24, 20);
-    private static Mesh? pBarrelMesh;
+    private static readonly System.Collections.Generic.Dictionary<PropKind, Mesh> PropMeshCache = new();
     private static Material? pPropMaterial;
 
-    /// <summary>A red barrel: red drum, yellow warning bands, darker lid; name prefix "RedBarrel" is its kind.</summary>
+    /// <summary>A loose prop of the city's kinds ("RedBarrel"): the city's mesh and collider; its name prefix is the
+    /// kind it reports when destroyed.</summary>
     private static void Prop(Placement aProp, int aNumber, Transform aParent)
     {
         var o = Marker(aProp.Kind + "_" + aNumber, aParent, aProp.Position, aProp.Yaw);
+        if (!System.Enum.TryParse<PropKind>(aProp.Kind, out var kind)) return;
         o.Layer = CityBuilder.PropLayer;
-        o.AddComponent<MeshFilter>().Mesh = pBarrelMesh ??= new Mesh(BarrelMesh());
+        if (!PropMeshCache.TryGetValue(kind, out var mesh))
+        {
+            mesh = new Mesh(PropMeshes.For(kind));
+            PropMeshCache.Add(kind, mesh);
+        }
+        o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = pPropMaterial ??= new Material("mission props", Color.White);
+        var shape = PropMeshes.Collider(kind);
         var box = o.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.45f, 0f);
-        box.Size = new Vector3(0.6f, 0.9f, 0.6f);
-    }
-
-    private static MeshData BarrelMesh()
-    {
-        var w = new CityMeshWriter();
-        var drum = MeshKit.Cylinder(0.5f, 1f, 10);
-        w.Append(drum, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), BarrelRed);
-        w.Append(drum, new Vector3(0f, 0.28f, 0f), new Vector3(0.62f, 0.07f, 0.62f), BarrelBand);
-        w.Append(drum, new Vector3(0f, 0.64f, 0f), new Vector3(0.62f, 0.07f, 0.62f), BarrelBand);
-        w.Append(drum, new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.02f, 0.5f), BarrelLid);
-        return w.ToMesh("RedBarrel");
+        box.Center = shape.Center;
+        box.Size = shape.Size;
     }
 
     /// <summary>The boss's spawner where the fight begins, the trigger round it, and three stages of dummies

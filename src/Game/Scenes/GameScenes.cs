@@ -2,11 +2,16 @@ using Engine.Inputs;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
 using Game.Localization;
+using Game.Medals;
 using Game.Missions;
+using Game.PickUps;
 using Game.Settings;
+using Game.Shop;
 
 namespace Game.Scenes;
 
@@ -26,8 +31,8 @@ public static class GameScenes
     }
 
     /// <summary>Every hook the shipping game needs: languages at start-up, the camera system, the missions, the
-    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, and ray casts for
-    /// the scene helpers.</summary>
+    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, ray casts for the
+    /// scene helpers, and the world's subsystems.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
@@ -38,6 +43,17 @@ public static class GameScenes
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = Input.GetButtonUp;
         PhysicsHook.Raycast = Raycast;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch

@@ -20,13 +20,9 @@ public sealed class ShippingHooksTests
     /// test also fails when one of these is installed, so it is taken off as its subsystem arrives.</summary>
     private static readonly string[] NotBuiltYet =
     {
-        "MedalsHook.CreateManager",                                         // medals
-        "PickUpsHook.AddPickUps", "PickUpsHook.AddPickUp", "PickUpsHook.SetPickUpsActive", // pick-ups
         "SpawnersHook.AddSpawners", "SpawnersHook.DestroySpawners",         // spawners
-        "VehiclesHook.GeneratorUnlocked", "VehiclesHook.GeneratorSelected", // vehicles
-        "VehiclesHook.EnterVehicle", "VehiclesHook.GetClosestVehicle", "VehiclesHook.AddVehicle",
-        "GadgetsHook.GadgetOwned",                                          // gadgets
-        "WeaponsHook.UpdatePower",                                          // powers
+        "VehiclesHook.GeneratorSelected", "VehiclesHook.EnterVehicle",      // vehicles
+        "VehiclesHook.GetClosestVehicle", "VehiclesHook.AddVehicle", "VehiclesHook.AddVehiclesFromChildren",
         "MissionsFlowHook.Fade",                                            // the interface's fades
         "IInterfaceScript.ResetSettingsPanelIfActive", "IInterfaceScript.PickUp", "IInterfaceScript.AddCash",
         "IInterfaceScript.AddKillStreakKill", "IInterfaceScript.ActivateHit", "IInterfaceScript.DisplayAchievement",

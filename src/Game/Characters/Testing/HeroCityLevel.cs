@@ -28,6 +28,10 @@ public static class HeroCityLevel
         CityBuilder.Build(CityLayout.Create());
         CityAmbient.Apply();
         CameraManager.InstallHooks();
+        Game.Scenes.GameScenes.InstallWorldHooks();
+        // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.
+        Game.Core.MissionsHook.MissionInProgress = static () => true;
+        // The level's set-up (managers, hero, the city's props and buildings as destructibles) is the mission set-up's.
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();

@@ -24,8 +24,9 @@ public sealed class MissionAutopilot : Behaviour
     /// <summary>Degrees the view may be off the target for the trigger to be pulled.</summary>
     public const float FireCone = 3f;
 
-    /// <summary>How close it walks to gunmen and things; zombies are kept at least <see cref="KeepAway"/> off.</summary>
-    public const float ShootRange = 16f, KeepAway = 7f;
+    /// <summary>How close it walks to gunmen and things; zombies are kept at least <see cref="KeepAway"/> off, and
+    /// what bursts or takes grenades at least <see cref="BlastDistance"/> (a blast's area damage reaches about 9 m).</summary>
+    public const float ShootRange = 16f, KeepAway = 7f, BlastDistance = 12f;
 
     private const float TurnDegreesPerUnit = CharacterUserInput.TurnScale;
     private const float GrenadeEvery = 4f;
@@ -64,7 +65,8 @@ public sealed class MissionAutopilot : Behaviour
         _targets.Choose(from, MissionManager.missionData.target);
         Vector3 goal;
         bool shoot = false;
-        if (_targets.Target is { } target)
+        var target = _targets.Target;
+        if (target is not null)
         {
             goal = target.Position;
             shoot = true;
@@ -84,21 +86,28 @@ public sealed class MissionAutopilot : Behaviour
         VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
         VirtualInput.SetAxis(MouseY, shoot ? System.Math.Clamp(pitchError * 0.4f / 2.5f, -2f, 2f) : 0f);
 
+        // Things are measured to where the crosshair meets them: a building's centre is far behind its wall.
         float distance = Flat(goal - from).Length();
+        bool onTarget = shoot && target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
+        float surface = onTarget ? hero.hitData.distance : distance;
+        bool bursts = shoot && !_targets.TargetIsCharacter;
         float walk = 0f;
         if (!shoot) walk = 1f;
         else if (_targets.TargetIsMelee && distance < KeepAway) walk = -1f;
-        else if (distance > ShootRange) walk = 1f;
+        else if (bursts && surface < BlastDistance) walk = -1f;
+        else if (distance > ShootRange && (!onTarget || surface > ShootRange)) walk = 1f;
         if (System.MathF.Abs(yawError) > 60f) walk *= 0.2f;
         Steer(hero, walk, dt);
 
-        bool aimed = shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f;
+        bool aimed = shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f
+            && (!bursts || surface >= BlastDistance);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
 
         _grenadeTimer -= dt;
-        bool groupOrHard = !_targets.TargetIsCharacter || MissionManager.missionData.target is "Building" or "Tank";
-        if (aimed && groupOrHard && distance > 8f && distance < 25f && _grenadeTimer <= 0f)
+        string kind = MissionManager.missionData.target;
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
+        if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
         {
             VirtualInput.Tap(Grenade);
             _grenadeTimer = GrenadeEvery;
