@@ -32,14 +32,16 @@ public sealed class AutopilotTests
         Assert.True(autopilot.FramesOnTarget > 0);
     }
 
-    /// <summary>One mission of each target kind that can be played today.</summary>
+    /// <summary>One mission of each target kind that can be played today; the quickest is played twice.</summary>
     [Theory]
-    [InlineData(3)]
-    public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission)
+    [InlineData(3, true)]   // red barrels
+    [InlineData(11, false)] // buildings
+    public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
     {
         var first = AutopilotRun.Play(mission, 11);
         Assert.True(first.Completed, "mission " + mission + " ended " + first);
         Assert.True(first.TimeMs <= 3 * first.TargetTimeMs);
+        if (!twice) return;
         var second = AutopilotRun.Play(mission, 11);
         Assert.Equal((first.TimeMs, first.Score, first.Frames), (second.TimeMs, second.Score, second.Frames));
     }

@@ -49,9 +49,14 @@ public sealed class AutopilotTargets
         if (_sourceIndex >= _sources.Count && _sources.Count > 0) _sourceIndex = 0;
     }
 
-    /// <summary>Picks the target for this frame: a close threat first, else the nearest thing that counts.</summary>
+    /// <summary>A new target must be this much nearer than the one held, so the view does not swing between two.</summary>
+    private const float SwitchShare = 0.7f;
+
+    /// <summary>Picks the target for this frame: a close threat first, else the nearest thing that counts, keeping
+    /// the one it has while that is not much farther than the nearest.</summary>
     public void Choose(Vector3 aFrom, string aMissionTarget)
     {
+        var held = TargetIsCharacter ? null : Target;
         Target = null;
         float best = float.MaxValue;
         Transform? threat = null;
@@ -72,6 +77,9 @@ public sealed class AutopilotTargets
         if (MissionManager.missionHolder is { } holder && holder.Transform.Find(MissionTemplates.MiscName) is { } misc)
             ScanChildren(misc, aFrom, aMissionTarget, ref best);
         if (aMissionTarget == "Building" && _buildings is not null) ScanChildren(_buildings, aFrom, aMissionTarget, ref best);
+        if (held is not null && Target is not null && held != Target && held.SceneObject.ActiveInHierarchy && held.Parent == Target.Parent
+            && best > SwitchShare * SwitchShare * Vector3.DistanceSquared(aFrom, held.Position))
+            Target = held;
     }
 
     private void ScanCharacters(List<Transform>? aList, Vector3 aFrom, string aMissionTarget, ref float aBest,

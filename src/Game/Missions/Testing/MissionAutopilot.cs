@@ -90,7 +90,9 @@ public sealed class MissionAutopilot : Behaviour
         float distance = Flat(goal - from).Length();
         bool onTarget = shoot && target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
         float surface = onTarget ? hero.hitData.distance : distance;
-        bool bursts = shoot && !_targets.TargetIsCharacter;
+        string kind = MissionManager.missionData.target;
+        // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
+        bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
         float walk = 0f;
         if (!shoot) walk = 1f;
         else if (_targets.TargetIsMelee && distance < KeepAway) walk = -1f;
@@ -105,7 +107,6 @@ public sealed class MissionAutopilot : Behaviour
         Hold(Fire, aimed, ref _firing);
 
         _grenadeTimer -= dt;
-        string kind = MissionManager.missionData.target;
         bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
         if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
         {
