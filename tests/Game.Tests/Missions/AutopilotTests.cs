@@ -32,6 +32,21 @@ public sealed class AutopilotTests
         Assert.True(autopilot.FramesOnTarget > 0);
     }
 
+    [Fact]
+    public void HurtItFetchesAHealthPickUpLyingNearBeforeGoingOn()
+    {
+        var stage = new MissionStage().StraightInto(3);
+        new SceneObject("Autopilot").AddComponent<MissionAutopilot>();
+        var hero = Tovrik.Instance!;
+        hero.characterData.health = 30f;
+        hero.characterData.healthAsPercentage = 0.3f;
+        // Behind the start, away from every barrel.
+        var at = hero.Transform.Position + new System.Numerics.Vector3(0f, 0f, 12f);
+        Assert.NotNull(Game.PickUps.PickUpManager.AddPickUp("HealthSmall", at));
+        stage.Seconds(4f);
+        Assert.True(hero.characterData.health > 30f);
+    }
+
     /// <summary>One mission of each target kind that can be played today; the quickest is played twice.</summary>
     [Theory]
     [InlineData(3, true)]   // red barrels

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.PickUps;
 
 namespace Game.Missions.Testing;
 
@@ -122,6 +123,27 @@ public sealed class AutopilotTargets
                 Target = t;
             }
         }
+    }
+
+    /// <summary>The nearest health pick-up within <paramref name="aRange"/> metres, or none.</summary>
+    public static Transform? NearestHealth(Vector3 aFrom, float aRange)
+    {
+        Transform? best = null;
+        float bestSqr = aRange * aRange;
+        var list = PickUpManager.pickUps;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o == null || !o.ActiveInHierarchy || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
+            if (!p.pickUp.StartsWith("Health", System.StringComparison.Ordinal)) continue;
+            float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
+            if (d < bestSqr)
+            {
+                bestSqr = d;
+                best = o.Transform;
+            }
+        }
+        return best;
     }
 
     /// <summary>What a destroyed object reports: its name up to the first "_", and "Building" for any building.</summary>

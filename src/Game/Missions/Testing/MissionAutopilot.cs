@@ -13,8 +13,9 @@ namespace Game.Missions.Testing;
 /// Plays a mission as a player would, for tests and benchmarks (it is no part of the game): it reads the scene as
 /// the screen shows it and moves the hero only through the virtual input layer, the same buttons and axes the
 /// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first),
-/// walks up to it (backing off from zombies), fires when the crosshair is on it, throws a grenade at groups and
-/// hard targets, walks to the mission's spawners while nothing is in sight, and steps round whatever blocks it.
+/// walks up to it (backing off from zombies), fires when the crosshair is on it, throws grenades at buildings and
+/// vehicles, fetches a health pick-up when hurt, walks to the mission's spawners while nothing is in sight, and steps
+/// round whatever blocks it.
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -30,6 +31,9 @@ public sealed class MissionAutopilot : Behaviour
 
     private const float TurnDegreesPerUnit = CharacterUserInput.TurnScale;
     private const float GrenadeEvery = 4f;
+
+    /// <summary>Below this share of its health it fetches a health pick-up when one lies near.</summary>
+    public const float LowHealth = 0.5f;
 
     private readonly AutopilotTargets _targets = new();
     private bool _begun;
@@ -66,7 +70,14 @@ public sealed class MissionAutopilot : Behaviour
         Vector3 goal;
         bool shoot = false;
         var target = _targets.Target;
-        if (target is not null)
+        // Hurt, it walks over a health pick-up close by first, unless something is right on top of it.
+        var health = hero.characterData.healthAsPercentage < LowHealth ? AutopilotTargets.NearestHealth(from, 40f) : null;
+        if (health is not null && (target is null || Flat(target.Position - from).Length() > KeepAway))
+        {
+            goal = health.Position;
+            target = null;
+        }
+        else if (target is not null)
         {
             goal = target.Position;
             shoot = true;
