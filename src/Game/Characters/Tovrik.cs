@@ -368,8 +368,8 @@ public sealed class Tovrik : Character, ITovrik
     private static readonly List<string> NoWeapons = new();
 
     public HeroArmory? armory => pArmory is not null && pArmory.IsAlive ? pArmory : pArmory = GetComponent<HeroArmory>();
-    public Game.Combat.Weapons.Weapon[] weapons => armory?.weapons ?? System.Array.Empty<Game.Combat.Weapons.Weapon>();
-    public Game.Combat.Weapons.Weapon? weapon => armory?.Current;
+    public Weapon[] weapons => armory?.weapons ?? System.Array.Empty<Weapon>();
+    public Weapon? weapon => armory?.Current;
     public WeaponManager.WEAPONS currentWeapon => armory?.currentWeapon ?? WeaponManager.WEAPONS.DesertEagle;
     public int amountOfWeapons => armory?.amountOfWeapons ?? 0;
     public List<string> availableWeapons => armory?.availableWeapons ?? NoWeapons;

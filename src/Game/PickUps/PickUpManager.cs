@@ -131,12 +131,11 @@ public static class PickUpManager
     /// <summary>The kind's "PickUps" entry as a new record; none (logged once) when there is no entry.</summary>
     public static PickUpData? DataOf(string aKind)
     {
-        if (Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(aKind, out var entry) && entry.type == DicEntry.EntryType.DICT)
+        if (Game.Combat.CombatTables.Entry(TableName, aKind) is { } entry)
         {
             try
             {
-                var data = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new PickUpData());
+                var data = GenericFunctionsScript.ParseDictionaryToClass(entry, new PickUpData());
                 if (data.prefab.Length == 0) data.prefab = "PickUp" + aKind;
                 return data;
             }

@@ -36,6 +36,7 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        start.AddComponent<HeroDebugNotices>();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
