@@ -14,6 +14,7 @@ using Game.PickUps;
 using Game.Pooling;
 using Game.Services;
 using Game.Shop;
+using Game.Spawners;
 using Game.Tables;
 using Game.World;
 
@@ -43,6 +44,7 @@ public static partial class MissionManager
                 + "; the campaign starts over after mission " + LastMission() + ".");
 
         Log.Info("[MissionManager] SetupMission(" + n + ")");
+        EnemySpawner.SetDefaultEnemies();
         missionData = record;
         missionData.mission = n;
         missionData.targetsLeft = missionData.targetAmount;
@@ -145,6 +147,7 @@ public static partial class MissionManager
         CharacterManager.Initialize();
         ProjectileManager.Initialize();
         PickUpManager.Initialize();
+        SpawnerManager.Initialize();
         ImpactManager.Initialize();
         ExplosionManager.Initialize();
         DestructibleManager.Initialize();
@@ -155,7 +158,7 @@ public static partial class MissionManager
     }
 
     /// <summary>The spawners stop and the vehicle list empties when a run ends.</summary>
-    public static void ResetManagers() { }
+    public static void ResetManagers() => SpawnerManager.Reset();
 
     /// <summary>The hero at the spawn, with the camera's "Tovrik" settings; none when he cannot be made.</summary>
     public static Tovrik? BuildUser(SceneObject? aSpawn)
@@ -269,6 +272,7 @@ public static partial class MissionManager
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
+        SpawnerManager.SetSpawnersActive(aState);
         PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;

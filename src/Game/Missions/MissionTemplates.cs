@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Pooling;
+using Game.Spawners;
 using Game.World;
 
 namespace Game.Missions;
@@ -45,8 +46,8 @@ public static class MissionTemplates
         Marker(MissionManager.SpawnName, root.Transform, aPlan.Start, aPlan.StartYaw);
 
         var spawners = new SceneObject(SpawnersName, root.Transform);
-        foreach (var s in aPlan.Spawners) Marker(s.Kind, spawners.Transform, s.Position, s.Yaw);
-        Marker(MissionManager.HiddenPackageName, root.Transform, aPlan.Package, 0f);
+        foreach (var s in aPlan.Spawners) Spawner(s.Kind, spawners.Transform, s.Position, s.Yaw);
+        Spawner(MissionManager.HiddenPackageName, root.Transform, aPlan.Package, 0f);
 
         if (aPlan.Props.Length > 0)
         {
@@ -64,6 +65,14 @@ public static class MissionTemplates
         var o = new SceneObject(aName, aParent);
         o.Transform.Position = aPosition;
         o.Transform.Rotation = Angles.FromEuler(new Vector3(0f, aYaw, 0f));
+        return o;
+    }
+
+    /// <summary>A spawner of the "Spawners" entry, named after it; it starts when the mission's copy is made.</summary>
+    private static SceneObject Spawner(string anEntry, Transform aParent, Vector3 aPosition, float aYaw)
+    {
+        var o = Marker(anEntry, aParent, aPosition, aYaw);
+        o.AddComponent<Spawner>().spawner = anEntry;
         return o;
     }
 
@@ -113,7 +122,7 @@ public static class MissionTemplates
     private static void Boss(MissionPlan aPlan, Transform aRoot)
     {
         var at = aPlan.BossTrigger;
-        Marker(aPlan.Boss!, aRoot, at, 180f);
+        Spawner(aPlan.Boss!, aRoot, at, 180f);
         var trigger = Marker(BossTriggerName, aRoot, at, 0f);
         var volume = trigger.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -140,7 +149,7 @@ public static class MissionTemplates
                 float radius = 9f - s * 2f;
                 var dummy = Marker("Dummy" + (d + 1) + stages[s][d], stage.Transform,
                     at + new Vector3(System.MathF.Sin(angle) * radius, 0f, System.MathF.Cos(angle) * radius), 0f);
-                if (stages[s][d] == "SpawnEnemies") Marker(minions, dummy.Transform, dummy.Transform.Position, 0f);
+                if (stages[s][d] == "SpawnEnemies") Spawner(minions, dummy.Transform, dummy.Transform.Position, 0f);
             }
         }
 

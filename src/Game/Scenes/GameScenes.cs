@@ -12,6 +12,7 @@ using Game.Missions;
 using Game.PickUps;
 using Game.Settings;
 using Game.Shop;
+using Game.Spawners;
 
 namespace Game.Scenes;
 
@@ -46,7 +47,8 @@ public static class GameScenes
         InstallWorldHooks();
     }
 
-    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
+    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
     public static void InstallWorldHooks()
     {
         PowerManager.InstallHooks();
@@ -54,6 +56,7 @@ public static class GameScenes
         PickUpManager.InstallHooks();
         MedalsManager.InstallHooks();
         ShopItemManager.InstallHooks();
+        SpawnerManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch

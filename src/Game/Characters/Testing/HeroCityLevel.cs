@@ -6,8 +6,9 @@ using Game.World;
 
 namespace Game.Characters.Testing;
 
-/// <summary>The hero in the city (--demo herocity): the city is built, and the hero starts at its "TovrikSpawn"
-/// with the follow camera, the jet-pack switch and the restart after death of the test yard.</summary>
+/// <summary>The hero in the city (--demo herocity, --level): the city is built, and the hero starts at its
+/// "TovrikSpawn" with the follow camera, the jet-pack switch and the restart after death of the test yard; the
+/// city's soldiers and zombies come at him.</summary>
 public static class HeroCityLevel
 {
     public const string Name = "herocity";
@@ -25,7 +26,8 @@ public static class HeroCityLevel
 
     public static void Build()
     {
-        CityBuilder.Build(CityLayout.Create());
+        var layout = CityLayout.Create();
+        CityBuilder.Build(layout);
         CityAmbient.Apply();
         CameraManager.InstallHooks();
         Game.Scenes.GameScenes.InstallWorldHooks();
@@ -37,6 +39,8 @@ public static class HeroCityLevel
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
         start.AddComponent<HeroDebugNotices>();
+        // A free level with the city's enemies: the roaming spawner and two squads, the level counting as a mission.
+        start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
