@@ -33,6 +33,7 @@ public static class SpawnerManager
     public static SceneObject? spawnerHolder;
 
     private static readonly HashSet<string> pReported = new();
+    private static readonly HashSet<string> pRefused = new();
     private static readonly List<Spawner> pFound = new();
 
     /// <summary>Puts the spawners behind <see cref="SpawnersHook"/> (start-up and the debug level).</summary>
@@ -141,13 +142,13 @@ public static class SpawnerManager
             case TYPES.Enemy:
                 if (CharacterManager.KindOf(aData.subType) is null or "Tovrik")
                 {
-                    Refuse(aData, "the character " + aData.subType + " is not an enemy kind");
+                    if (FirstRefusal(aData)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: the character " + aData.subType + " is not an enemy kind.");
                     return false;
                 }
                 // A figure stands on open ground near the chosen place, never inside a building or in the air.
                 if (!EnemySpawner.FindSpot(spawn.position, out var feet))
                 {
-                    Refuse(aData, "no open ground near " + spawn.position);
+                    if (FirstRefusal(aData)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: no open ground near " + spawn.position + ".");
                     return false;
                 }
                 spawn.position = feet;
@@ -157,15 +158,13 @@ public static class SpawnerManager
             case TYPES.PickUp:
                 return PickUpsHook.AddPickUp(aData.subType, spawn.position, false) is not null;
             default:
-                Refuse(aData, "the type " + (int)aData.type + " is no kind of spawn");
+                if (FirstRefusal(aData)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: the type " + (int)aData.type + " is no kind of spawn.");
                 return false;
         }
     }
 
-    private static void Refuse(SpawnerData aData, string aReason)
-    {
-        if (pReported.Add("refuse " + aData.entry)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: " + aReason + ".");
-    }
+    /// <summary>True the first time a spawner entry is refused (so it is reported once); builds no string.</summary>
+    private static bool FirstRefusal(SpawnerData aData) => pRefused.Add(aData.entry);
 
     /// <summary>A random point of the unit circle scaled by a random value between the two bounds, on the ground plane.</summary>
     public static Vector3 GetOffset(Vector2 aMinMaxOffset)
@@ -229,6 +228,7 @@ public static class SpawnerManager
         spawnerCounter = 0;
         spawners = new List<SceneObject>();
         pReported.Clear();
+        pRefused.Clear();
     }
 
     /// <summary>Level end: forgets the spawners and removes the holder with the run-time ones.</summary>

@@ -146,6 +146,18 @@ public sealed class SoldierTests
         Assert.True(Vector3.Distance(at, soldier.Transform.Position) < 0.05f);
         Assert.False(soldier.animator!.GetBool("Fire1"));
         Assert.Equal(0, ProjectileManager.projectileCounter);
+
+        // With the mission on again but the enemies' input switched off, it still holds its fire.
+        stage.MissionRunning = true;
+        CharacterManager.AllowInputEnemies(false);
+        for (int i = 0; i < 3; i++) ai.UpdateAI();
+        stage.Seconds(1f);
+        Assert.Equal(0, ProjectileManager.projectileCounter);
+        Assert.True(Vector3.Distance(at, soldier.Transform.Position) < 0.05f);
+        CharacterManager.AllowInputEnemies(true);
+        for (int i = 0; i < 3; i++) ai.UpdateAI();
+        stage.Seconds(1.5f);
+        Assert.True(ProjectileManager.projectileCounter > 0);
     }
 
     [Fact]

@@ -260,8 +260,12 @@ public sealed class SpawnerTests
         // Deep inside a wide building there is no open ground within reach: nothing is made, nothing is spent.
         GameTests.Characters.CharacterStage.Box("Hall", new Vector3(0f, 10f, -60f), new Vector3(30f, 20f, 30f), Layers.Buildings);
         var deep = SpawnerManager.AddSpawner("Inside", new Vector3(0f, 0f, -60f))!;
-        int before = GameModel.TeamListZombies.Count;
         stage.Seconds(1f);
         Assert.Equal(20, deep.amount);
+        // Nor in the air.
+        var high = SpawnerManager.AddSpawner("Inside", new Vector3(40f, 30f, 0f))!;
+        stage.Seconds(1f);
+        Assert.Equal(20, high.amount);
+        foreach (var e in GameModel.TeamListZombies) Assert.InRange(e.Position.Y, -0.1f, 0.5f);
     }
 }

@@ -252,3 +252,32 @@ public sealed class ZombieTests
         Assert.Null(hand.Find("Club"));
     }
 }
+
+/// <summary>The two small behaviours of the enemy models.</summary>
+public sealed class EnemyModelBehaviourTests
+{
+    [Fact]
+    public void A_passive_ragdoll_keeps_its_bones_kinematic_and_triggers_while_the_animation_runs()
+    {
+        var stage = new EnemyStage(withHero: false);
+        var root = new SceneObject("Body");
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        var bone = new SceneObject("Bone", root.Transform);
+        var body = bone.AddComponent<Engine.Physics.Rigidbody>();
+        var box = bone.AddComponent<Engine.Physics.BoxCollider>();
+        var ragdoll = root.AddComponent<EnemyRagdoll>();
+        Assert.True(body.IsKinematic && box.IsTrigger && animator.Enabled);
+        ragdoll.SetRagdoll(true);
+        Assert.False(body.IsKinematic || box.IsTrigger || animator.Enabled);
+    }
+
+    [Fact]
+    public void An_object_that_looks_at_the_hero_follows_him()
+    {
+        var stage = new EnemyStage(new Vector3(10f, 0.05f, 0f));
+        var eye = new SceneObject("Eye").AddComponent<LookAtTovrik>();
+        stage.Host.RunFrames(2);
+        var to = Vector3.Normalize(stage.Hero.Transform.Position - eye.Transform.Position);
+        Assert.True(Vector3.Dot(eye.Transform.Forward, to) > 0.999f);
+    }
+}

@@ -141,9 +141,10 @@ public abstract class EnemyCharacter : Character
     {
         var input = EnemyInput;
         if (characterData.playerDead || input is null) return;
-        if (!MissionsHook.MissionInProgress())
+        if (!allowInput || !MissionsHook.MissionInProgress())
         {
-            // Between missions (the menu, get-ready, results) the figures stand: nothing reaches the motor.
+            // Between missions (the menu, get-ready, results) and with input off the figures stand: nothing reaches
+            // the motor and nothing is fired (the AI's repeating calls go on while its source is switched off).
             input.Reset();
             characterMotor.inputMoveDirection = Vector3.Zero;
             if (animator is not null)
