@@ -25,8 +25,12 @@ public static class HeroCityLevel
 
     public static void Build()
     {
-        CityBuilder.Build(CityLayout.Create());
+        var layout = CityLayout.Create();
+        CityBuilder.Build(layout);
         CityAmbient.Apply();
+        // The map and, with no HUD here, the minimap on a canvas of its own.
+        Game.Maps.MapBuilder.Build(layout);
+        Game.Maps.MinimapLayout.BuildOnOwnCanvas();
         CameraManager.InstallHooks();
         Game.Scenes.GameScenes.InstallWorldHooks();
         // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.

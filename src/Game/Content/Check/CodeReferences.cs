@@ -25,6 +25,8 @@ public static class CodeReferences
         // A building's collapse and a gadget starting to work.
         Loader.PrefabFolder + Game.Destructibles.DestructibleBuilding.DustPath,
         Loader.PrefabFolder + Game.Combat.Gadgets.GadgetManager.GainedEffect,
+        // The minimap's pointer.
+        Loader.PrefabFolder + Game.Maps.Minimap.IconTemplatePath,
     };
 
     public static readonly string[] Music = { MiscSettings.MainTheme };
@@ -70,6 +72,7 @@ public static class CodeReferences
         Add(SpriteSheets.Icons, "Grenade", "Infinity", "TimeFreeze", "Pigeon", "Magnet", "CashForKills", "RapidFire");
         Add(SpriteSheets.Achievements, "MedalLocked");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTarget", "MinimapIconEnemy", "MinimapIconVehicle", "MinimapIconHiddenPackage", "MinimapIconNorth");
+        Add(SpriteSheets.MinimapIcons, "MinimapIconTovrik", "MinimapIconPickUp", "MinimapPointer");
         return list.ToArray();
     }
 }
