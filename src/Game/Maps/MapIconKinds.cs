@@ -18,8 +18,8 @@ public static class MapIconKinds
         Target => 11f,
         HiddenPackage => 10f,
         Vehicle => 10f,
-        Enemy => 7f,
-        _ => 7f,
+        Enemy => 8f,
+        _ => 8f,
     };
 
     public static float Height(string aKind) => aKind switch
