@@ -29,7 +29,6 @@ public static class PickUpManager
     public static int pickupLayer = Layers.PickUps;
     public static bool pickUpMagnetActive;
 
-    private static readonly List<string> pDraw = new();
     private static readonly HashSet<string> pReported = new();
 
     /// <summary>Puts the pick-ups behind the hooks killed characters, wrecks and destructibles call.</summary>
@@ -110,16 +109,7 @@ public static class PickUpManager
 
     /// <summary>A kind drawn uniformly from the list without its "Random" entries; "None" when nothing else is in it.
     /// The list itself is not changed.</summary>
-    public static string GetRandomPickupFromList(IReadOnlyList<string> aKinds)
-    {
-        pDraw.Clear();
-        for (int i = 0; i < aKinds.Count; i++)
-            if (aKinds[i] != Random) pDraw.Add(aKinds[i]);
-        if (pDraw.Count == 0) return "None";
-        string kind = pDraw[Rand.Range(0, pDraw.Count)];
-        pDraw.Clear();
-        return kind;
-    }
+    public static string GetRandomPickupFromList(IReadOnlyList<string> aKinds) => GenericFunctionsScript.DrawFromList(aKinds, Random);
 
     /// <summary>A kind drawn from the "PickUps" entries that lie in the world.</summary>
     public static string GetRandomPickup() => PickUpModels.WorldKinds[Rand.Range(0, PickUpModels.WorldKinds.Length)];

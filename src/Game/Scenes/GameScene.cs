@@ -15,12 +15,18 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>Where the menu's soldiers gather: on the plaza, in the menu camera's view.</summary>
+    public static readonly Vector3 MenuSquad = new(36f, 0.15f, 40f);
+
     public static void Build()
     {
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("MenuObjects");
+        var menuObjects = new SceneObject("MenuObjects");
         MenuCityView.Build();
+        // The roaming spawner over the city (switched on with the mission's spawners) and the menu's squad.
+        Game.Spawners.CitySpawnZones.Build(Game.World.CityLayout.Create());
+        Game.Spawners.EnemySpawnerMenu.Build(menuObjects, MenuSquad);
 
         var root = Canvas("Interface");
 

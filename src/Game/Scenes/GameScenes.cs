@@ -9,6 +9,7 @@ using Game.PickUps;
 using Game.Shop;
 using Game.Localization;
 using Game.Settings;
+using Game.Spawners;
 
 namespace Game.Scenes;
 
@@ -39,7 +40,8 @@ public static class GameScenes
         InstallWorldHooks();
     }
 
-    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
+    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
     public static void InstallWorldHooks()
     {
         PowerManager.InstallHooks();
@@ -47,6 +49,7 @@ public static class GameScenes
         PickUpManager.InstallHooks();
         MedalsManager.InstallHooks();
         ShopItemManager.InstallHooks();
+        SpawnerManager.InstallHooks();
     }
 
     private static bool KeyReleased(string name) => name switch
