@@ -8,7 +8,8 @@ namespace Game.Maps;
 /// A picture on the map's plan (layer "Map") standing for a world object: it keeps to the object's world
 /// place at its own height above the plan, turns with the object's heading when its kind does (vehicles) and
 /// otherwise stays upright on the turning map, grows with the view so it reads the same size on the minimap,
-/// hides while the object is inactive or is what the map follows, and goes when the object goes. Once the
+/// hides while the object is inactive, is what the map follows or is a character that died, and goes when the
+/// object goes. Once the
 /// minimap exists it also gets the object's pointer at the minimap's rim.
 /// </summary>
 public sealed class MapIcon : Behaviour
@@ -21,6 +22,8 @@ public sealed class MapIcon : Behaviour
     private Map? pMap;
     private MeshRenderer? pRenderer;
     private MinimapIcon? pMinimapIcon;
+    private Game.Characters.Character? pCharacter;
+    private bool pWasCharacter;
     private float pSize = 8f;
     private bool pFollowsHeading;
 
@@ -37,6 +40,8 @@ public sealed class MapIcon : Behaviour
         icon.pMap = aMap;
         icon.pRenderer = renderer;
         icon.itemTransform = anItem.Transform;
+        icon.pCharacter = anItem.GetComponent<Game.Characters.Character>();
+        icon.pWasCharacter = icon.pCharacter is not null;
         icon.SetKind(aKind);
         icon.Follow();
         return icon;
@@ -77,14 +82,17 @@ public sealed class MapIcon : Behaviour
         if (staticItem) return;
         Follow();
         if (pMinimapIcon == null && pMap?.minimap is { } minimap && minimap.IsAlive)
+        {
             pMinimapIcon = minimap.CreateMinimapIcon(itemTransform.SceneObject, kind);
+            if (pMinimapIcon is not null) pMinimapIcon.mapIcon = this;
+        }
     }
 
     private void Follow()
     {
         if (pMap is null || itemTransform is null) return;
         var item = itemTransform;
-        bool shown = item.SceneObject.ActiveInHierarchy && !ReferenceEquals(item, pMap.mapTargetTransform);
+        bool shown = item.SceneObject.ActiveInHierarchy && !ReferenceEquals(item, pMap.mapTargetTransform) && !Fallen;
         if (pRenderer is not null && pRenderer.Enabled != shown) pRenderer.Enabled = shown;
         var at = pMap.ToMapSpace(item.Position);
         Transform.LocalPosition = new Vector3(at.X, initialHeight, at.Z);
@@ -93,6 +101,9 @@ public sealed class MapIcon : Behaviour
         float s = pSize * pMap.mapCameraSize / Map.FootSize;
         Transform.LocalScale = new Vector3(s, 1f, s);
     }
+
+    /// <summary>A character that died (its body lies on a while) is no longer shown.</summary>
+    public bool Fallen => pWasCharacter && (pCharacter == null || pCharacter.characterData.playerDead);
 
     protected override void OnDestroy()
     {

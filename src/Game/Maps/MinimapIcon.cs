@@ -26,6 +26,9 @@ public sealed class MinimapIcon : Behaviour
     /// <summary>How far beyond the view, in views, the pointer still shows; 0 for any distance.</summary>
     public float pointRange;
 
+    /// <summary>The object's icon on the map, when the pointer belongs to one.</summary>
+    public MapIcon? mapIcon;
+
     private Transform? pMarker, pPicture;
     private bool pShown = true;
 
@@ -63,7 +66,7 @@ public sealed class MinimapIcon : Behaviour
         itemDistance = itemDirection.Length();
         float radius = minimap!.minimapViewRadius;
         bool shown = itemDistance > radius && itemTransform.SceneObject.ActiveInHierarchy
-            && (pointRange <= 0f || itemDistance <= pointRange * radius);
+            && (pointRange <= 0f || itemDistance <= pointRange * radius) && !(mapIcon is { Fallen: true });
         Show(shown);
         if (!shown) return;
         itemAngle = AngleFrom(target, itemDirection);

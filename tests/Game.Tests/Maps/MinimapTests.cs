@@ -204,6 +204,32 @@ public sealed class MinimapTests
         }
     }
 
+    [Fact]
+    public void SpawnedEnemiesShowOnTheMapUntilTheyFall()
+    {
+        var e = new GameTests.Enemies.EnemyStage();
+        try
+        {
+            var map = MapBuilder.Build(new Game.World.CityLayout());
+            var soldier = GameTests.Enemies.EnemyStage.Spawn("EnemySuit", new Vector3(30f, 0.05f, 0f));
+            e.Seconds(0.1f);
+            var icon = map.mapIconsTransform!.GetChild(0).SceneObject.GetComponent<MapIcon>()!;
+            Assert.Equal(MapIconKinds.Enemy, icon.kind);
+            Assert.True(icon.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+            soldier.Kill(null, null, true);
+            e.Seconds(0.1f);
+            Assert.True(icon.Fallen);
+            Assert.False(icon.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        }
+        finally
+        {
+            Scripts.map = null;
+            MissionsHook.Reset();
+            PickUpsHook.Reset();
+            SpawnersHook.Reset();
+        }
+    }
+
     /// <summary>How far the hero stands from the marked object, and whether the HUD shows; the arrow's scale, or 0
     /// when it is hidden.</summary>
     [Theory]
