@@ -43,6 +43,10 @@ public sealed class CharacterBossInput : CharacterInputController
 
     public const float SightRange = 50f;
 
+    /// <summary>Seconds beyond three times the straight walk a boss tries to reach a dummy before it gives it up
+    /// (a dummy behind a wall, on a roof it cannot jump to).</summary>
+    public const float WalkPatience = 6f;
+
     public Boss? boss;
     public CharacterBossData bossData = new();
     public TargetData targetData = new();
@@ -58,6 +62,10 @@ public sealed class CharacterBossInput : CharacterInputController
     private readonly List<Spawner> pSpawners = new();
     private bool pAirborne;
     private float pJumpTime;
+
+    /// <summary>Seconds spent walking to the current dummy, and how long that may take before it is given up.</summary>
+    private float pWalked, pWalkAllowed;
+    private SceneObject? pWalkingTo;
 
     public override void InitializeSpecific()
     {
@@ -155,14 +163,14 @@ public sealed class CharacterBossInput : CharacterInputController
     private static bool Known(string aBehaviour) =>
         aBehaviour is Move or Jump or Attack or SpawnEnemies or Taunt or Wait or StageSwitch;
 
-    /// <summary>The ground under an object (a probe straight down from 1 above it, 100 long); its own place, logged
-    /// once, when there is none.</summary>
+    /// <summary>The ground under an object (a probe straight down from 1 above it, 100 long). Without ground there
+    /// (logged once) the object's place at the boss's own height, so a dummy hanging in the air is still reached.</summary>
     public Vector3 TargetPosition(SceneObject anObject)
     {
         var p = anObject.Transform.Position;
         if (BossProbe.Solid(p + Vector3.UnitY, -Vector3.UnitY, 100f, GroundMask, out var hit)) return hit.Point;
-        Report("ground " + anObject.Name, "[BossAIInput] No hit: " + anObject.Name + " has no ground below it; the boss goes to the dummy itself.");
-        return p;
+        Report("ground " + anObject.Name, "[BossAIInput] No hit: " + anObject.Name + " has no ground below it; the boss goes to the point under it at its own height.");
+        return new Vector3(p.X, Transform.Position.Y, p.Z);
     }
 
     // ---- choosing what to do --------------------------------------------------------------------------
@@ -305,8 +313,19 @@ public sealed class CharacterBossInput : CharacterInputController
             return;
         }
         bossData.targetPosition = TargetPosition(bossData.targetDummy);
-        if (Distance(bossData.targetPosition) <= ArriveDistance)
+        if (!ReferenceEquals(pWalkingTo, bossData.targetDummy))
         {
+            pWalkingTo = bossData.targetDummy;
+            pWalked = 0f;
+            float speed = boss is not null && boss.characterData.speed > 0.5f ? boss.characterData.speed : 0.5f;
+            pWalkAllowed = WalkPatience + 3f * Distance(bossData.targetPosition) / speed;
+        }
+        pWalked += deltaTime;
+        bool stuck = pWalked > pWalkAllowed;
+        if (stuck) Report("stuck " + bossData.targetDummy.Name, "[BossAIInput] " + SceneObject.Name + " cannot reach " + bossData.targetDummy.Name + "; it goes on from where it stands.");
+        if (stuck || Distance(bossData.targetPosition) <= ArriveDistance)
+        {
+            pWalkingTo = null;
             Reset();
             string behaviour = GetBehaviourFromDummy(bossData.targetDummy);
             if (behaviour == Move) bossData.currentDummy++;
@@ -316,6 +335,12 @@ public sealed class CharacterBossInput : CharacterInputController
                 jump = true;
                 pAirborne = false;
                 pJumpTime = 0f;
+            }
+            // A dummy it cannot reach: what it names is done from where the boss stands.
+            else if (stuck && Known(behaviour))
+            {
+                SetState(behaviour);
+                return;
             }
             CheckDummy();
             return;
