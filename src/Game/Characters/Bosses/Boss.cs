@@ -58,7 +58,7 @@ public sealed class Boss : Character
     /// <summary>The AI source as its own kind.</summary>
     public CharacterBossInput? BossInput => controller as CharacterBossInput;
 
-    /// <summary>The name players know the boss by ("Katie"), without the enemy prefix.</summary>
+    /// <summary>The boss's name without the enemy prefix ("Katie", "BigBoss"): its camera dummy is named after it.</summary>
     public string DisplayName => type.StartsWith("Enemy", StringComparison.Ordinal) ? type[5..] : type;
 
     public float HealthShare => characterData.maxHealth > 0f ? Math.Clamp(characterData.health / characterData.maxHealth, 0f, 1f) : 0f;

@@ -119,11 +119,19 @@ public sealed class BossHealthBar : Behaviour
         if (trail is not null) trail.FillAmount = pTrail;
     }
 
-    /// <summary>The boss's name in the player's language ("EnemyKatieNameText"), or its own name without texts.</summary>
+    /// <summary>The boss's name in the player's language ("EnemyKatieNameText"), or its own name spelled out
+    /// ("Big Boss") without texts.</summary>
     public static string NameOf(Boss aBoss)
     {
         string key = aBoss.type + "NameText";
         string text = VLocalization.localizationLoaded ? VLocalization.Get(key) : key;
-        return text == key ? aBoss.DisplayName : text;
+        if (text != key) return text;
+        var words = new System.Text.StringBuilder();
+        foreach (char c in aBoss.DisplayName)
+        {
+            if (char.IsUpper(c) && words.Length > 0) words.Append(' ');
+            words.Append(c);
+        }
+        return words.ToString();
     }
 }

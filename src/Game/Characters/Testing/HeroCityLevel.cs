@@ -24,7 +24,10 @@ public static class HeroCityLevel
         Build();
     });
 
-    public static void Build()
+    public static void Build() => Build(true);
+
+    /// <summary>The level, with or without the city's roaming and placed enemies (a staged fight brings its own).</summary>
+    public static void Build(bool aCityEnemies)
     {
         var layout = CityLayout.Create();
         CityBuilder.Build(layout);
@@ -46,7 +49,8 @@ public static class HeroCityLevel
         Game.Destructibles.DestructibleManager.Initialize();
         Game.Destructibles.DestructibleManager.RegisterLevel();
         // Until missions set levels up, the debug level is a mission in progress with the city's enemies.
-        start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
+        if (aCityEnemies) start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
+        else Game.Spawners.SpawnerManager.InstallHooks();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
