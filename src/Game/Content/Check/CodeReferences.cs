@@ -43,6 +43,9 @@ public static class CodeReferences
         "Characters/Tovrik/TovrikSwitchWeapon",
         // Gadgets gained and the time powers engaged.
         "Interface/GadgetHolyPigeon", "Interface/GadgetCashMagnet", "Interface/GadgetPainKiller", "Interface/GadgetRabbitsFoot",
+        // The bosses' hit voices and taunts.
+        "Characters/Enemies/EnemyHit1", "Characters/Enemies/EnemyHit2", "Characters/Enemies/EnemyHit3", "Characters/Enemies/EnemyHit4",
+        "Characters/Enemies/EnemyTaunt1", "Characters/Enemies/EnemyTaunt2", "Characters/Enemies/EnemyTaunt3",
     };
 
     /// <summary>The hero's weapons in slot order; each has an icon and a crosshair.</summary>
