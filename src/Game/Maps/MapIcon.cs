@@ -9,8 +9,7 @@ namespace Game.Maps;
 /// place at its own height above the plan, turns with the object's heading when its kind does (vehicles) and
 /// otherwise stays upright on the turning map, grows with the view so it reads the same size on the minimap,
 /// hides while the object is inactive, is what the map follows or is a character that died, and goes when the
-/// object goes. Once the
-/// minimap exists it also gets the object's pointer at the minimap's rim.
+/// object goes. Once the minimap exists it also gets the object's pointer at the minimap's rim.
 /// </summary>
 public sealed class MapIcon : Behaviour
 {
