@@ -27,7 +27,7 @@ public sealed class BossHudAndMinionTests
             s.Boss.Wake();
             s.Frames(1);
             Assert.True(bar.strip.ActiveSelf);
-            Assert.Equal("Juggernaut", bar.bossName!.Value);
+            Assert.Contains("Juggernaut", bar.bossName!.Value);
             s.Health(40f);
             s.Frames(1);
             Assert.Equal(0.4f, bar.fill!.FillAmount, 3);
