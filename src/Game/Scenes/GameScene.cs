@@ -23,7 +23,8 @@ public static class GameScene
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var menuObjects = new SceneObject("MenuObjects");
-        MenuCityView.Build();
+        // The circling view belongs to the menu: it goes when the menu's objects are put away for the level.
+        MenuCityView.Build().Transform.SetParent(menuObjects.Transform, true);
         // The roaming spawner over the city (switched on with the mission's spawners) and the menu's squad.
         Game.Spawners.CitySpawnZones.Build(Game.World.CityLayout.Create());
         Game.Spawners.EnemySpawnerMenu.Build(menuObjects, MenuSquad);
