@@ -30,14 +30,17 @@ public static class GameScenes
         DesktopDisplay.InstallHooks();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
-        InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InputHook.VirtualButtonReleased = VirtualButtonReleased;
     }
 
+    /// <summary>A release the interface already acted on (a resume, a back step) is not a pause.</summary>
     private static bool KeyReleased(string name) => name switch
     {
-        "P" => Input.GetKeyUp(Key.P),
-        "Escape" => Input.GetKeyUp(Key.Escape),
+        "P" => Input.GetKeyUp(Key.P) && !PauseKeys.TakenThisFrame,
+        "Escape" => Input.GetKeyUp(Key.Escape) && !PauseKeys.TakenThisFrame,
         "M" => Input.GetKeyUp(Key.M),
         _ => false,
     };
+
+    private static bool VirtualButtonReleased(string name) => Input.GetButtonUp(name) && !PauseKeys.TakenThisFrame;
 }
