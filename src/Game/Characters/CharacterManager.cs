@@ -44,6 +44,8 @@ public static class CharacterManager
         {
             data.godMode = GameData.godMode;
             data.autoAim = GameData.mobile;
+            // The shop's Magnum takes the Desert Eagle's place in his weapon list.
+            if (GameData.boughtShopItems.Contains(Game.Combat.Weapons.WeaponManager.ShopItemMagnum)) data.weapon = "Magnum";
             folder = "Tovrik/";
         }
         else if (!GameData.buildAI) return false;

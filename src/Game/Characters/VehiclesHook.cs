@@ -22,9 +22,13 @@ public static class VehiclesHook
     /// record's place and activates it; the vehicle object, or none when it was refused.</summary>
     public static Func<string, SpawnData, SceneObject?> AddVehicle = (type, spawn) => null;
 
+    /// <summary>The shop's parking sign: the vehicle objects under it become vehicles nobody drives yet.</summary>
+    public static Action<SceneObject> AddVehiclesFromChildren = parent => { };
+
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
+        AddVehiclesFromChildren = parent => { };
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;

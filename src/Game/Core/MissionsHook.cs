@@ -17,16 +17,26 @@ public static class MissionsHook
     /// <summary>Every kill or destruction reports itself here with its kind name and score.</summary>
     public static Action<string, int> ProcessTarget = DefaultProcessTarget;
 
+    /// <summary>The current mission's hidden package was found (its hiddenPackage becomes true).</summary>
+    public static Action SetHiddenPackage = DefaultSetHiddenPackage;
+
+    /// <summary>The current mission's clock (its time), in milliseconds; 0 without a mission.</summary>
+    public static Func<int> MissionTime = DefaultMissionTime;
+
     public static void Reset()
     {
         LoadMissionProgress = DefaultLoad;
         SetupMission = DefaultSetup;
         MissionInProgress = DefaultInProgress;
         ProcessTarget = DefaultProcessTarget;
+        SetHiddenPackage = DefaultSetHiddenPackage;
+        MissionTime = DefaultMissionTime;
     }
 
     private static void DefaultLoad(string progress) { }
     private static void DefaultSetup(int mission) { }
     private static bool DefaultInProgress() => false;
     private static void DefaultProcessTarget(string kind, int score) { }
+    private static void DefaultSetHiddenPackage() { }
+    private static int DefaultMissionTime() => 0;
 }

@@ -1,7 +1,12 @@
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Cameras;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
+using Game.Shop;
 using Game.Localization;
 using Game.Settings;
 
@@ -31,6 +36,18 @@ public static class GameScenes
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = VirtualButtonReleased;
+        InstallWorldHooks();
+    }
+
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    public static void InstallWorldHooks()
+    {
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
+        PickUpManager.InstallHooks();
+        MedalsManager.InstallHooks();
+        ShopItemManager.InstallHooks();
+        AmbientHook.Apply = Ambient.AmbientManager.SetAmbientStyle;
     }
 
     /// <summary>A release the interface already acted on (a resume, a back step) is not a pause.</summary>

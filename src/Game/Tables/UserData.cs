@@ -18,6 +18,10 @@ public static class UserData
     /// <summary>Rejected saved texts are kept under this prefix and the first free number (1, 2, ...).</summary>
     public const string KeptAsidePrefix = "Save.Rejected.";
 
+    /// <summary>Saved keys whose value of the wrong kind does not cost the rest of the progress: the built-in value
+    /// is used for that key alone, and the saved text is kept aside as a rejected one would be.</summary>
+    public static readonly string[] MendableKeys = { "BoughtShopItems", "MedalProgression" };
+
     private static IKeyValueStore? pStore;
 
     /// <summary>The persistent store; by default the engine's settings store.</summary>
@@ -89,6 +93,7 @@ public static class UserData
         }
 
         // Every key is checked before any is taken, so a rejected text leaves nothing of itself behind.
+        bool mended = false;
         foreach (string key in Data.saveList)
         {
             if (!loaded.TryGetValue(key, out var entry))
@@ -98,10 +103,18 @@ public static class UserData
             }
             if (Data.Globals.TryGetValue(key, out var current) && current.type != entry.type)
             {
-                Reject(text, "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type);
-                return;
+                string why = "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type;
+                if (System.Array.IndexOf(MendableKeys, key) < 0)
+                {
+                    Reject(text, why);
+                    return;
+                }
+                Log.Warning(why + "; that key starts from the built-in value, the rest is loaded.");
+                loaded[key] = current;
+                mended = true;
             }
         }
+        if (mended) Log.Warning("[UserData] Loading: the saved text as it was is kept under " + KeepAside(text) + ".");
 
         var previous = new List<KeyValuePair<string, DicEntry?>>(Data.saveList.Count);
         foreach (string key in Data.saveList)

@@ -18,10 +18,10 @@ internal sealed class CharacterStage
     public readonly NullInputDevice Device = new();
     public readonly InputSystem Input;
 
-    public CharacterStage(bool start = true)
+    public CharacterStage(bool start = true, double frameSeconds = 1.0 / 60.0)
     {
         TestGame.Fresh();
-        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = 1.0 / 60.0 });
+        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         Input = Host.AddSystem(new InputSystem(Device, store: new MemoryInputStore()));
         Host.AddSystem(new PhysicsSystem());
         GameModel.Clear();

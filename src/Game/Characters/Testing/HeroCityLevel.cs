@@ -28,10 +28,17 @@ public static class HeroCityLevel
         CityBuilder.Build(CityLayout.Create());
         CityAmbient.Apply();
         CameraManager.InstallHooks();
+        Game.Scenes.GameScenes.InstallWorldHooks();
+        // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.
+        Game.Core.MissionsHook.MissionInProgress = static () => true;
+        PickUps.PickUpManager.Initialize();
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        // The city's props and buildings break here as they will in a mission.
+        Game.Destructibles.DestructibleManager.Initialize();
+        Game.Destructibles.DestructibleManager.RegisterLevel();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }

@@ -4,17 +4,20 @@ using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
 using Game.Combat;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
 using Game.Pooling;
+using Game.Shop;
 using Game.Tables;
 
 namespace Game.Characters.Testing;
 
 /// <summary>
 /// Starts a level without the mission flow: reads the data texts when nobody has, makes the camera, builds
-/// the combat managers, the hero at "TovrikSpawn" (or "TovrikSpawnDefault") with his weapon, gives him the
-/// jet-pack when the debug switch is on,
+/// the combat managers, the hero at "TovrikSpawn" (or "TovrikSpawnDefault") with his weapon and what was bought
+/// in the shop, gives him the jet-pack when the debug switch is on (in the game it comes from the shop),
 /// and turns input on for him and the camera; the crosshair and ammunition overlay shows while he plays.
 /// </summary>
 public sealed class HeroLevelStart : Behaviour
@@ -35,13 +38,16 @@ public sealed class HeroLevelStart : Behaviour
         PoolManager.Initialize();
         CharacterManager.Initialize();
         CombatManagers.Initialize();
+        PowerManager.InstallHooks();
+        GadgetManager.InstallHooks();
         var spawn = ChooseSpawn();
         var data = spawn is null ? new SpawnData() : new SpawnData(spawn);
         if (!CharacterManager.AddCharacter("Tovrik", CharacterManager.CONTROLLER.User, data)) return;
         Hero = Tovrik.Instance;
         if (Hero is null) return;
+        ShopItemManager.InitializeShopItems();
         bool jetpack = Data.Globals.TryGetValue("DebugJetpack", out var e) ? e.b : GiveJetpack;
-        if (jetpack) Hero.SceneObject.AddComponent<Jetpack>().Initialize();
+        if (jetpack && Hero.GetComponent<Jetpack>() is null) Hero.SceneObject.AddComponent<Jetpack>().Initialize();
         CameraManager.UpdateSettings("Tovrik");
         CameraManager.AllowInput(true);
         Hero.cameraObject = CameraManager.activeCamera;

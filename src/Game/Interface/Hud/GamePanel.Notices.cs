@@ -99,9 +99,6 @@ public sealed partial class GamePanel
                 AddScore(aScore);
                 Restart<VTweenScale>(score);
                 break;
-            case "HiddenPackage":
-                MissionManager.FoundHiddenPackage();
-                break;
             case "ColdOne":
                 Medals.Advance(4, 1);
                 break;
@@ -193,13 +190,12 @@ public sealed partial class GamePanel
         pNotice.SetActive(true);
     }
 
-    /// <summary>Adds cash times the multiplier (doubled with "ShopItem9"); the cash counter bounces.</summary>
+    /// <summary>Adds cash times the multiplier (doubled with "ShopItem9"), the cash medal following the total;
+    /// the cash counter bounces.</summary>
     public void AddCash(int amount)
     {
-        long total = (long)GameData.cash + (long)cashMultiplier * amount;
-        GameData.cash = (int)Math.Clamp(total, 0, int.MaxValue);
+        Shop.ShopItemManager.EarnCash(amount);
         Restart<VTweenScale>(cash);
-        Medals.Reach(10, GameData.cash);
     }
 
     /// <summary>A kill by the hero: the streak grows and waits three seconds for the next one.</summary>

@@ -100,7 +100,7 @@ public sealed partial class GamePanel : Behaviour
         pVehicleEnterKey = TextOf(pVehicleEnter, "Key");
         pVehicleExitKey = TextOf(pVehicleExit, "Key");
         pHit = hit?.GetComponent<HitFlash>();
-        cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
+        cashMultiplier = Shop.ShopItemManager.CashMultiplier;
         AwakeNotices();
     }
 

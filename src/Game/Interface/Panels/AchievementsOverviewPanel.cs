@@ -21,8 +21,7 @@ public sealed class AchievementsOverviewPanel : Behaviour
             if (row.Find("Progress")?.SceneObject.GetComponent<Text>() is { } progress) progress.Value = Medals.ProgressText(n);
             if (row.Find("Bar/BarFill") is { } fill)
             {
-                float share = System.Math.Clamp(Medals.Progress(n) / (float)Medals.Goal(n), 0f, 1f);
-                fill.LocalScale = new System.Numerics.Vector3(share, 1f, 1f);
+                fill.LocalScale = new System.Numerics.Vector3(Medals.Share(n), 1f, 1f);
             }
         }
     }

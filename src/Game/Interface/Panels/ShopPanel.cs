@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Interface.Hud;
 using Game.Localization;
+using Game.Shop;
 using Game.Tables;
 
 namespace Game.Interface.Panels;
@@ -76,16 +77,16 @@ public sealed class ShopPanel : Behaviour
             Destroy(e);
         }
         pEntries.Clear();
-        ShopItems.Names(pNames);
+        Names(pNames);
         if (shopItemPrefab is null || shopItems is null) return;
         foreach (string item in pNames)
         {
             var entry = Instantiate(shopItemPrefab, shopItems.Transform);
             entry.Name = item;
             if (entry.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } icon) icon.Sprite = AtlasManager.tovrik2ShopItemsAtlas?.Get(item);
-            entry.Transform.Find("Check")?.SceneObject.SetActive(ShopItems.IsBought(item));
+            entry.Transform.Find("Check")?.SceneObject.SetActive(ShopItemManager.IsBought(item));
             entry.Transform.Find("Selector")?.SceneObject.SetActive(item == informationShopItem);
-            entry.Transform.Find("New")?.SceneObject.SetActive(!ShopItems.IsBought(item) && !pSeen.Contains(item));
+            entry.Transform.Find("New")?.SceneObject.SetActive(!ShopItemManager.IsBought(item) && !pSeen.Contains(item));
             if (entry.GetComponent<Button>() is { } button)
             {
                 string name = item;
@@ -106,7 +107,7 @@ public sealed class ShopPanel : Behaviour
             Buy();
             return;
         }
-        if (!ShopItems.Exists(aButtonName)) return;
+        if (!Exists(aButtonName)) return;
         Show(aButtonName, true);
         UiSounds.Play(UiSounds.Equip);
         if (buyButton is { ActiveInHierarchy: true }) (Scripts.interfaceScript as InterfaceScript)?.SetSelectedObject(buyButton);
@@ -115,7 +116,7 @@ public sealed class ShopPanel : Behaviour
     /// <summary>Shows an item in the information box (from moving onto its entry, or choosing it).</summary>
     public void Show(string anItem, bool chosen)
     {
-        if (!ShopItems.Exists(anItem)) return;
+        if (!Exists(anItem)) return;
         foreach (var e in pEntries)
         {
             bool mine = e.Name == anItem;
@@ -132,18 +133,33 @@ public sealed class ShopPanel : Behaviour
         information?.SetActive(true);
         if (informationHeader is not null) informationHeader.Value = VLocalization.Get(anItem + "HeaderText");
         if (informationDescription is not null) informationDescription.Value = VLocalization.Get(anItem + "DescriptionText");
-        if (buyButtonText is not null) buyButtonText.Value = VLocalization.Get("BuyText") + " " + ShopItems.PriceAsString(anItem);
-        bool bought = ShopItems.IsBought(anItem);
+        if (buyButtonText is not null) buyButtonText.Value = VLocalization.Get("BuyText") + " " + ShopItemManager.PriceAsString(anItem);
+        bool bought = ShopItemManager.IsBought(anItem);
         buyButton?.SetActive(!bought && !(GameData.mobile && anItem == "ShopItem5"));
         owned?.SetActive(bought);
         notEnoughCash?.SetActive(false);
     }
 
+    /// <summary>The items of the "ShopItems" table in their order.</summary>
+    private static void Names(List<string> names)
+    {
+        names.Clear();
+        if (!Data.Shared.TryGetValue(ShopItemManager.TableName, out var table) || table.type != DicEntry.EntryType.DICT) return;
+        foreach (var pair in table.d)
+            if (pair.Value.type == DicEntry.EntryType.DICT) names.Add(pair.Key);
+    }
+
+    /// <summary>An item of the table; any other name passed on to the shop is ignored.</summary>
+    private static bool Exists(string item) =>
+        Data.Shared.TryGetValue(ShopItemManager.TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
+        table.d.TryGetValue(item, out var e) && e.type == DicEntry.EntryType.DICT;
+
     private void Buy()
     {
         string item = informationShopItem;
         if (item.Length == 0) return;
-        if (ShopItems.Buy(item))
+        var result = ShopItemManager.TryBuy(item);
+        if (result == ShopItemManager.Purchase.Bought)
         {
             UiSounds.Play(UiSounds.Buy);
             BuildShopItems();
@@ -154,7 +170,7 @@ public sealed class ShopPanel : Behaviour
             return;
         }
         UiSounds.Play(UiSounds.Unavailable);
-        notEnoughCash?.SetActive(!ShopItems.IsBought(item));
+        notEnoughCash?.SetActive(result == ShopItemManager.Purchase.NotEnoughCash);
         StopSequence(pWarning);
         pWarning = StartSequence(DeactivateCashWarning());
     }
