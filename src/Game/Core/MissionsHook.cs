@@ -2,7 +2,8 @@ using System;
 
 namespace Game.Core;
 
-/// <summary>Start-up's calls into the missions subsystem; inert until that subsystem installs its own.</summary>
+/// <summary>Calls into the missions subsystem from start-up, the level flow, pick-ups and kills; inert until
+/// that subsystem installs its own.</summary>
 public static class MissionsHook
 {
     /// <summary>Decodes the stored mission progress string into the mission records.</summary>
@@ -22,6 +23,16 @@ public static class MissionsHook
 
     /// <summary>The current mission's clock (its time), in milliseconds; 0 without a mission.</summary>
     public static Func<int> MissionTime = DefaultMissionTime;
+    /// <summary>Ends a running mission as aborted, storing and saving the run (quit, retry, closing the game);
+    /// nothing when no mission runs.</summary>
+    public static Action AbortMission = DefaultAbort;
+
+    /// <summary>The hero picked up the mission's hidden package.</summary>
+    public static Action FoundHiddenPackage = DefaultFoundPackage;
+
+    /// <summary>The mission number to play for a wanted one: the number itself when the mission exists, else a
+    /// playable fallback (checked before the menu is left).</summary>
+    public static Func<int, int> CheckedMission = DefaultChecked;
 
     public static void Reset()
     {
@@ -31,6 +42,9 @@ public static class MissionsHook
         ProcessTarget = DefaultProcessTarget;
         SetHiddenPackage = DefaultSetHiddenPackage;
         MissionTime = DefaultMissionTime;
+        AbortMission = DefaultAbort;
+        FoundHiddenPackage = DefaultFoundPackage;
+        CheckedMission = DefaultChecked;
     }
 
     private static void DefaultLoad(string progress) { }
@@ -39,4 +53,7 @@ public static class MissionsHook
     private static void DefaultProcessTarget(string kind, int score) { }
     private static void DefaultSetHiddenPackage() { }
     private static int DefaultMissionTime() => 0;
+    private static void DefaultAbort() { }
+    private static void DefaultFoundPackage() { }
+    private static int DefaultChecked(int mission) => mission;
 }

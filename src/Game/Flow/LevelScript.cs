@@ -52,8 +52,10 @@ public sealed class LevelScript : Behaviour, ILevelScript
         Scripts.cheatManager?.Update();
     }
 
+    /// <summary>Sets the current mission up; a number that names no playable mission is replaced first.</summary>
     public void StartLevel()
     {
+        GameData.mission = MissionsHook.CheckedMission(GameData.mission);
         MissionsHook.SetupMission(GameData.mission);
         acceptUserInput = true;
     }
@@ -100,9 +102,12 @@ public sealed class LevelScript : Behaviour, ILevelScript
         SceneManager.LoadScene(aScene);
     }
 
+    /// <summary>A run still going is stored like an abort first, so leaving never loses it (and a retry cannot
+    /// find the same hidden package twice).</summary>
     private void Leave(string logLine, bool retried, string scene)
     {
         if (Data.pause) UnPauseGame();
+        MissionsHook.AbortMission();
         Log.Info(logLine);
         Data.retried = retried;
         LoadApplicationLevel(scene);

@@ -69,6 +69,11 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
 
     public bool IsLeaving => pLeaving;
 
+    /// <summary>The fades other subsystems ask for (the hero's white flash) go to the controller of the scene.</summary>
+    public static void InstallHooks() => Characters.MissionsFlowHook.Fade = FadeFromGame;
+
+    private static void FadeFromGame(string aFadeName) => (Scripts.interfaceScript as InterfaceScript)?.Fade(aFadeName);
+
     protected override void Awake()
     {
         if (SceneObject.Find(StartUpName) is null)

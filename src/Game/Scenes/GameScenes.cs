@@ -1,18 +1,21 @@
 using Engine.Inputs;
+using Engine.Physics;
 using Engine.Scenes;
 using Game.Cameras;
 using Game.Combat.Gadgets;
 using Game.Combat.Powers;
+using Game.Combat.Weapons;
 using Game.Core;
 using Game.Medals;
 using Game.PickUps;
 using Game.Shop;
 using Game.Localization;
+using Game.Missions;
 using Game.Settings;
 
 namespace Game.Scenes;
 
-/// <summary>The game's three scenes in build order, and the hooks the flow needs from localization and input.</summary>
+/// <summary>The game's three scenes in build order, and the hooks the shipping game installs before they run.</summary>
 public static class GameScenes
 {
     public const string StartUp = "StartUp";
@@ -27,16 +30,21 @@ public static class GameScenes
         SceneManager.Register(Game, GameScene.Build);
     }
 
-    /// <summary>Languages at start-up, the camera system behind the level flow's camera calls, the window mode and
-    /// cursor, and the pause keys read from the engine's input.</summary>
+    /// <summary>Every hook the shipping game needs: languages at start-up, the camera system, the missions, the
+    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, and ray casts for
+    /// the scene helpers.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();
         DesktopDisplay.InstallHooks();
+        Interface.InterfaceScript.InstallHooks();
+        MissionManager.InstallHooks();
+        WeaponHooks.Install();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = VirtualButtonReleased;
         InstallWorldHooks();
+        PhysicsHook.Raycast = Raycast;
     }
 
     /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
@@ -60,4 +68,7 @@ public static class GameScenes
     };
 
     private static bool VirtualButtonReleased(string name) => Input.GetButtonUp(name) && !PauseKeys.TakenThisFrame;
+
+    private static Transform? Raycast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float maxDistance, int layerMask) =>
+        Physics.Raycast(origin, direction, out var hit, maxDistance, layerMask) ? hit.Transform : null;
 }

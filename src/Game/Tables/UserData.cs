@@ -114,7 +114,7 @@ public static class UserData
                 mended = true;
             }
         }
-        if (mended) Log.Warning("[UserData] Loading: the saved text as it was is kept under " + KeepAside(text) + ".");
+        if (mended) Log.Warning("[UserData] Loading: the saved text as it was is kept under " + KeepAside(KeptAsidePrefix, text) + ".");
 
         var previous = new List<KeyValuePair<string, DicEntry?>>(Data.saveList.Count);
         foreach (string key in Data.saveList)
@@ -148,16 +148,18 @@ public static class UserData
     private static void Reject(string text, string reason)
     {
         Log.Warning(reason);
-        string aside = KeepAside(text);
+        string aside = KeepAside(KeptAsidePrefix, text);
         Log.Warning("[UserData] Loading: the rejected saved text was kept under " + aside + "; starting from the built-in values.");
         Reset();
     }
 
-    private static string KeepAside(string text)
+    /// <summary>Stores a text that is about to be replaced under the prefix and the first free number (1, 2, ...),
+    /// so the only copy of what the player had is never lost; returns the key.</summary>
+    public static string KeepAside(string aPrefix, string text)
     {
         int n = 1;
-        while (Store.HasKey(KeptAsidePrefix + n)) n++;
-        string key = KeptAsidePrefix + n;
+        while (Store.HasKey(aPrefix + n)) n++;
+        string key = aPrefix + n;
         Store.SetString(key, text);
         if (!Store.Save()) Log.Error("[UserData] Loading: the store could not be written; the rejected text stays in memory.");
         return key;
