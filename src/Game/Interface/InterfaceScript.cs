@@ -64,6 +64,7 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
     private string pReturnButton = "PlayButton";
 
     private Sequence? pOpenSequence;
+    private Sequence? pSplashSequence;
     private Sequence? pCinematicSequence;
     private Sequence? pAchievementSequence;
 
@@ -146,6 +147,7 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
     {
         eventSystem ??= EventSystem.Current;
         if (Data.controllerUseDetected && CurrentSelection() is null) SelectAnyButtonObject();
+        if (CheckSplashSkip()) return;
         CheckBackKey();
         CheckResumeKeys();
         KeepFullScreenChoice();
@@ -156,6 +158,27 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         if (!GameData.mobile) return;
         VirtualInput.Release("Use");
         VirtualInput.Release("NextPrimaryWeapon");
+    }
+
+    /// <summary>Any key, pad button or click (but on the link) ends the splash at once.</summary>
+    private bool CheckSplashSkip()
+    {
+        if (splashPanel is not { ActiveSelf: true }) return false;
+        bool pressed = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape) ||
+                       (Input.GetMouseButtonDown(MouseButton.Left) && !HoversSplashButton());
+        for (int pad = 0; pad < Input.MaxPads && !pressed; pad++)
+            pressed = Input.GetPadButtonDown(pad, PadButton.A) || Input.GetPadButtonDown(pad, PadButton.B) || Input.GetPadButtonDown(pad, PadButton.Start);
+        if (!pressed) return false;
+        // The key that skipped is not also a back step on the menu when it is let go.
+        pBackArmed = false;
+        StartMenu();
+        return true;
+    }
+
+    private bool HoversSplashButton()
+    {
+        var hovered = eventSystem?.Hovered;
+        return hovered is not null && Find(splashPanel, "SplashButton") is { } link && hovered.Transform.IsChildOf(link.Transform);
     }
 
     // ---- screen flow ----------------------------------------------------------------------------------
@@ -173,14 +196,15 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         Data.splash = false;
         preloaderPanel?.SetActive(false);
         splashPanel?.SetActive(true);
-        SetSelectedObject(Find(splashPanel, "SplashButton"));
-        After(2.5f, StartMenu);
+        SetSelectedObject(null);
+        pSplashSequence = After(2.5f, StartMenu);
         UiSounds.Play(UiSounds.Submit);
     }
 
     public void StartMenu()
     {
         Log.Info("[InterfaceScript] StartMenu called.");
+        StopSequence(pSplashSequence);
         Data.scene = "Menu";
         ApplyAmbient("Level1");
         preloaderPanel?.SetActive(false);
@@ -247,6 +271,8 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         if (panel is null) return;
         string back = panel.Name.Replace("Panel", "", StringComparison.Ordinal) + "BackButton";
         Show(panel, back, keepOwnSelection: true);
+        // The settings start on their first line, not on the way out.
+        if (panel == settingsPanel && settingsPanelScript?.FirstLine() is { } line) SetSelectedObject(line);
         UiSounds.Play(UiSounds.Respawn);
     }
 

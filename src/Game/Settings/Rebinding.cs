@@ -14,8 +14,9 @@ namespace Game.Settings;
 /// </summary>
 public static class Rebinding
 {
-    /// <summary>One rebindable row: its name, the control it edits, and for an axis the sign of its direction.</summary>
-    public readonly record struct Row(string Name, string Control, int Sign, bool KeyFixed = false);
+    /// <summary>One rebindable row: its name, the control it edits, and for an axis the sign of its direction. A
+    /// row whose pad side is a trigger (another control, an axis) shows it as fixed.</summary>
+    public readonly record struct Row(string Name, string Control, int Sign, bool KeyFixed = false, string? PadFixed = null);
 
     public static readonly Row[] Rows =
     {
@@ -23,8 +24,8 @@ public static class Rebinding
         new("MoveBack", "Vertical", -1),
         new("TurnLeft", "Horizontal", -1),
         new("TurnRight", "Horizontal", 1),
-        new("Fire1", "Fire1", 0),
-        new("Fire2", "Fire2", 0),
+        new("Fire1", "Fire1", 0, PadFixed: "Pad RT"),
+        new("Fire2", "Fire2", 0, PadFixed: "Pad LT"),
         new("Jump", "Jump", 0),
         new("Crouch", "Crouch", 0),
         new("Use", "Use", 0),
@@ -68,8 +69,8 @@ public static class Rebinding
         return null;
     }
 
-    /// <summary>An axis row is driven on the pad by a stick, which is not rebound.</summary>
-    public static bool PadIsStick(Row row) => row.Sign != 0;
+    /// <summary>An axis row is driven on the pad by a stick, and the fire rows by the triggers; neither is rebound.</summary>
+    public static bool PadIsStick(Row row) => row.Sign != 0 || row.PadFixed is not null;
 
     /// <summary>
     /// Puts <paramref name="source"/> in the row's cell (keyboard or pad, by the source's kind). Refused, with

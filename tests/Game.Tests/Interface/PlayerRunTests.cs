@@ -107,12 +107,15 @@ public sealed class PlayerRunTests
         Assert.True(InterfaceStage.Shown("GamePanel"));
         Assert.True(MissionManager.missionInProgress);
 
-        // The mission is won (as the missions manager ends it): the results follow and the way on is selected.
+        // The autopilot plays a while; then the mission is won as its last target falls (the enemies that mission 1
+        // asks for are not in the city yet), and the results follow with the way on selected.
+        var pilot = new Engine.Scenes.SceneObject("Autopilot").AddComponent<Game.Missions.Testing.MissionAutopilot>();
+        s.Seconds(2f);
+        Assert.True(MissionManager.missionInProgress);
+        Engine.Scenes.EngineObject.Destroy(pilot.SceneObject);
         MissionManager.missionData.score = 1234;
-        MissionManager.AbortMission();
-        GameData.mission = 2;
-        GameData.unlockedMissions = 2;
-        s.Ui!.Results();
+        MissionManager.CompleteMission();
+        Assert.Equal(2, GameData.mission);
         Assert.True(s.Until(() => InterfaceStage.Shown("ResultsPanel/ContinueButton"), 15f));
         Assert.Equal("ContinueButton", InterfaceStage.Selected);
         Assert.Equal(0f, Time.TimeScale);

@@ -53,6 +53,7 @@ public sealed partial class GamePanel
             yield return Hold(1.0f);
 
             FillMissionCard();
+            getReady?.SetActive(false);
             mission?.SetActive(true);
             progress?.SetActive(true);
             CheckProgress(progress);

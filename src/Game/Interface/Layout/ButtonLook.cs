@@ -7,7 +7,7 @@ namespace Game.Interface.Layout;
 
 /// <summary>
 /// Shows a button's state in the house colours: glass with white text normally, orange with dark text while it
-/// is selected, under the pointer or pressed, dim when it cannot be used. Moving onto a button plays the
+/// is selected or pressed, a warm tint under the pointer, dim when it cannot be used. Moving onto a button plays the
 /// roll-over sound once (a pointer that enters and then selects it plays it only on entering).
 /// </summary>
 public sealed class ButtonLook : Behaviour, ISelectHandler, IPointerEnterHandler
@@ -19,6 +19,7 @@ public sealed class ButtonLook : Behaviour, ISelectHandler, IPointerEnterHandler
     public Text? detail;
     public Color normalFace = Look.Glass;
     public Color activeFace = Look.Accent;
+    public Color hoverFace = Look.Hover;
     public Color normalCaption = Look.Paper;
     public Color activeCaption = Look.Ink;
 
@@ -30,9 +31,11 @@ public sealed class ButtonLook : Behaviour, ISelectHandler, IPointerEnterHandler
     {
         if (pSelectable is null) return;
         var state = pSelectable.CurrentState;
-        bool active = state is SelectionState.Selected or SelectionState.Highlighted or SelectionState.Pressed;
+        // Selected (keys, pad) and pressed are orange; only under the pointer is a warm tint, so the two never look alike.
+        bool active = state is SelectionState.Selected or SelectionState.Pressed;
+        bool hover = state == SelectionState.Highlighted;
         bool off = state == SelectionState.Disabled;
-        if (face is not null) face.Color = off ? Look.GlassDeep : active ? activeFace : normalFace;
+        if (face is not null) face.Color = off ? Look.GlassDeep : active ? activeFace : hover ? hoverFace : normalFace;
         var text = off ? Look.Locked : active ? activeCaption : normalCaption;
         if (caption is not null) caption.Color = text;
         if (detail is not null) detail.Color = text;

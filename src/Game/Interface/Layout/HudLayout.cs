@@ -20,7 +20,8 @@ public static class HudLayout
     public static void Build(Transform root)
     {
         var panel = Panel("GamePanel", root);
-        var hit = Paint(Fill("Hit", panel.Transform), Color.White);
+        // The edges flash red; half strength is enough to be noticed and still see the fight.
+        var hit = Paint(Fill("Hit", panel.Transform), new Color(1f, 1f, 1f, 0.55f));
         hit.Enabled = false;
         hit.SceneObject.AddComponent<HitFlash>().hit = hit;
 
@@ -108,12 +109,7 @@ public static class HudLayout
         Label(Box("Label", streak.Transform, Top, new Vector2(180f, 22f), Vector2.Zero), "KillStreakText", 18f, PaperDim, TextAnchor.MiddleCenter, true);
         Words(Box("Value", streak.Transform, Bottom, new Vector2(180f, 66f), Vector2.Zero), 60f, Accent, TextAnchor.MiddleCenter, true);
         Pop(streak.SceneObject, 1.6f, 0.25f);
-        var fade = streak.SceneObject.AddComponent<VTweenAlpha>();
-        fade.from = 1f;
-        fade.to = 0.25f;
-        fade.duration = 0.6f;
-        fade.startDelay = GamePanel.StreakWindow - 0.6f;
-        fade.includeChildren = true;
+        Fade(streak.SceneObject, 1f, 0.25f, 0.6f, GamePanel.StreakWindow - 0.6f);
         streak.SceneObject.SetActive(false);
     }
 

@@ -22,6 +22,7 @@ public static class Look
     public static readonly Color Glass = new(0.02f, 0.03f, 0.05f, 0.72f);
     public static readonly Color GlassDeep = new(0.02f, 0.025f, 0.04f, 0.9f);
     public static readonly Color GlassLight = new(1f, 1f, 1f, 0.07f);
+    public static readonly Color Hover = new(0.42f, 0.28f, 0.1f, 0.85f);
     public static readonly Color Good = new(0.45f, 0.85f, 0.35f);
     public static readonly Color Bad = new(0.95f, 0.3f, 0.25f);
     public static readonly Color Locked = new(0.5f, 0.52f, 0.56f);
@@ -176,9 +177,11 @@ public static class Look
         return tween;
     }
 
-    /// <summary>The object and everything under it fade between two alphas each time it shows.</summary>
+    /// <summary>The object and everything under it fade between two alphas each time it shows (through a canvas
+    /// group, so each element keeps its own alpha).</summary>
     public static VTweenAlpha Fade(SceneObject anObject, float from, float to, float duration, float delay = 0f)
     {
+        if (anObject.GetComponent<CanvasGroup>() is null) anObject.AddComponent<CanvasGroup>().BlocksRaycasts = true;
         var tween = anObject.AddComponent<VTweenAlpha>();
         tween.from = from;
         tween.to = to;

@@ -83,7 +83,8 @@ public static class MenuLayout
         Fade(title.SceneObject, 0f, 1f, 0.8f);
         var line = Label(Box("Subtitle", splash.Transform, Centre, new Vector2(900f, 40f), new Vector2(0f, -50f)), "GameSubtitleText", 26f, Accent);
         Fade(line.SceneObject, 0f, 1f, 0.8f, 0.5f);
-        Button("SplashButton", splash.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "BrandingText", 18f);
+        Button("SplashButton", splash.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "AboutText", 18f);
+        Label(Box("Skip", splash.Transform, BottomLeft, new Vector2(500f, 28f), new Vector2(24f, 26f)), "SplashSkipText", 17f, PaperDim, TextAnchor.MiddleLeft);
     }
 
     private static void QuitGame(Transform root)

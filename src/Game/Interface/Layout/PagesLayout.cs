@@ -116,7 +116,9 @@ public static class PagesLayout
         Words(Box("Header", info.Transform, TopLeft, new Vector2(430f, 40f), new Vector2(20f, -16f)), 30f, Paper, TextAnchor.MiddleLeft, true);
         var description = Words(Box("Description", info.Transform, TopLeft, new Vector2(430f, 190f), new Vector2(20f, -66f)), 20f, PaperDim, TextAnchor.UpperLeft);
         description.LineSpacing = 1.25f;
-        Button("BuyButton", info.Transform, Bottom, new Vector2(330f, 58f), new Vector2(0f, 62f), "BuyText", 24f);
+        // The caption is written by the shop (the price with it), so it has no key of its own.
+        var buy = Box("BuyButton", info.Transform, Bottom, new Vector2(330f, 58f), new Vector2(0f, 62f));
+        Dress(buy, Paint(buy, Glass, true), Words(Fill("Caption", buy.Transform, 14f), 24f, Paper, TextAnchor.MiddleCenter, true));
         Label(Box("Owned", info.Transform, Bottom, new Vector2(330f, 58f), new Vector2(0f, 62f)), "OwnedText", 26f, Good, TextAnchor.MiddleCenter, true);
         Label(Box("NotEnoughCash", info.Transform, Bottom, new Vector2(430f, 30f), new Vector2(0f, 20f)), "NotEnoughCashText", 20f, Bad, TextAnchor.MiddleCenter, true);
 
@@ -138,11 +140,12 @@ public static class PagesLayout
             string key = "Medal" + n.ToString(CultureInfo.InvariantCulture);
             var line = GlassPane(key, page.Transform, TopLeft, new Vector2(560f, 92f), new Vector2(64f + column * 592f, -124f - row * 102f));
             Icon(Box("Icon", line.Transform, Look.Left, new Vector2(80f, 80f), new Vector2(8f, 0f)), null, "");
-            Label(Box("Header", line.Transform, TopLeft, new Vector2(300f, 30f), new Vector2(100f, -8f)), key + "HeaderText", 22f, Paper, TextAnchor.MiddleLeft, true);
+            Label(Box("Header", line.Transform, TopLeft, new Vector2(260f, 30f), new Vector2(100f, -8f)), key + "HeaderText", 22f, Paper, TextAnchor.MiddleLeft, true);
             var description = Label(Box("Description", line.Transform, TopLeft, new Vector2(300f, 44f), new Vector2(100f, -40f)), key + "DescriptionText", 15f, PaperDim, TextAnchor.UpperLeft);
             description.LineSpacing = 1.15f;
-            Bar("Bar", line.Transform, Look.Right, new Vector2(130f, 14f), new Vector2(-14f, -14f), Accent);
-            Words(Box("Progress", line.Transform, Look.Right, new Vector2(130f, 26f), new Vector2(-14f, 14f)), 18f, Paper, TextAnchor.MiddleRight, true);
+            Bar("Bar", line.Transform, Look.Right, new Vector2(150f, 14f), new Vector2(-14f, -14f), Accent);
+            var progress = Words(Box("Progress", line.Transform, Look.Right, new Vector2(180f, 26f), new Vector2(-14f, 14f)), 16f, Paper, TextAnchor.MiddleRight, true);
+            progress.Wrap = false;
         }
         BackButton(page.Transform, "AchievementsBackButton");
         page.SceneObject.AddComponent<AchievementsOverviewPanel>();

@@ -58,7 +58,7 @@ public static class PlayLayout
         Fade(comment.SceneObject, 0f, 1f, 0.5f);
         Button("RetryButton", panel.Transform, Centre, new Vector2(260f, 60f), new Vector2(-140f, -90f), "RetryText", 28f);
         Button("QuitButton", panel.Transform, Centre, new Vector2(260f, 60f), new Vector2(140f, -90f), "QuitText", 28f);
-        Button("BrandingButton", panel.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "BrandingText", 18f);
+        Button("BrandingButton", panel.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "WebsiteText", 18f);
         panel.SceneObject.AddComponent<GameOverPanel>();
     }
 }

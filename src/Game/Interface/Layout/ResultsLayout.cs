@@ -50,7 +50,7 @@ public static class ResultsLayout
         Button("ContinueButton", panel.Transform, Bottom, new Vector2(260f, 58f), new Vector2(145f, 30f), "ContinueText", 26f);
         Button("EndGameButton", panel.Transform, Bottom, new Vector2(320f, 58f), new Vector2(0f, 30f), "EndGameButtonText", 26f);
         Button("SubmitButton", panel.Transform, BottomLeft, new Vector2(220f, 44f), new Vector2(24f, 18f), "SubmitText", 18f);
-        Button("BrandingButton", panel.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "BrandingText", 18f);
+        Button("BrandingButton", panel.Transform, BottomRight, new Vector2(220f, 44f), new Vector2(-24f, 18f), "WebsiteText", 18f);
         panel.SceneObject.AddComponent<ResultsPanel>();
     }
 

@@ -24,7 +24,7 @@ public sealed class HelpPanel : Behaviour
         {
             string bound;
             if (keyboard) bound = row.KeyFixed ? "P / Esc" : Rebinding.KeyOf(row) is { } k ? ControlNames.SourceText(k) : "-";
-            else bound = Rebinding.PadIsStick(row) ? VLocalization.Get("LeftStickText") : Rebinding.PadOf(row) is { } p ? ControlNames.SourceText(p) : "-";
+            else bound = Rebinding.PadIsStick(row) ? row.PadFixed ?? VLocalization.Get("LeftStickText") : Rebinding.PadOf(row) is { } p ? ControlNames.SourceText(p) : "-";
             b.Append(VLocalization.Get("Control" + row.Name + "Text")).Append(": ").Append(bound).Append('\n');
         }
         if (keyboard) b.Append(VLocalization.Get("HelpLookText")).Append(": ").Append(VLocalization.Get("MouseText")).Append('\n')

@@ -13,5 +13,9 @@ public sealed class MissionCard : Behaviour, ISelectHandler, IPointerEnterHandle
 
     public void OnSelect() => pPanel?.Describe(SceneObject);
 
-    public void OnPointerEnter(PointerEventData eventData) => pPanel?.Describe(SceneObject);
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        // Only a pointer that moves there: a resting pointer under a page that just opened is not a choice.
+        if (eventData.Delta != System.Numerics.Vector2.Zero) pPanel?.Describe(SceneObject);
+    }
 }

@@ -65,6 +65,12 @@ public sealed class SettingsPanel : Behaviour
     protected override void Awake()
     {
         pStatus = Transform.FindDeep("Status")?.SceneObject.GetComponent<Text>();
+        foreach (var page in Pages)
+            if (Transform.FindDeep("SettingsTab" + page)?.SceneObject.AddComponent<SettingsTab>() is { } tab)
+            {
+                tab.panel = this;
+                tab.page = page;
+            }
         Bind("MasterVolume", () => Percent(PlayerSettings.MasterVolume), d =>
         {
             PlayerSettings.MasterVolume = StepValue(PlayerSettings.MasterVolume, d, 0.1f, 0f, 1f);
@@ -235,6 +241,13 @@ public sealed class SettingsPanel : Behaviour
 
     // ---- pages ----------------------------------------------------------------------------------------
 
+    /// <summary>Shows a page from its tab, keeping the tab selected.</summary>
+    public void ShowTab(string aPage)
+    {
+        if (aPage == pPage || Capturing) return;
+        ShowPage(aPage, select: false);
+    }
+
     private void TurnPage(int direction)
     {
         int i = Array.IndexOf(Pages, pPage);
@@ -259,6 +272,9 @@ public sealed class SettingsPanel : Behaviour
         if (select) ui.SetSelectedObject(first);
         else if (ui.eventSystem is { } events) events.FirstSelected = first;
     }
+
+    /// <summary>The first line of the page shown.</summary>
+    public SceneObject? FirstLine() => FirstOfPage(pPage);
 
     private SceneObject? FirstOfPage(string aPage)
     {
@@ -443,7 +459,7 @@ public sealed class SettingsPanel : Behaviour
     private static string CellText(Rebinding.Row row, bool keyboard)
     {
         if (keyboard && row.KeyFixed) return "P / Esc";
-        if (!keyboard && Rebinding.PadIsStick(row)) return VLocalization.Get("LeftStickText");
+        if (!keyboard && Rebinding.PadIsStick(row)) return row.PadFixed ?? VLocalization.Get("LeftStickText");
         var source = keyboard ? Rebinding.KeyOf(row) : Rebinding.PadOf(row);
         return source is { } s ? ControlNames.SourceText(s) : "-";
     }

@@ -12,5 +12,9 @@ public sealed class ShopEntry : Behaviour, ISelectHandler, IPointerEnterHandler
 
     public void OnSelect() => pPanel?.Show(SceneObject.Name, false);
 
-    public void OnPointerEnter(PointerEventData eventData) => pPanel?.Show(SceneObject.Name, false);
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        // Only a pointer that moves there: a resting pointer under a page that just opened is not a choice.
+        if (eventData.Delta != System.Numerics.Vector2.Zero) pPanel?.Show(SceneObject.Name, false);
+    }
 }

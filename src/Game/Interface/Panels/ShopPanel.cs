@@ -86,7 +86,8 @@ public sealed class ShopPanel : Behaviour
             if (entry.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } icon) icon.Sprite = AtlasManager.tovrik2ShopItemsAtlas?.Get(item);
             entry.Transform.Find("Check")?.SceneObject.SetActive(ShopItemManager.IsBought(item));
             entry.Transform.Find("Selector")?.SceneObject.SetActive(item == informationShopItem);
-            entry.Transform.Find("New")?.SceneObject.SetActive(!ShopItemManager.IsBought(item) && !pSeen.Contains(item));
+            // "New" marks what the player could buy now and has not looked at yet.
+            entry.Transform.Find("New")?.SceneObject.SetActive(!ShopItemManager.IsBought(item) && ShopItemManager.CanAfford(item) && !pSeen.Contains(item));
             if (entry.GetComponent<Button>() is { } button)
             {
                 string name = item;
