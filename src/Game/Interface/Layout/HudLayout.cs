@@ -116,15 +116,15 @@ public static class HudLayout
     /// <summary>The prompt near a vehicle and in one: the key to press and what it does.</summary>
     private static void Vehicle(Transform hud)
     {
-        var prompt = Box("Vehicle", hud, Bottom, new Vector2(380f, 54f), new Vector2(0f, 120f));
+        var prompt = Box("Vehicle", hud, Bottom, new Vector2(400f, 54f), new Vector2(0f, 120f));
         foreach (var (name, key) in new[] { ("VehicleEnter", "VehicleEnterText"), ("VehicleExit", "VehicleExitText") })
         {
             var line = Fill(name, prompt.Transform);
             Paint(line, Glass);
-            var cap = Box("Badge", line.Transform, Look.Left, new Vector2(110f, 40f), new Vector2(8f, 0f));
+            var cap = Box("Badge", line.Transform, Look.Left, new Vector2(150f, 40f), new Vector2(8f, 0f));
             Paint(cap, Accent);
-            Words(Box("Key", line.Transform, Look.Left, new Vector2(110f, 40f), new Vector2(8f, 0f)), 22f, Ink, TextAnchor.MiddleCenter, true);
-            Label(Box("Label", line.Transform, Look.Right, new Vector2(240f, 54f), new Vector2(-12f, 0f)), key, 24f, Paper, TextAnchor.MiddleLeft, true);
+            Words(Box("Key", line.Transform, Look.Left, new Vector2(150f, 40f), new Vector2(8f, 0f)), 18f, Ink, TextAnchor.MiddleCenter, true).Wrap = false;
+            Label(Box("Label", line.Transform, Look.Right, new Vector2(220f, 54f), new Vector2(-12f, 0f)), key, 24f, Paper, TextAnchor.MiddleLeft, true);
         }
         Pop(prompt.SceneObject, 1.15f, 0.2f);
         prompt.SceneObject.SetActive(false);

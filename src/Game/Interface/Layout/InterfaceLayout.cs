@@ -16,7 +16,11 @@ namespace Game.Interface.Layout;
 /// </summary>
 public static class InterfaceLayout
 {
-    public static InterfaceScript Build()
+    public static InterfaceScript? Build() => Build(true);
+
+    /// <summary>The root with every panel; without <paramref name="withController"/> the panels stay as built (a
+    /// layout check looks at them).</summary>
+    public static InterfaceScript? Build(bool withController)
     {
         // The pictures the panels are built with; the controller makes the atlases again as it wakes.
         Localization.AtlasManager.Initialize();
@@ -34,7 +38,7 @@ public static class InterfaceLayout
         ResultsLayout.Build(t);
         AchievementPopup(t);
         Fades(t);
-        return root.SceneObject.AddComponent<InterfaceScript>();
+        return withController ? root.SceneObject.AddComponent<InterfaceScript>() : null;
     }
 
     /// <summary>The cinematic letterbox: bars that slide in over the top and bottom, and slide away again.</summary>
@@ -78,10 +82,10 @@ public static class InterfaceLayout
             "AchievementUnlockedText", 18f, Accent, TextAnchor.MiddleLeft, true);
         var header = Box("Header", popup.Transform, TopLeft, new Vector2(430f, 32f), new Vector2(118f, -34f));
         Words(Fill("HeaderText", header.Transform), 26f, Paper, TextAnchor.MiddleLeft, true);
-        var description = Box("Description", popup.Transform, TopLeft, new Vector2(330f, 42f), new Vector2(118f, -66f));
+        var description = Box("Description", popup.Transform, TopLeft, new Vector2(260f, 42f), new Vector2(118f, -66f));
         var words = Words(Fill("DescriptionText", description.Transform), 16f, PaperDim, TextAnchor.UpperLeft);
         words.LineSpacing = 1.15f;
-        Words(Box("Progress", popup.Transform, BottomRight, new Vector2(100f, 28f), new Vector2(-14f, 10f)), 20f, Paper, TextAnchor.LowerRight, true);
+        Words(Box("Progress", popup.Transform, BottomRight, new Vector2(170f, 28f), new Vector2(-14f, 10f)), 18f, Paper, TextAnchor.LowerRight, true).Wrap = false;
         popup.SceneObject.SetActive(false);
     }
 

@@ -75,6 +75,15 @@ public static class Look
         return rect;
     }
 
+    /// <summary>An element filling its parent less a margin at the sides and another at top and bottom.</summary>
+    public static RectTransform Inset(string name, Transform parent, float sides, float ends)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        rect.SizeDelta = new Vector2(-2f * sides, -2f * ends);
+        return rect;
+    }
+
     /// <summary>A full-screen panel, hidden until the interface shows it.</summary>
     public static RectTransform Panel(string name, Transform parent)
     {
@@ -151,7 +160,7 @@ public static class Look
     {
         var rect = Box(name, parent, anchor, size, offset);
         var face = Paint(rect, Glass, true);
-        var caption = Label(Fill("Caption", rect.Transform, 14f), key, fontSize, Paper, alignment, true);
+        var caption = Label(Inset("Caption", rect.Transform, 14f, 0f), key, fontSize, Paper, alignment, true);
         return Dress(rect, face, caption);
     }
 

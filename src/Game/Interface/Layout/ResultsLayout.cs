@@ -59,7 +59,7 @@ public static class ResultsLayout
     {
         var box = GlassPane(name, panel, Top, new Vector2(320f, 120f), offset);
         Label(Box("Label", box.Transform, Top, new Vector2(300f, 32f), new Vector2(0f, -10f)), labelKey, 22f, PaperDim, TextAnchor.MiddleCenter, true);
-        Words(Box(valueName, box.Transform, Bottom, new Vector2(300f, 70f), new Vector2(0f, 8f)), 56f, Paper, TextAnchor.MiddleCenter, true);
+        Words(Box(valueName, box.Transform, Bottom, new Vector2(310f, 70f), new Vector2(0f, 8f)), 50f, Paper, TextAnchor.MiddleCenter, true).Wrap = false;
         Pop(box.SceneObject, 1.2f, 0.25f);
     }
 }
