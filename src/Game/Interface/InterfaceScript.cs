@@ -359,21 +359,25 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         audio.PlayMusic(UiSounds.MainTheme, Audio.MiscSettings.MusicVolume(), -1);
     }
 
-    /// <summary>Fades every music out over two and a half seconds of real time.</summary>
+    /// <summary>Fades the music playing now out over two seconds of real time and stops it; music started
+    /// meanwhile (the next scene's) is left alone.</summary>
     public void MusicFadeOut() => StartSequence(MusicFadeOutSequence());
 
     private IEnumerator MusicFadeOutSequence()
     {
         Log.Info("[InterfaceScript] MusicFadeOutSequence started!");
-        var audio = Scripts.audioManager;
-        float start = audio?.MusicDuck ?? 1f;
+        var fading = new System.Collections.Generic.List<(Engine.Audio.AudioSource Source, float Volume)>();
+        if (Scripts.audioManager is { } audio)
+            foreach (var source in audio.musicAudioSources)
+                if (source != null) fading.Add((source, source.Volume));
         for (int i = 1; i <= 99; i++)
         {
-            audio?.DuckMusic(start * (1f - i / 99f));
-            yield return Wait.Realtime(0.025f);
+            foreach (var (source, volume) in fading)
+                if (source != null) source.Volume = volume * (1f - i / 99f);
+            yield return Wait.Realtime(0.02f);
         }
-        audio?.StopAllMusic();
-        audio?.DuckMusic(1f);
+        foreach (var (source, _) in fading)
+            if (source != null) Destroy(source);
         Log.Info("[InterfaceScript] MusicFadeOutSequenceout ended!");
     }
 

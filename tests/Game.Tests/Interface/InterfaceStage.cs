@@ -34,11 +34,23 @@ internal sealed class InterfaceStage
     public readonly MemoryKeyValueStore Store;
 
     public InterfaceStage(int unlockedMissions = 2, params (string Key, string? Value)[] globals)
+        : this(null, unlockedMissions, globals) { }
+
+    public readonly HeadlessRenderBackend Backend = new();
+
+    /// <summary>With <paramref name="settings"/> the player's settings and input choices live in that store (a
+    /// file), as in the desktop game; otherwise in memory.</summary>
+    public InterfaceStage(Engine.Storage.SettingsStore? settings, int unlockedMissions = 2, params (string Key, string? Value)[] globals)
     {
         Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = 1.0 / 30.0 });
         Store = TestGame.ResetProcess();
         VLocalization.Reset();
         PlayerSettings.Reset();
+        if (settings is not null)
+        {
+            PlayerSettings.Store = new SettingsKeyValueStore(settings);
+            PlayerSettings.Load();
+        }
         MissionManager.Clear();
         Links.Opener = url => OpenedLinks.Append(url).Append('\n');
         Data.scene = "Menu";
@@ -46,9 +58,9 @@ internal sealed class InterfaceStage
         Host.AddSystem(new AudioSystem());
         SoundBank.Register();
         SpriteSheets.Register();
-        Host.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        Host.AddSystem(new RenderSystem(Backend));
         Host.AddSystem(new UiSystem());
-        Host.AddSystem(new InputSystem(Device));
+        Host.AddSystem(new InputSystem(Device, store: settings is null ? null : new SettingsInputStore(settings)));
         var changes = new (string, string?)[globals.Length + 3];
         changes[0] = ("Preloader", "false");
         changes[1] = ("Splash", "false");

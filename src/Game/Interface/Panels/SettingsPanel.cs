@@ -184,8 +184,16 @@ public sealed class SettingsPanel : Behaviour
         RefreshBindings();
     }
 
+    private int pShownDisplayChanges = -1;
+
     protected override void Update()
     {
+        // F11 or the desktop changed the window while the panel is up: show the new mode.
+        if (Display.Changes != pShownDisplayChanges)
+        {
+            pShownDisplayChanges = Display.Changes;
+            if (pRows.TryGetValue("WindowMode", out var mode)) mode.Refresh();
+        }
         if (Capturing)
         {
             Capture();
