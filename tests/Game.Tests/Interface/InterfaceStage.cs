@@ -55,6 +55,7 @@ internal sealed class InterfaceStage
         Links.Opener = url => OpenedLinks.Append(url).Append('\n');
         Data.scene = "Menu";
         Data.controllerUseDetected = false;
+        GameData.skipToEndGame = false;
         Host.AddSystem(new AudioSystem());
         SoundBank.Register();
         SpriteSheets.Register();
@@ -69,9 +70,11 @@ internal sealed class InterfaceStage
         Engine.Assets.Resources.Register(ContentTexts.GlobalsPath, TestGame.GlobalsWith(changes));
         Engine.Assets.Resources.Register(ContentTexts.SharedPath, SharedWithTables());
         GameScenes.Register();
+        using var log = new Engine.Logging.LogCapture();
         Host.Start();
         if (!Host.RunUntil(() => Ui is not null && Find("Interface/MenuPanel") is not null, 200))
-            throw new InvalidOperationException("The title menu did not show.");
+            throw new InvalidOperationException("The title menu did not show (scene " + SceneManager.ActiveScene.Name + "):\n" +
+                                                string.Join("\n", System.Linq.Enumerable.Select(log.Lines, static l => l.Message)));
         Seconds(0.2f);
     }
 
