@@ -39,5 +39,15 @@ public static class UiSounds
     public const string MainTheme = "MainTheme";
     public const string GameMusic = "GameMusic";
 
+    /// <summary>Every effect above (the content check resolves each).</summary>
+    public static readonly string[] Effects =
+    {
+        Select, RollOver, Toggle, Submit, Back, Retry, Quit, StartGame, Pause, UnPause, Respawn, Equip, UnEquip,
+        Unavailable, Warning, Hit, LowHealth, GetReadyJingle, VictoryJingle, DeathJingle, GameOver, Results, HighScore,
+        Achievement, Unlocked, ScoreLarge, Buy, BulletTime, FiftyCaliber, JetPackIgnition, AmbientTraffic,
+    };
+
+    public static readonly string[] Music = { MainTheme, GameMusic };
+
     public static void Play(string aName) => Scripts.audioManager?.PlaySFX(aName);
 }

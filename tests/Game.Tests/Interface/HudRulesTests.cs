@@ -146,4 +146,16 @@ public sealed class HudRulesTests
         Assert.False(s.Ui!.gamePanelScript!.gamePanelSequenceInProgress);
         Assert.NotNull(InterfaceStage.Find("Interface/GamePanel/HudObjects"));
     }
+
+    [Fact]
+    public void AHitOnTheHeroFlashesTheScreen()
+    {
+        var (s, _, hero) = InPlay();
+        var flash = s.Ui!.gamePanel!.GetComponentInChildren<HitFlash>()!;
+        hero.TakeDamage(5f);
+        Assert.Equal(3, flash.hitAmount);
+        Assert.True(flash.hit!.Enabled);
+        s.Seconds(1.1f); // three pictures a quarter second apart, then dark
+        Assert.False(flash.hit.Enabled);
+    }
 }
