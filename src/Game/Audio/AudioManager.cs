@@ -13,11 +13,12 @@ namespace Game.Audio;
 /// <summary>
 /// The one way the game plays sound. Effects ("_SFX" clips) and music ("_MSC" clips) are loaded by name;
 /// plain effects and music play on the keep-alive object "GameAudio" (which carries the listener), so they
-/// carry across scene loads; positional effects go on the object they are bound to, shaped by a sound set.
-/// Every source made is remembered, newest last, so all effects or all music can be muted, stopped or
-/// levelled at once. Each source also keeps the volume it was asked for, so a change of the player's effects or
-/// music volume (or a duck of the music under the pause) reaches the sounds already playing. A missing clip is
-/// logged and gives none; nothing here throws to the caller.
+/// carry across scene loads; positional effects follow the object they are bound to, shaped by a sound set.
+/// Effects play on reused voices (<see cref="AudioVoices"/>), so playing one makes no garbage. Every live source
+/// is remembered, newest last, so all effects or all music can be muted, stopped or levelled at once. Each source
+/// also keeps the volume it was asked for, so a change of the player's effects or music volume (or a duck of the
+/// music under the pause) reaches the sounds already playing. A missing clip is logged and gives none; nothing
+/// here throws to the caller.
 /// </summary>
 public sealed class AudioManager
 {
@@ -30,6 +31,9 @@ public sealed class AudioManager
 
     /// <summary>"GameAudio": the listener and every non-positional source; keep-alive.</summary>
     public static SceneObject? audioSceneObject;
+
+    /// <summary>The reused effect voices on "GameAudio".</summary>
+    public static AudioVoices? voices;
 
     public List<AudioSource> effectsAudioSources = new();
     public List<AudioSource> musicAudioSources = new();
@@ -56,6 +60,7 @@ public sealed class AudioManager
     {
         pCleanLists = LIST_CLEAN_TIME;
         MakeAudioObject();
+        voices!.Registry = effectsAudioSources;
     }
 
     // ---- effects ----------------------------------------------------------------------------------
@@ -73,8 +78,8 @@ public sealed class AudioManager
         string name = SoundVariants.Resolve(aSFXName);
         var clip = LoadEffect(aBundle, name, true);
         if (clip is null) return null;
-        var source = AudioObject().AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        var source = Voices().Rent(null);
+        if (source is null) return null;
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume * aVolume;
@@ -123,8 +128,8 @@ public sealed class AudioManager
         var clip = LoadEffect(aBundle, name, GameData.soundDebug || !string.IsNullOrEmpty(aBundle));
         if (clip is null) return null;
 
-        var source = anObjectToBindTo.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        var source = Voices().Rent(anObjectToBindTo);
+        if (source is null) return null;
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume;
@@ -303,8 +308,20 @@ public sealed class AudioManager
     {
         audioSceneObject = new SceneObject(AudioObjectName);
         audioSceneObject.AddComponent<AudioListener>();
+        voices = audioSceneObject.AddComponent<AudioVoices>();
         EngineObject.DontDestroyOnLoad(audioSceneObject);
     }
+
+    private static AudioVoices Voices()
+    {
+        if (voices == null || audioSceneObject == null) AudioObject();
+        if (voices == null) voices = audioSceneObject!.AddComponent<AudioVoices>();
+        voices.Registry ??= Scripts.audioManager?.effectsAudioSources;
+        return voices;
+    }
+
+    /// <summary>The object a positional effect follows (none for plain effects and music).</summary>
+    public SceneObject? BoundTo(AudioSource aSource) => voices == null ? null : voices.BoundTo(aSource);
 
     /// <summary>"GameAudio", made again (and said so) if something destroyed it.</summary>
     private static SceneObject AudioObject()
@@ -320,9 +337,22 @@ public sealed class AudioManager
     private static void Start(AudioSource source, AudioClip clip, int aLoop, List<AudioSource> list)
     {
         if (aLoop != 0) source.Loop = true;
-        if (aLoop >= 0) EngineObject.Destroy(source, clip.Length * (aLoop + 1f));
+        if (aLoop >= 0)
+        {
+            float life = clip.Length * (aLoop + 1f);
+            if (voices != null && voices.Owns(source)) voices.ReleaseAfter(source, life);
+            else EngineObject.Destroy(source, life);
+        }
         source.Play();
         list.Add(source);
+    }
+
+    /// <summary>Stops a source for good: a voice goes back to the pool, any other source is destroyed.</summary>
+    private static void Discard(AudioSource source)
+    {
+        if (voices != null && voices.Release(source)) return;
+        source.Stop();
+        EngineObject.Destroy(source);
     }
 
     private AudioClip? LoadEffect(string aBundle, string aName, bool report)
@@ -402,8 +432,7 @@ public sealed class AudioManager
             if (s == null) { list.RemoveAt(i); continue; }
             if (!Plays(s, aName, suffix)) continue;
             list.RemoveAt(i);
-            s.Stop();
-            EngineObject.Destroy(s);
+            Discard(s);
             return;
         }
     }
@@ -414,8 +443,7 @@ public sealed class AudioManager
         {
             var s = list[i];
             if (s == null) continue;
-            s.Stop();
-            EngineObject.Destroy(s);
+            Discard(s);
         }
         list.Clear();
     }
@@ -449,7 +477,9 @@ public sealed class AudioManager
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var s = list[i];
-            if (s != null) Log.Info(s.SceneObject.Name);
+            if (s == null) continue;
+            var bound = voices == null ? null : voices.BoundTo(s);
+            Log.Info(bound is not null ? bound.Name : s.SceneObject.Name == AudioVoices.VoiceName ? AudioObjectName : s.SceneObject.Name);
         }
     }
 }

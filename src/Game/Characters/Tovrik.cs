@@ -167,13 +167,14 @@ public sealed class Tovrik : Character, ITovrik
         {
             var cam = cameraObject.Transform;
             ray = new Ray(cam.Position, cam.Forward);
-            bool hit = Physics.Raycast(ray, out rayCastHit, 500f, layerMask);
+            bool hit = AimRaycast(ray, 500f, out rayCastHit);
             hitData.result = hit;
             hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
             // Measured from the chest, where shots leave, until weapons report their own muzzle.
             hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
             hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
             hitData.direction = ray.Direction;
+            hitData.aimDirection = ray.Direction;
             GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 
@@ -370,8 +371,8 @@ public sealed class Tovrik : Character, ITovrik
     private static readonly List<string> NoWeapons = new();
 
     public HeroArmory? armory => pArmory is not null && pArmory.IsAlive ? pArmory : pArmory = GetComponent<HeroArmory>();
-    public Game.Combat.Weapons.Weapon[] weapons => armory?.weapons ?? System.Array.Empty<Game.Combat.Weapons.Weapon>();
-    public Game.Combat.Weapons.Weapon? weapon => armory?.Current;
+    public Weapon[] weapons => armory?.weapons ?? System.Array.Empty<Weapon>();
+    public Weapon? weapon => armory?.Current;
     public WeaponManager.WEAPONS currentWeapon => armory?.currentWeapon ?? WeaponManager.WEAPONS.DesertEagle;
     public int amountOfWeapons => armory?.amountOfWeapons ?? 0;
     public List<string> availableWeapons => armory?.availableWeapons ?? NoWeapons;

@@ -88,6 +88,7 @@ public class Destructible : Behaviour, IDestructibleDamageReceiver
         if (data.spawners.Count > 0) SpawnersHook.AddSpawners(position, data.spawners);
         if (data.pickUps.Count > 0) PickUpsHook.AddPickUps(position, data.pickUps, reach);
         if (data.lifetime >= 0f) Destroy(SceneObject, data.lifetime);
+        DestructibleManager.AddDebris(SceneObject);
         DestructibleManager.destroyedCounter++;
         MissionsHook.ProcessTarget(data.type, data.score);
     }

@@ -27,6 +27,12 @@ public static class DestructibleManager
     /// <summary>Destroyed props and buildings since the level started.</summary>
     public static int destroyedCounter;
 
+    /// <summary>Loose debris bodies kept at once; past this the oldest piece is cleared away early, so a street
+    /// blown apart costs the physics no more than this many tumbling bodies.</summary>
+    public static int maxDebris = 64;
+
+    private static readonly Queue<SceneObject> pDebris = new();
+
     internal static readonly ProjectileData BlankData = new();
     internal static readonly HitData BlankHit = new();
     private static Material? sDebris;
@@ -37,6 +43,7 @@ public static class DestructibleManager
         debrisHolder = SceneObject.Find(DebrisName) ?? new SceneObject(DebrisName);
         destroyedCounter = 0;
         pReported.Clear();
+        pDebris.Clear();
         EffectMaterials.RegisterMissing();
         sDebris = null;
     }
@@ -45,6 +52,29 @@ public static class DestructibleManager
     {
         if (debrisHolder == null) debrisHolder = SceneObject.Find(DebrisName) ?? new SceneObject(DebrisName);
         return debrisHolder;
+    }
+
+    /// <summary>Counts a new piece of debris; the oldest ones still there go once there are too many.</summary>
+    internal static void AddDebris(SceneObject aPiece)
+    {
+        pDebris.Enqueue(aPiece);
+        while (pDebris.Count > maxDebris)
+        {
+            var oldest = pDebris.Dequeue();
+            if (oldest != null) EngineObject.Destroy(oldest);
+        }
+    }
+
+    /// <summary>Debris pieces still lying about (the ones cleared by their lifetime are counted until the next
+    /// piece comes).</summary>
+    public static int DebrisCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var d in pDebris) if (d != null) n++;
+            return n;
+        }
     }
 
     internal static Material? DebrisMaterial() => sDebris ??= Loader.LoadMaterial(EffectMaterials.Debris);
@@ -126,7 +156,5 @@ public static class DestructibleManager
         aVehicle.Damage(data, new HitData(), false);
     }
 
-    private static System.Collections.Generic.OrderedDictionary<string, DicEntry>? Entry(string aKind) =>
-        Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-        table.d.TryGetValue(aKind, out var e) && e.type == DicEntry.EntryType.DICT ? e.d : null;
+    private static OrderedDictionary<string, DicEntry>? Entry(string aKind) => CombatTables.Entry(TableName, aKind);
 }

@@ -34,11 +34,8 @@ public abstract class MedalsBaseManager : IMedalsManager
     /// <summary>The medal's goal; 0 (logged once) when the "Medals" table has no usable goal for it.</summary>
     public int Goal(int aMedal)
     {
-        if (Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(KeyOf(aMedal), out var entry) && entry.type == DicEntry.EntryType.DICT &&
-            entry.d.TryGetValue(GoalKey, out var goal) && goal.type == DicEntry.EntryType.INT && goal.i > 0)
-            return goal.i;
-        return 0;
+        var entry = Game.Combat.CombatTables.Entry(TableName, KeyOf(aMedal));
+        return entry is not null && entry.TryGetValue(GoalKey, out var goal) && goal.type == DicEntry.EntryType.INT && goal.i > 0 ? goal.i : 0;
     }
 
     /// <summary>The saved progress of the medal (0 when there is none yet).</summary>

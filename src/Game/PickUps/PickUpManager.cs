@@ -28,7 +28,6 @@ public static class PickUpManager
     public static int pickupLayer = Layers.PickUps;
     public static bool pickUpMagnetActive;
 
-    private static readonly List<string> pDraw = new();
     private static readonly HashSet<string> pReported = new();
 
     /// <summary>Puts the pick-ups behind the hooks killed characters, wrecks and destructibles call.</summary>
@@ -109,16 +108,7 @@ public static class PickUpManager
 
     /// <summary>A kind drawn uniformly from the list without its "Random" entries; "None" when nothing else is in it.
     /// The list itself is not changed.</summary>
-    public static string GetRandomPickupFromList(IReadOnlyList<string> aKinds)
-    {
-        pDraw.Clear();
-        for (int i = 0; i < aKinds.Count; i++)
-            if (aKinds[i] != Random) pDraw.Add(aKinds[i]);
-        if (pDraw.Count == 0) return "None";
-        string kind = pDraw[Rand.Range(0, pDraw.Count)];
-        pDraw.Clear();
-        return kind;
-    }
+    public static string GetRandomPickupFromList(IReadOnlyList<string> aKinds) => GenericFunctionsScript.DrawFromList(aKinds, Random);
 
     /// <summary>A kind drawn from the "PickUps" entries that lie in the world.</summary>
     public static string GetRandomPickup() => PickUpModels.WorldKinds[Rand.Range(0, PickUpModels.WorldKinds.Length)];
@@ -132,12 +122,11 @@ public static class PickUpManager
     /// <summary>The kind's "PickUps" entry as a new record; none (logged once) when there is no entry.</summary>
     public static PickUpData? DataOf(string aKind)
     {
-        if (Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(aKind, out var entry) && entry.type == DicEntry.EntryType.DICT)
+        if (Game.Combat.CombatTables.Entry(TableName, aKind) is { } entry)
         {
             try
             {
-                var data = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new PickUpData());
+                var data = GenericFunctionsScript.ParseDictionaryToClass(entry, new PickUpData());
                 if (data.prefab.Length == 0) data.prefab = "PickUp" + aKind;
                 return data;
             }

@@ -12,6 +12,7 @@ using Game.Shop;
 using Game.Localization;
 using Game.Missions;
 using Game.Settings;
+using Game.Spawners;
 
 namespace Game.Scenes;
 
@@ -47,7 +48,8 @@ public static class GameScenes
         PhysicsHook.Raycast = Raycast;
     }
 
-    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, and the medals manager.</summary>
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
+    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
     public static void InstallWorldHooks()
     {
         PowerManager.InstallHooks();
@@ -56,6 +58,7 @@ public static class GameScenes
         MedalsManager.InstallHooks();
         ShopItemManager.InstallHooks();
         AmbientHook.Apply = Ambient.AmbientManager.SetAmbientStyle;
+        SpawnerManager.InstallHooks();
     }
 
     /// <summary>A release the interface already acted on (a resume, a back step) is not a pause.</summary>

@@ -45,11 +45,8 @@ public static class ShopItemManager
     /// <summary>The item's price; 0 (logged) when it has none, so it cannot be bought.</summary>
     public static int Price(string anItem)
     {
-        int price = 0;
-        if (Data.Shared.TryGetValue(TableName, out var table) && table.type == DicEntry.EntryType.DICT &&
-            table.d.TryGetValue(anItem, out var entry) && entry.type == DicEntry.EntryType.DICT &&
-            entry.d.TryGetValue(PriceKey, out var p) && p.type == DicEntry.EntryType.INT)
-            price = p.i;
+        var entry = Game.Combat.CombatTables.Entry(TableName, anItem);
+        int price = entry is not null && entry.TryGetValue(PriceKey, out var p) && p.type == DicEntry.EntryType.INT ? p.i : 0;
         if (price <= 0) Log.Error("[ShopItems] Price for: " + anItem + " returned " + price + "!");
         return price;
     }
@@ -143,6 +140,20 @@ public static class ShopItemManager
         if (aHero is not null) aHero.currentPower = aPower;
     }
 
+    /// <summary>Each outfit's place in front of the sign ("SkinBruce" ...) gets that outfit to pick up.</summary>
+    private static void DressOutfitSign(SceneObject aSign)
+    {
+        var t = aSign.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var place = t.GetChild(i);
+            if (!place.Name.StartsWith("Skin", System.StringComparison.Ordinal)) continue;
+            // On show for good, not for a pick-up's usual half minute.
+            if (PickUpsHook.AddPickUp(place.Name, place.Position, false)?.GetComponent<Game.PickUps.PickUp>() is { } outfit)
+                outfit.pickUpData.lifeTime = -1f;
+        }
+    }
+
     /// <summary>Shows the sign (hidden until bought) under its holder.</summary>
     private static void ShowSign(string aHolder, string aSign, bool aVehicles)
     {
@@ -154,5 +165,6 @@ public static class ShopItemManager
         }
         sign.SetActive(true);
         if (aVehicles) VehiclesHook.AddVehiclesFromChildren(sign);
+        else DressOutfitSign(sign);
     }
 }

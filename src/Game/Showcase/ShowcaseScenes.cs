@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), WorldShowcase.Names), InterfaceShowcase.Names));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names)), InterfaceShowcase.Names));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -49,6 +49,7 @@ public static class ShowcaseScenes
             WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ when System.Array.IndexOf(WorldShowcase.Names, name) >= 0 => () => WorldShowcase.Build(name),
+            _ when Array.IndexOf(Game.Spawners.EnemyFightDemo.Names, name) >= 0 => () => Game.Spawners.EnemyFightDemo.Build(name),
             _ => null,
         };
         if (build is null) return false;

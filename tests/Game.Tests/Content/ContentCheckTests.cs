@@ -19,11 +19,13 @@ public sealed class ContentCheckTests
         var output = new StringWriter();
         int status = ContentCheckCommand.Run(output);
         var lines = output.ToString().Replace("\r", "").TrimEnd('\n').Split('\n');
-        // Missions waiting for a subsystem are listed first and are not missing content.
-        int first = 0;
-        while (first < lines.Length - 1 && lines[first].StartsWith("waits: ")) first++;
-        var missing = new string[lines.Length - 1 - first];
-        for (int i = 0; i < missing.Length; i++) missing[i] = lines[first + i].StartsWith("missing: ") ? lines[first + i][9..] : lines[first + i];
+        var missing = new System.Collections.Generic.List<string>();
+        for (int i = 0; i < lines.Length - 1; i++)
+        {
+            // Missions waiting for a subsystem, and names for tables still to be written, do not count.
+            if (lines[i].StartsWith("waits: ") || lines[i].StartsWith("waits for ")) continue;
+            missing.Add(lines[i].StartsWith("missing: ") ? lines[i][9..] : lines[i]);
+        }
         Assert.Equal(KnownMissing, missing);
         Assert.Matches("^[0-9]+ references checked, " + KnownMissing.Length + " missing$", lines[^1]);
         Assert.Equal(KnownMissing.Length == 0 ? 0 : 1, status);

@@ -127,6 +127,23 @@ public sealed class DestructibleTests
     }
 
     [Fact]
+    public void PastTheDebrisBudgetTheOldestPiecesAreClearedFirst()
+    {
+        var s = new DestructibleStage();
+        var first = new System.Collections.Generic.List<Destructible>();
+        for (int i = 0; i < DestructibleManager.maxDebris + 6; i++)
+        {
+            var d = DestructibleManager.AddDestructible(DestructibleStage.Prop("Cone_" + i, new Vector3(i * 9f, 0f, -60f)))!;
+            if (i < 6) first.Add(d);
+            d.Kill();
+        }
+        s.Run(1);
+        Assert.Equal(DestructibleManager.maxDebris, DestructibleManager.DebrisCount);
+        Assert.All(first, d => Assert.False(d.IsAlive));
+        DestructibleStage.Done();
+    }
+
+    [Fact]
     public void AKindWithoutAnEntryFallsBackToDefaultAndWithoutDefaultTheObjectStaysScenery()
     {
         var s = new DestructibleStage();

@@ -12,7 +12,7 @@ public sealed class InterfaceFrameTests
     public void TheGameSceneFramesAllocateNothingInTheMenuInPlayOrPaused()
     {
         var s = new InterfaceStage(unlockedMissions: 1);
-        s.Seconds(3f); // past the menu's fade-in
+        s.Seconds(7f); // past the menu's fade-in and its squad gathering
         Measure(s);
         s.Key(Key.Enter);
         Assert.True(s.Until(() => MissionManager.missionInProgress && !s.Ui!.gamePanelScript!.gamePanelSequenceInProgress, 20f));

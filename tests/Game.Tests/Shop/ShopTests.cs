@@ -140,6 +140,22 @@ public sealed class ShopTests
         PickUpStage.Done();
     }
 
+    [Fact]
+    public void InTheCityTheBoughtOutfitSignShowsWithTheFourOutfitsAndTheParkingSignStaysHidden()
+    {
+        var stage = new CharacterStage(start: false);
+        GameData.boughtShopItems.Add(ShopItemManager.OutfitSign);
+        Game.Characters.Testing.HeroCityLevel.Register();
+        stage.Host.Start();
+        stage.Host.RunFrames(2);
+        var sign = SceneObject.Find("OutfitSigns")!.Transform.Find("OutfitSign")!.SceneObject;
+        Assert.True(sign.ActiveSelf);
+        Assert.False(SceneObject.Find("ParkingSigns")!.Transform.Find("ParkingSign")!.SceneObject.ActiveSelf);
+        var kinds = Game.PickUps.PickUpManager.pickUps.ConvertAll(p => p.GetComponent<Game.PickUps.PickUp>()!.pickUp);
+        Assert.Equal(new[] { "SkinBruce", "SkinArnold", "SkinTommy", "SkinSonny" }, kinds);
+        PickUpStage.Done();
+    }
+
     private static SceneObject Sign(string holder, string name)
     {
         var sign = SceneObject.CreateChild(name, new SceneObject(holder));

@@ -6,8 +6,9 @@ using Game.World;
 
 namespace Game.Characters.Testing;
 
-/// <summary>The hero in the city (--demo herocity): the city is built, and the hero starts at its "TovrikSpawn"
-/// with the follow camera, the jet-pack switch and the restart after death of the test yard.</summary>
+/// <summary>The hero in the city (--demo herocity, --level): the city is built, and the hero starts at its
+/// "TovrikSpawn" with the follow camera, the jet-pack switch and the restart after death of the test yard; the
+/// city's soldiers and zombies come at him.</summary>
 public static class HeroCityLevel
 {
     public const string Name = "herocity";
@@ -25,7 +26,8 @@ public static class HeroCityLevel
 
     public static void Build()
     {
-        CityBuilder.Build(CityLayout.Create());
+        var layout = CityLayout.Create();
+        CityBuilder.Build(layout);
         CityAmbient.Apply();
         CameraManager.InstallHooks();
         Game.Scenes.GameScenes.InstallWorldHooks();
@@ -36,9 +38,12 @@ public static class HeroCityLevel
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
+        start.AddComponent<HeroDebugNotices>();
         // The city's props and buildings break here as they will in a mission.
         Game.Destructibles.DestructibleManager.Initialize();
         Game.Destructibles.DestructibleManager.RegisterLevel();
+        // Until missions set levels up, the debug level is a mission in progress with the city's enemies.
+        start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }
