@@ -12,7 +12,7 @@ namespace Bench;
 /// The campaign played by the autopilot, headless at 60 frames per second with a fixed seed: every mission whose
 /// kinds exist (the content check lists the others as waiting) for up to three times its par time. Prints how many
 /// were completed and playable, each one's time against its par, and the 99th percentile of the frame time over
-/// all played frames.
+/// all played frames. The environment variable CAMPAIGN_MISSIONS ("3,11") plays only those missions, for tuning.
 /// </summary>
 public sealed class CampaignBenchmark : IBenchmark
 {
@@ -26,6 +26,7 @@ public sealed class CampaignBenchmark : IBenchmark
         TextLoader.LoadText(ContentTexts.Read(ContentTexts.SharedPath), shared, "SharedData.txt");
         var frames = new List<double>(200000);
         int playable = 0, completed = 0;
+        var only = Environment.GetEnvironmentVariable("CAMPAIGN_MISSIONS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // The game logs every step; the figures are what matters here.
         var level = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Error;
@@ -33,6 +34,7 @@ public sealed class CampaignBenchmark : IBenchmark
         {
             for (int n = 1; n <= Campaign.Count; n++)
             {
+                if (only is not null && Array.IndexOf(only, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) < 0) continue;
                 var waits = MissionContentCheck.Waits(shared, n, new List<string>());
                 if (waits.Count > 0)
                 {
@@ -40,10 +42,15 @@ public sealed class CampaignBenchmark : IBenchmark
                     continue;
                 }
                 playable++;
+                int first = frames.Count;
                 var r = AutopilotRun.Play(n, Seed, 3f, 1.0 / 60.0, frames.Add);
+                var own = frames.GetRange(first, frames.Count - first);
+                own.Sort();
                 if (r.Completed) completed++;
                 string how = r.Completed ? "completed" : r.Failed ? "failed" : "out of time";
-                output.Note("mission " + n + " " + how + " in " + r.TimeMs + " ms (par " + r.TargetTimeMs + "), score " + r.Score);
+                output.Note("mission " + n + " " + how + " in " + r.TimeMs + " ms (par " + r.TargetTimeMs + "), score " + r.Score
+                    + ", frame p99 " + Percentile(own, 0.99).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms, worst "
+                    + (own.Count > 0 ? own[^1] : 0).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms");
                 output.Figure("mission" + n + "_time_ms", r.TimeMs);
                 output.Figure("mission" + n + "_par_ms", r.TargetTimeMs);
             }
@@ -56,6 +63,10 @@ public sealed class CampaignBenchmark : IBenchmark
         output.Figure("missions_playable", playable);
         if (frames.Count == 0) return;
         frames.Sort();
-        output.Figure("mission_frame_p99_ms", frames[(int)Math.Min(frames.Count - 1, Math.Ceiling(frames.Count * 0.99) - 1)]);
+        output.Figure("mission_frame_p99_ms", Percentile(frames, 0.99));
     }
+
+    /// <summary>The value below which the given share of the sorted times lie.</summary>
+    private static double Percentile(List<double> aSorted, double aShare) =>
+        aSorted.Count == 0 ? 0 : aSorted[(int)Math.Min(aSorted.Count - 1, Math.Max(0, Math.Ceiling(aSorted.Count * aShare) - 1))];
 }

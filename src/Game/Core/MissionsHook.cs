@@ -18,21 +18,19 @@ public static class MissionsHook
     /// <summary>Every kill or destruction reports itself here with its kind name and score.</summary>
     public static Action<string, int> ProcessTarget = DefaultProcessTarget;
 
+    /// <summary>Ends a running mission as aborted, storing and saving the run (quit, retry, closing the game);
+    /// nothing when no mission runs.</summary>
+    public static Action AbortMission = DefaultAbort;
+
+    /// <summary>The mission number to play for a wanted one: the number itself when the mission exists, else a
+    /// playable fallback (checked before the menu is left).</summary>
+    public static Func<int, int> CheckedMission = DefaultChecked;
+
     /// <summary>The current mission's hidden package was found (its hiddenPackage becomes true).</summary>
     public static Action SetHiddenPackage = DefaultSetHiddenPackage;
 
     /// <summary>The current mission's clock (its time), in milliseconds; 0 without a mission.</summary>
     public static Func<int> MissionTime = DefaultMissionTime;
-    /// <summary>Ends a running mission as aborted, storing and saving the run (quit, retry, closing the game);
-    /// nothing when no mission runs.</summary>
-    public static Action AbortMission = DefaultAbort;
-
-    /// <summary>The hero picked up the mission's hidden package.</summary>
-    public static Action FoundHiddenPackage = DefaultFoundPackage;
-
-    /// <summary>The mission number to play for a wanted one: the number itself when the mission exists, else a
-    /// playable fallback (checked before the menu is left).</summary>
-    public static Func<int, int> CheckedMission = DefaultChecked;
 
     public static void Reset()
     {
@@ -40,20 +38,18 @@ public static class MissionsHook
         SetupMission = DefaultSetup;
         MissionInProgress = DefaultInProgress;
         ProcessTarget = DefaultProcessTarget;
+        AbortMission = DefaultAbort;
+        CheckedMission = DefaultChecked;
         SetHiddenPackage = DefaultSetHiddenPackage;
         MissionTime = DefaultMissionTime;
-        AbortMission = DefaultAbort;
-        FoundHiddenPackage = DefaultFoundPackage;
-        CheckedMission = DefaultChecked;
     }
 
     private static void DefaultLoad(string progress) { }
     private static void DefaultSetup(int mission) { }
     private static bool DefaultInProgress() => false;
     private static void DefaultProcessTarget(string kind, int score) { }
+    private static void DefaultAbort() { }
+    private static int DefaultChecked(int mission) => mission;
     private static void DefaultSetHiddenPackage() { }
     private static int DefaultMissionTime() => 0;
-    private static void DefaultAbort() { }
-    private static void DefaultFoundPackage() { }
-    private static int DefaultChecked(int mission) => mission;
 }

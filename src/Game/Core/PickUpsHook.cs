@@ -15,18 +15,12 @@ public static class PickUpsHook
     /// <summary>Creates one pick-up of a kind at a point, falling to the ground when asked; the object or none.</summary>
     public static Func<string, Vector3, bool, SceneObject?> AddPickUp = DefaultAddPickUp;
 
-    /// <summary>Whether pick-ups may be collected: only while a mission is played, so one pulled in during the
-    /// closing jingle cannot change a run that has ended (the missions switch it with the player's control).</summary>
-    public static Action<bool> SetPickUpsActive = DefaultSetPickUpsActive;
-
     public static void Reset()
     {
         AddPickUps = DefaultAddPickUps;
         AddPickUp = DefaultAddPickUp;
-        SetPickUpsActive = DefaultSetPickUpsActive;
     }
 
     private static void DefaultAddPickUps(Vector3 position, IReadOnlyList<string> kinds, float radius) { }
     private static SceneObject? DefaultAddPickUp(string kind, Vector3 position, bool falling) => null;
-    private static void DefaultSetPickUpsActive(bool active) { }
 }

@@ -7,9 +7,14 @@ using Game.Cameras;
 using Game.Characters;
 using Game.Combat;
 using Game.Combat.Weapons;
+using Game.Destructibles;
 using Game.Core;
+using Game.Medals;
+using Game.PickUps;
 using Game.Pooling;
 using Game.Services;
+using Game.Shop;
+using Game.Spawners;
 using Game.Tables;
 using Game.World;
 
@@ -39,6 +44,7 @@ public static partial class MissionManager
                 + "; the campaign starts over after mission " + LastMission() + ".");
 
         Log.Info("[MissionManager] SetupMission(" + n + ")");
+        EnemySpawner.SetDefaultEnemies();
         missionData = record;
         missionData.mission = n;
         missionData.targetsLeft = missionData.targetAmount;
@@ -69,6 +75,7 @@ public static partial class MissionManager
         InitializeManagers();
         BuildUser(ChooseSpawn(content, n));
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
+        ShopItemManager.InitializeShopItems();
         BuildMissionContent(n);
     }
 
@@ -82,6 +89,7 @@ public static partial class MissionManager
         GameModel.StartGame();
         InitializeManagers();
         var hero = BuildUser(ChooseSpawn(null, 0));
+        ShopItemManager.InitializeShopItems();
         BuildMainContent();
         MissionInput(true);
         return hero;
@@ -138,8 +146,11 @@ public static partial class MissionManager
         PoolManager.Initialize();
         CharacterManager.Initialize();
         ProjectileManager.Initialize();
+        PickUpManager.Initialize();
+        SpawnerManager.Initialize();
         ImpactManager.Initialize();
         ExplosionManager.Initialize();
+        DestructibleManager.Initialize();
         AreaDamageManager.Initialize();
         ExplosiveManager.Initialize();
         WeaponManager.Initialize();
@@ -147,7 +158,7 @@ public static partial class MissionManager
     }
 
     /// <summary>The spawners stop and the vehicle list empties when a run ends.</summary>
-    public static void ResetManagers() { }
+    public static void ResetManagers() => SpawnerManager.Reset();
 
     /// <summary>The hero at the spawn, with the camera's "Tovrik" settings; none when he cannot be made.</summary>
     public static Tovrik? BuildUser(SceneObject? aSpawn)
@@ -223,15 +234,27 @@ public static partial class MissionManager
         var content = missionHolder?.Transform.Find(EntryName(aMission));
 
         Log.Info("[MissionManager] SetupDestructibles()");
-        if (content?.Find("Misc") is { } misc) misc.SetParent(missionHolder!.Transform, true);
+        if (content?.Find(MissionTemplates.MiscName) is { } misc)
+        {
+            misc.SetParent(missionHolder!.Transform, true);
+            DestructibleManager.AddDestructiblesFromChildren(misc.SceneObject, "Dynamic", "None", "Destructible");
+        }
 
         Log.Info("[MissionManager] SetupUnits()");
 
         Log.Info("[MissionManager] SetupTraffic()");
     }
 
-    /// <summary>The city's own destructibles and parked vehicles.</summary>
-    private static void BuildMainContent() => missionData.mainContentBuilt = true;
+    /// <summary>The city's own destructibles (street furniture, buildings, loose props) and parked vehicles.</summary>
+    private static void BuildMainContent()
+    {
+        DestructibleManager.RegisterLevel();
+        if (SceneObject.Find(PlayerUnitsMainName) is { } main) VehiclesHook.AddVehiclesFromChildren(main);
+        if (SceneObject.Find(PlayerUnitsName) is { } units) VehiclesHook.AddVehiclesFromChildren(units);
+        missionData.mainContentBuilt = true;
+    }
+
+    public const string PlayerUnitsMainName = "PlayerUnitsMain", PlayerUnitsName = "PlayerUnits";
 
     // ---- the run ----------------------------------------------------------------------------------
 
@@ -251,7 +274,8 @@ public static partial class MissionManager
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
-        PickUpsHook.SetPickUpsActive(aState);
+        SpawnerManager.SetSpawnersActive(aState);
+        PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;
     }
@@ -266,11 +290,11 @@ public static partial class MissionManager
         {
             if (GadgetsHook.GadgetOwned("CashForKills")) GameData.cash += aScore;
             Scripts.interfaceScript?.AddKillStreakKill();
-            AdvanceMedal(MissionMedals.THEBUTCHER);
+            AdvanceMedal(MedalsManager.Medal.THEBUTCHER);
         }
-        if (aKind.Contains("Building")) AdvanceMedal(MissionMedals.DESTROYEROFWORLDS);
-        if (aKind == "Tank") AdvanceMedal(MissionMedals.TANKBUSTER);
-        if (aKind.Contains("RedBarrel")) AdvanceMedal(MissionMedals.REDBARRELRAGE);
+        if (aKind.Contains("Building")) AdvanceMedal(MedalsManager.Medal.DESTROYEROFWORLDS);
+        if (aKind == "Tank") AdvanceMedal(MedalsManager.Medal.TANKBUSTER);
+        if (aKind.Contains("RedBarrel")) AdvanceMedal(MedalsManager.Medal.REDBARRELRAGE);
 
         targetProgress.TryGetValue(aKind, out int count);
         targetProgress[aKind] = count + 1;
@@ -293,8 +317,8 @@ public static partial class MissionManager
         }
     }
 
-    /// <summary>The hero picked up the mission's hidden package.</summary>
-    public static void FoundHiddenPackage()
+    /// <summary>The hero picked up the mission's hidden package (the medal follows when the run is stored).</summary>
+    public static void SetHiddenPackage()
     {
         if (missionInProgress) missionData.hiddenPackage = true;
     }

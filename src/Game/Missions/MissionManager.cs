@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Core;
+using Game.Medals;
 using Game.Services;
 using Game.Tables;
 
@@ -45,8 +46,7 @@ public static partial class MissionManager
         MissionsHook.MissionInProgress = InProgress;
         MissionsHook.ProcessTarget = ProcessTarget;
         MissionsHook.AbortMission = AbortMission;
-        MissionsHook.FoundHiddenPackage = FoundHiddenPackage;
-        MissionsHook.SetHiddenPackage = FoundHiddenPackage;
+        MissionsHook.SetHiddenPackage = SetHiddenPackage;
         MissionsHook.MissionTime = MissionTime;
         MissionsHook.CheckedMission = CheckedMission;
         MissionsFlowHook.FailMission = FailMission;
@@ -116,7 +116,7 @@ public static partial class MissionManager
                 stored.totalScore = 0;
             }
             else AwardCompletion();
-            if (stored.hiddenPackage) AdvanceMedal(MissionMedals.POSTMAN);
+            if (stored.hiddenPackage) AdvanceMedal(MedalsManager.Medal.POSTMAN);
             missionProgress.Add(stored);
         }
         else
@@ -137,22 +137,22 @@ public static partial class MissionManager
             if (aData.hiddenPackage && !s.hiddenPackage)
             {
                 s.hiddenPackage = true;
-                AdvanceMedal(MissionMedals.POSTMAN);
+                AdvanceMedal(MedalsManager.Medal.POSTMAN);
             }
         }
-        if (aTovrikDead && !aData.completed) AdvanceMedal(MissionMedals.MANDOWN);
+        if (aTovrikDead && !aData.completed) AdvanceMedal(MedalsManager.Medal.MANDOWN);
     }
 
     private static void AwardCompletion()
     {
-        AdvanceMedal(MissionMedals.FIRSTBLOOD);
-        AdvanceMedal(MissionMedals.MISSIONMASTER);
+        AdvanceMedal(MedalsManager.Medal.FIRSTBLOOD);
+        AdvanceMedal(MedalsManager.Medal.MISSIONMASTER);
     }
 
-    private static void AdvanceMedal(int aMedal)
+    private static void AdvanceMedal(MedalsManager.Medal aMedal)
     {
-        var medals = Scripts.medalsManager;
-        if (medals is not null && !medals.IsMedalObtained(aMedal)) medals.UpdateMedal(aMedal, 1);
+        var medals = MedalsManager.Current;
+        if (!medals.IsMedalObtained((int)aMedal)) medals.UpdateMedal((int)aMedal, 1);
     }
 
     /// <summary>The index in <see cref="missionProgress"/> of the record of the same mission, or -1.</summary>

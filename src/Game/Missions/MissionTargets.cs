@@ -51,6 +51,10 @@ public static class MissionTargets
     private static bool InTable(OrderedDictionary<string, DicEntry> aShared, string aTable, string aName) =>
         aShared.TryGetValue(aTable, out var t) && t.type == DicEntry.EntryType.DICT && t.d.ContainsKey(aName);
 
+    /// <summary>Whether the target is a vehicle or a group of vehicles.</summary>
+    public static bool IsVehicle(string aTarget) =>
+        aTarget is Traffic or Unit || Array.IndexOf(TrafficKinds, aTarget) >= 0 || Array.IndexOf(UnitKinds, aTarget) >= 0;
+
     /// <summary>Whether a reported kind counts for the target: the target itself, or a kind of its group.</summary>
     public static bool Counts(string aTarget, string aKind)
     {

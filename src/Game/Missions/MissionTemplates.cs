@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine.Assets;
-using Engine.Geometry;
 using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Pooling;
+using Game.Spawners;
 using Game.World;
 
 namespace Game.Missions;
@@ -46,8 +46,8 @@ public static class MissionTemplates
         Marker(MissionManager.SpawnName, root.Transform, aPlan.Start, aPlan.StartYaw);
 
         var spawners = new SceneObject(SpawnersName, root.Transform);
-        foreach (var s in aPlan.Spawners) Marker(s.Kind, spawners.Transform, s.Position, s.Yaw);
-        Marker(MissionManager.HiddenPackageName, root.Transform, aPlan.Package, 0f);
+        foreach (var s in aPlan.Spawners) Spawner(s.Kind, spawners.Transform, s.Position, s.Yaw);
+        Spawner(MissionManager.HiddenPackageName, root.Transform, aPlan.Package, 0f);
 
         if (aPlan.Props.Length > 0)
         {
@@ -65,6 +65,14 @@ public static class MissionTemplates
         var o = new SceneObject(aName, aParent);
         o.Transform.Position = aPosition;
         o.Transform.Rotation = Angles.FromEuler(new Vector3(0f, aYaw, 0f));
+        return o;
+    }
+
+    /// <summary>A spawner of the "Spawners" entry, named after it; it starts when the mission's copy is made.</summary>
+    private static SceneObject Spawner(string anEntry, Transform aParent, Vector3 aPosition, float aYaw)
+    {
+        var o = Marker(anEntry, aParent, aPosition, aYaw);
+        o.AddComponent<Spawner>().spawner = anEntry;
         return o;
     }
 
@@ -86,31 +94,27 @@ public static class MissionTemplates
         }
     }
 
-    private static readonly Color32 BarrelRed = new(178, 34, 28), BarrelBand = new(236, 196, 40), BarrelLid = new(120, 24, 20);
-    private static Mesh? pBarrelMesh;
+    private static readonly System.Collections.Generic.Dictionary<PropKind, Mesh> PropMeshCache = new();
     private static Material? pPropMaterial;
 
-    /// <summary>A red barrel: red drum, yellow warning bands, darker lid; name prefix "RedBarrel" is its kind.</summary>
+    /// <summary>A loose prop of the city's kinds ("RedBarrel"): the city's mesh and collider; its name prefix is the
+    /// kind it reports when destroyed.</summary>
     private static void Prop(Placement aProp, int aNumber, Transform aParent)
     {
         var o = Marker(aProp.Kind + "_" + aNumber, aParent, aProp.Position, aProp.Yaw);
+        if (!System.Enum.TryParse<PropKind>(aProp.Kind, out var kind)) return;
         o.Layer = CityBuilder.PropLayer;
-        o.AddComponent<MeshFilter>().Mesh = pBarrelMesh ??= new Mesh(BarrelMesh());
+        if (!PropMeshCache.TryGetValue(kind, out var mesh))
+        {
+            mesh = new Mesh(PropMeshes.For(kind));
+            PropMeshCache.Add(kind, mesh);
+        }
+        o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().SharedMaterial = pPropMaterial ??= new Material("mission props", Color.White);
+        var shape = PropMeshes.Collider(kind);
         var box = o.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.45f, 0f);
-        box.Size = new Vector3(0.6f, 0.9f, 0.6f);
-    }
-
-    private static MeshData BarrelMesh()
-    {
-        var w = new CityMeshWriter();
-        var drum = MeshKit.Cylinder(0.5f, 1f, 10);
-        w.Append(drum, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), BarrelRed);
-        w.Append(drum, new Vector3(0f, 0.28f, 0f), new Vector3(0.62f, 0.07f, 0.62f), BarrelBand);
-        w.Append(drum, new Vector3(0f, 0.64f, 0f), new Vector3(0.62f, 0.07f, 0.62f), BarrelBand);
-        w.Append(drum, new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.02f, 0.5f), BarrelLid);
-        return w.ToMesh("RedBarrel");
+        box.Center = shape.Center;
+        box.Size = shape.Size;
     }
 
     /// <summary>The boss's spawner where the fight begins, the trigger round it, and three stages of dummies
@@ -118,7 +122,7 @@ public static class MissionTemplates
     private static void Boss(MissionPlan aPlan, Transform aRoot)
     {
         var at = aPlan.BossTrigger;
-        Marker(aPlan.Boss!, aRoot, at, 180f);
+        Spawner(aPlan.Boss!, aRoot, at, 180f);
         var trigger = Marker(BossTriggerName, aRoot, at, 0f);
         var volume = trigger.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -145,7 +149,7 @@ public static class MissionTemplates
                 float radius = 9f - s * 2f;
                 var dummy = Marker("Dummy" + (d + 1) + stages[s][d], stage.Transform,
                     at + new Vector3(System.MathF.Sin(angle) * radius, 0f, System.MathF.Cos(angle) * radius), 0f);
-                if (stages[s][d] == "SpawnEnemies") Marker(minions, dummy.Transform, dummy.Transform.Position, 0f);
+                if (stages[s][d] == "SpawnEnemies") Spawner(minions, dummy.Transform, dummy.Transform.Position, 0f);
             }
         }
 

@@ -35,7 +35,6 @@ public static class PickUpManager
     {
         PickUpsHook.AddPickUps = AddPickUps;
         PickUpsHook.AddPickUp = AddPickUp;
-        PickUpsHook.SetPickUpsActive = SetPickupsActive;
     }
 
     /// <summary>Mission set-up: the magnet off, a fresh holder, no pick-ups, the templates registered.</summary>

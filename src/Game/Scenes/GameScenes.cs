@@ -6,12 +6,12 @@ using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
-using Game.Medals;
-using Game.PickUps;
-using Game.Shop;
 using Game.Localization;
+using Game.Medals;
 using Game.Missions;
+using Game.PickUps;
 using Game.Settings;
+using Game.Shop;
 using Game.Spawners;
 
 namespace Game.Scenes;
@@ -32,8 +32,8 @@ public static class GameScenes
     }
 
     /// <summary>Every hook the shipping game needs: languages at start-up, the camera system, the missions, the
-    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, and ray casts for
-    /// the scene helpers.</summary>
+    /// hero's weapons, the window mode and cursor, the pause keys read from the engine's input, ray casts for the
+    /// scene helpers, and the world's subsystems.</summary>
     public static void InstallHooks()
     {
         CameraManager.InstallHooks();

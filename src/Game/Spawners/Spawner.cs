@@ -4,6 +4,7 @@ using Engine.Mathx;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Characters;
+using Game.Core;
 using Game.Tables;
 
 namespace Game.Spawners;
@@ -46,7 +47,9 @@ public sealed class Spawner : Behaviour
         }
         spawnerData = data;
         SpawnerManager.Register(SceneObject);
-        spawnerActive = spawner == "BigBoss";
+        // The mission switches the others on as it starts; one that starts after that (its content was made in
+        // the same frame the mission began) joins the running mission at once.
+        spawnerActive = spawner == "BigBoss" || MissionsHook.MissionInProgress();
         _rangeCheck ??= UpdateIsInRange;
         InvokeRepeating(_rangeCheck, Rand.Value, Rand.Value + 1f);
     }

@@ -22,8 +22,8 @@ public sealed class ContentCheckTests
         var missing = new System.Collections.Generic.List<string>();
         for (int i = 0; i < lines.Length - 1; i++)
         {
-            // Missions waiting for a subsystem, and names for tables still to be written, do not count.
-            if (lines[i].StartsWith("waits: ") || lines[i].StartsWith("waits for ")) continue;
+            // Names for tables still to be written, and missions whose kinds are not built yet, wait and do not count.
+            if (lines[i].StartsWith("waits")) continue;
             missing.Add(lines[i].StartsWith("missing: ") ? lines[i][9..] : lines[i]);
         }
         Assert.Equal(KnownMissing, missing);

@@ -226,6 +226,8 @@ public sealed class SpawnerTests
     public void Only_the_big_boss_spawner_starts_active_and_the_mission_switch_reaches_the_others()
     {
         var stage = new EnemyStage();
+        // Before the mission starts, as the mission's content is set up.
+        stage.MissionRunning = false;
         var boss = Placed("BigBoss", new Vector3(0f, 0f, 300f));
         var suits = Placed("EnemySuit", new Vector3(0f, 0f, 30f));
         stage.Host.RunFrames(2);
@@ -233,6 +235,11 @@ public sealed class SpawnerTests
         Assert.False(suits.spawnerActive);
         SpawnerManager.SetSpawnersActive(true);
         Assert.True(suits.spawnerActive);
+        // One that starts once the mission runs (made in the frame the mission began) joins it at once.
+        stage.MissionRunning = true;
+        var late = Placed("EnemySwat", new Vector3(0f, 0f, 40f));
+        stage.Host.RunFrames(1);
+        Assert.True(late.spawnerActive);
         SpawnerManager.DestroySpawners(suits.SceneObject, true);
         stage.Host.RunFrames(1);
         Assert.False(suits.SceneObject.IsAlive);

@@ -55,7 +55,6 @@ internal sealed class InterfaceStage
         Links.Opener = url => OpenedLinks.Append(url).Append('\n');
         Data.scene = "Menu";
         Data.controllerUseDetected = false;
-        GameData.skipToEndGame = false;
         Host.AddSystem(new AudioSystem());
         SoundBank.Register();
         SpriteSheets.Register();

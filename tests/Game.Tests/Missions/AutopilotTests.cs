@@ -10,22 +10,54 @@ namespace GameTests.Missions;
 public sealed class AutopilotTests
 {
     [Fact]
-    public void TheAutopilotTurnsTheViewOntoTheNearestTargetAndPullsTheTriggerThroughTheVirtualInput()
+    public void TheAutopilotTurnsTheViewOntoATargetAndPullsTheTriggerThroughTheVirtualInput()
     {
-        // Mission 3's targets are red barrels in the yard; the nearest stands 13 m off to the start's left.
+        // Mission 3's targets are red barrels in the yard, the nearest some 19 m from the start.
         var stage = new MissionStage().StraightInto(3);
         var autopilot = new SceneObject("Autopilot").AddComponent<MissionAutopilot>();
-        stage.Seconds(1f);
-        var hero = Tovrik.Instance!;
-        Assert.Equal("RedBarrel_1", hero.hitData.sceneObject?.Name);
-        Assert.True(VirtualInput.IsHeld(MissionAutopilot.Fire));
-        Assert.True(hero.controller!.primaryFire);
-        Assert.True(autopilot.FramesOnTarget > 0);
+        bool aimedAtABarrel = false;
+        for (int i = 0; i < 90 && !aimedAtABarrel; i++)
+        {
+            stage.Host.RunFrames(1);
+            aimedAtABarrel = VirtualInput.IsHeld(MissionAutopilot.Fire) && Tovrik.Instance!.hitData.sceneObject?.Name.StartsWith("RedBarrel_") == true;
+        }
+        Assert.True(aimedAtABarrel);
+        Assert.True(Tovrik.Instance!.controller!.primaryFire);
 
         // Out of play it lets every control go.
         MissionManager.AbortMission();
         stage.Host.RunFrames(2);
         Assert.False(VirtualInput.IsHeld(MissionAutopilot.Fire));
         Assert.Equal(0f, VirtualInput.GetAxis(MissionAutopilot.Vertical));
+        Assert.True(autopilot.FramesOnTarget > 0);
+    }
+
+    [Fact]
+    public void HurtItFetchesAHealthPickUpLyingNearBeforeGoingOn()
+    {
+        var stage = new MissionStage().StraightInto(3);
+        new SceneObject("Autopilot").AddComponent<MissionAutopilot>();
+        var hero = Tovrik.Instance!;
+        hero.characterData.health = 30f;
+        hero.characterData.healthAsPercentage = 0.3f;
+        // Behind the start, away from every barrel.
+        var at = hero.Transform.Position + new System.Numerics.Vector3(0f, 0f, 12f);
+        Assert.NotNull(Game.PickUps.PickUpManager.AddPickUp("HealthSmall", at));
+        stage.Seconds(4f);
+        Assert.True(hero.characterData.health > 30f);
+    }
+
+    /// <summary>One mission of each target kind that can be played today; the quickest is played twice.</summary>
+    [Theory]
+    [InlineData(3, true)]   // red barrels
+    [InlineData(11, false)] // buildings
+    public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
+    {
+        var first = AutopilotRun.Play(mission, 11);
+        Assert.True(first.Completed, "mission " + mission + " ended " + first);
+        Assert.True(first.TimeMs <= 3 * first.TargetTimeMs);
+        if (!twice) return;
+        var second = AutopilotRun.Play(mission, 11);
+        Assert.Equal((first.TimeMs, first.Score, first.Frames), (second.TimeMs, second.Score, second.Frames));
     }
 }

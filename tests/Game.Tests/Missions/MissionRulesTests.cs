@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Game.Characters;
 using Game.Core;
+using Game.Medals;
 using Game.Missions;
 using Game.Tables;
 using GameTests.Tables;
@@ -101,13 +102,13 @@ public sealed class MissionRulesTests
         Assert.Equal(150, GameData.cash);
         Assert.Equal(495, MissionManager.missionData.score);
         Assert.Equal(new[] { "PickUp Score 150", "KillStreak", "PickUp Score 300", "PickUp Score 40", "PickUp Score 5" }, hud.Calls);
-        Assert.Equal(1, medals.Progress[MissionMedals.THEBUTCHER]);
-        Assert.Equal(1, medals.Progress[MissionMedals.TANKBUSTER]);
-        Assert.Equal(1, medals.Progress[MissionMedals.DESTROYEROFWORLDS]);
-        Assert.Equal(1, medals.Progress[MissionMedals.REDBARRELRAGE]);
-        medals.Obtained.Add(MissionMedals.THEBUTCHER);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.THEBUTCHER]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.TANKBUSTER]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.DESTROYEROFWORLDS]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.REDBARRELRAGE]);
+        medals.Obtained.Add((int)MedalsManager.Medal.THEBUTCHER);
         MissionManager.ProcessTarget("EnemySuit", 0);
-        Assert.Equal(1, medals.Progress[MissionMedals.THEBUTCHER]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.THEBUTCHER]);
         GadgetsHook.Reset();
     }
 
@@ -135,8 +136,8 @@ public sealed class MissionRulesTests
         Assert.Equal("Results", hud.Calls.Last());
         var stored = MissionManager.GetMissionByID(4)!;
         Assert.Equal((true, 95000, 600), (stored.completed, stored.totalTime, stored.totalScore));
-        Assert.Equal(1, medals.Progress[MissionMedals.FIRSTBLOOD]);
-        Assert.Equal(1, medals.Progress[MissionMedals.MISSIONMASTER]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.FIRSTBLOOD]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.MISSIONMASTER]);
         Assert.Contains("\"Mission4\":{\"completed\":true.\"totalTime\":95000.\"totalScore\":600.", store.GetString("Save"));
 
         // The results panel's pick-ups after the end change the run, not the stored bests.
@@ -176,8 +177,8 @@ public sealed class MissionRulesTests
         Assert.Equal("GameOver", hud.Calls.Last());
         var stored = MissionManager.GetMissionByID(2)!;
         Assert.Equal((false, 0, 0), (stored.completed, stored.totalTime, stored.totalScore));
-        Assert.Equal(1, medals.Progress[MissionMedals.MANDOWN]);
-        Assert.False(medals.Progress.ContainsKey(MissionMedals.FIRSTBLOOD));
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.MANDOWN]);
+        Assert.False(medals.Progress.ContainsKey((int)MedalsManager.Medal.FIRSTBLOOD));
     }
 
     public static TheoryData<bool, int, int, bool, int, int, int, int> Merges => new()
@@ -206,20 +207,20 @@ public sealed class MissionRulesTests
     public void AHiddenPackageStaysFoundAndCountsForThePostmanOnlyTheFirstTime()
     {
         var (medals, _, _) = Running("Tank", 5, mission: 3);
-        MissionsHook.FoundHiddenPackage = MissionManager.FoundHiddenPackage;
-        MissionsHook.FoundHiddenPackage();
+        MissionsHook.SetHiddenPackage = MissionManager.SetHiddenPackage;
+        MissionsHook.SetHiddenPackage();
         MissionManager.AbortMission();
         Assert.True(MissionManager.GetMissionByID(3)!.hiddenPackage);
-        Assert.Equal(1, medals.Progress[MissionMedals.POSTMAN]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.POSTMAN]);
 
         // Found again in a later run (a retry before the package was removed): nothing more.
         MissionManager.missionData = new MissionData { mission = 3, target = "Tank", targetAmount = 5 };
         MissionManager.StartMission();
-        MissionsHook.FoundHiddenPackage();
+        MissionsHook.SetHiddenPackage();
         MissionManager.AbortMission();
         MissionManager.StoreMissionProgress(new MissionData { mission = 3, completed = true, totalTime = 1, totalScore = 1 });
         Assert.True(MissionManager.GetMissionByID(3)!.hiddenPackage);
-        Assert.Equal(1, medals.Progress[MissionMedals.POSTMAN]);
+        Assert.Equal(1, medals.Progress[(int)MedalsManager.Medal.POSTMAN]);
         MissionsHook.Reset();
     }
 }

@@ -47,6 +47,11 @@ public sealed class MissionSetupTests
         int before = MissionManager.missionData.time;
         stage.Seconds(1f);
         Assert.InRange(MissionManager.missionData.time - before, 999, 1001);
+        // The mission's spawners started a frame after it did, and joined it; the package lies out.
+        var spawners = SceneObject.Find("Mission/Mission1/Spawners")!.Transform;
+        Assert.Equal(2, spawners.ChildCount);
+        for (int i = 0; i < spawners.ChildCount; i++) Assert.True(spawners.GetChild(i).SceneObject.GetComponent<Game.Spawners.Spawner>()!.spawnerActive);
+        Assert.NotNull(SceneObject.Find(MissionManager.HiddenPackagePickUpName));
     }
 
     [Theory]

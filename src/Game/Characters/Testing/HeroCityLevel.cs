@@ -33,16 +33,13 @@ public static class HeroCityLevel
         Game.Scenes.GameScenes.InstallWorldHooks();
         // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.
         Game.Core.MissionsHook.MissionInProgress = static () => true;
-        PickUps.PickUpManager.Initialize();
+        // The level's set-up (managers, hero, the city's props and buildings as destructibles) is the mission set-up's.
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
         start.AddComponent<HeroDebugNotices>();
-        // The city's props and buildings break here as they will in a mission.
-        Game.Destructibles.DestructibleManager.Initialize();
-        Game.Destructibles.DestructibleManager.RegisterLevel();
-        // Until missions set levels up, the debug level is a mission in progress with the city's enemies.
+        // A free level with the city's enemies: the roaming spawner and two squads, the level counting as a mission.
         start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }

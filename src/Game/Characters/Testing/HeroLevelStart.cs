@@ -5,7 +5,6 @@ using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Core;
 using Game.Missions;
-using Game.Shop;
 using Game.Tables;
 
 namespace Game.Characters.Testing;
@@ -13,8 +12,8 @@ namespace Game.Characters.Testing;
 /// <summary>
 /// Starts a level without the mission flow: reads the data texts when nobody has, makes the camera, and has the
 /// mission set-up build the level without a mission (managers, the hero at "TovrikSpawn" or "TovrikSpawnDefault"
-/// with his weapon and the crosshair overlay, input on for him and the camera); gives him the jet-pack when the
-/// debug switch is on.
+/// with his weapon, what was bought in the shop and the crosshair overlay, the level's destructibles, input on for
+/// him and the camera); gives him the jet-pack when the debug switch is on (in the game it comes from the shop).
 /// </summary>
 public sealed class HeroLevelStart : Behaviour
 {
@@ -33,7 +32,6 @@ public sealed class HeroLevelStart : Behaviour
         GadgetManager.InstallHooks();
         Hero = MissionManager.SetupLevel();
         if (Hero is null) return;
-        ShopItemManager.InitializeShopItems();
         bool jetpack = Data.Globals.TryGetValue("DebugJetpack", out var e) ? e.b : GiveJetpack;
         if (jetpack && Hero.GetComponent<Jetpack>() is null) Hero.SceneObject.AddComponent<Jetpack>().Initialize();
     }

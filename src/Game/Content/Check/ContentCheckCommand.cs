@@ -8,10 +8,10 @@ using Game.Tables;
 
 namespace Game.Content.Check;
 
-/// <summary>--check-content: registers all content on a headless host, reads the shipped tables and prints each
-/// mission that waits for a class not built yet ("waits: ..."), each name another table lacks (names for tables
-/// not written yet are listed as waiting), each missing resource ("missing: ..."), then "N references checked,
-/// M missing". Exit status 0 when nothing is missing.</summary>
+/// <summary>--check-content: registers all content on a headless host, reads the shipped tables and prints the
+/// names another table lacks for tables not written yet ("waits for ..."), each mission that waits for a class not
+/// built yet ("waits: ..."), each missing resource and name ("missing: ..."), then "N references checked, M
+/// missing". Exit status 0 when nothing is missing.</summary>
 public static class ContentCheckCommand
 {
     public static int Run(TextWriter anOut)
@@ -33,11 +33,11 @@ public static class ContentCheckCommand
         var waiting = new List<string>();
         int loop = globals.TryGetValue("LoopMissionsAt", out var l) && l.type == DicEntry.EntryType.INT ? l.i : 1;
         checkedCount += MissionContentCheck.Run(shared, loop, missing, waiting);
-        foreach (string w in waiting) anOut.WriteLine("waits: " + w);
         // Names one table gives another; those for tables still to be written wait without failing.
-        var waitingNames = new List<string>();
-        checkedCount += TableReferences.Run(shared, missing, waitingNames);
-        foreach (string w in waitingNames) anOut.WriteLine(w);
+        var names = new List<string>();
+        checkedCount += TableReferences.Run(shared, missing, names);
+        foreach (string w in names) anOut.WriteLine(w);
+        foreach (string w in waiting) anOut.WriteLine("waits: " + w);
         foreach (string m in missing) anOut.WriteLine("missing: " + m);
         anOut.WriteLine(checkedCount + " references checked, " + missing.Count + " missing");
         host.Shutdown();

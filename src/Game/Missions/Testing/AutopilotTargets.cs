@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.PickUps;
 
 namespace Game.Missions.Testing;
 
@@ -20,21 +21,33 @@ public sealed class AutopilotTargets
     private int _sourceIndex;
     private Transform? _buildings;
 
+    private Transform? _ignored;
+    private float _ignoredFor;
+
     public Transform? Target { get; private set; }
+
+    /// <summary>Leaves a target out of the choice for a while (it cannot be hit from where the hero is).</summary>
+    public void Ignore(Transform aTarget, float aSeconds)
+    {
+        _ignored = aTarget;
+        _ignoredFor = aSeconds;
+    }
     public bool TargetIsCharacter { get; private set; }
     public bool TargetIsMelee { get; private set; }
 
     /// <summary>Where to go when nothing of the target is in sight.</summary>
     public Vector3? NextSource => _sourceIndex < _sources.Count ? _sources[_sourceIndex] : null;
 
-    /// <summary>The mission's spawners and props, nearest to the start first.</summary>
+    /// <summary>The mission's spawners (not its supplies), props, units and boss, nearest to the start first.</summary>
     public void Begin(MissionPlan? aPlan)
     {
         _sources.Clear();
         _sourceIndex = 0;
         _buildings = SceneObject.Find("Buildings")?.Transform;
         if (aPlan is null) return;
-        foreach (var s in aPlan.Spawners) _sources.Add(s.Position);
+        // Supplies make nothing that counts; the player comes by them on the way.
+        foreach (var s in aPlan.Spawners)
+            if (!s.Kind.StartsWith("Supply", System.StringComparison.Ordinal)) _sources.Add(s.Position);
         foreach (var p in aPlan.Props) _sources.Add(p.Position);
         foreach (var u in aPlan.Units) _sources.Add(u.Position);
         if (aPlan.Boss is not null) _sources.Add(aPlan.BossTrigger);
@@ -49,9 +62,16 @@ public sealed class AutopilotTargets
         if (_sourceIndex >= _sources.Count && _sources.Count > 0) _sourceIndex = 0;
     }
 
-    /// <summary>Picks the target for this frame: a close threat first, else the nearest thing that counts.</summary>
-    public void Choose(Vector3 aFrom, string aMissionTarget)
+    /// <summary>A new target must be this much nearer than the one held, so the view does not swing between two.</summary>
+    private const float SwitchShare = 0.7f;
+
+    /// <summary>Picks the target for this frame: a close threat first, else the nearest thing that counts, keeping
+    /// the one it has while that is not much farther than the nearest.</summary>
+    public void Choose(Vector3 aFrom, string aMissionTarget, float aDt)
     {
+        _ignoredFor -= aDt;
+        if (_ignoredFor <= 0f) _ignored = null;
+        var held = TargetIsCharacter ? null : Target;
         Target = null;
         float best = float.MaxValue;
         Transform? threat = null;
@@ -72,6 +92,9 @@ public sealed class AutopilotTargets
         if (MissionManager.missionHolder is { } holder && holder.Transform.Find(MissionTemplates.MiscName) is { } misc)
             ScanChildren(misc, aFrom, aMissionTarget, ref best);
         if (aMissionTarget == "Building" && _buildings is not null) ScanChildren(_buildings, aFrom, aMissionTarget, ref best);
+        if (held is not null && Target is not null && held != Target && held.SceneObject.ActiveInHierarchy && held.Parent == Target.Parent
+            && best > SwitchShare * SwitchShare * Vector3.DistanceSquared(aFrom, held.Position))
+            Target = held;
     }
 
     private void ScanCharacters(List<Transform>? aList, Vector3 aFrom, string aMissionTarget, ref float aBest,
@@ -81,7 +104,7 @@ public sealed class AutopilotTargets
         for (int i = 0; i < aList.Count; i++)
         {
             var t = aList[i];
-            if (t == null || !t.SceneObject.IsAlive || !t.SceneObject.ActiveInHierarchy) continue;
+            if (t == null || t == _ignored || !t.SceneObject.IsAlive || !t.SceneObject.ActiveInHierarchy) continue;
             var c = t.SceneObject.GetComponent<Character>();
             if (c is null || c.characterData.playerDead) continue;
             float d = Vector3.DistanceSquared(aFrom, t.Position);
@@ -114,6 +137,29 @@ public sealed class AutopilotTargets
                 Target = t;
             }
         }
+    }
+
+    /// <summary>The nearest collectable pick-up within <paramref name="aRange"/> metres whose kind begins with one of
+    /// the prefixes ("Health"; "Weapon", "Explosive"), or none.</summary>
+    public static Transform? NearestPickUp(Vector3 aFrom, float aRange, string aPrefix, string? anotherPrefix = null)
+    {
+        Transform? best = null;
+        float bestSqr = aRange * aRange;
+        var list = PickUpManager.pickUps;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o == null || !o.ActiveInHierarchy || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
+            if (!p.pickUp.StartsWith(aPrefix, System.StringComparison.Ordinal)
+                && (anotherPrefix is null || !p.pickUp.StartsWith(anotherPrefix, System.StringComparison.Ordinal))) continue;
+            float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
+            if (d < bestSqr)
+            {
+                bestSqr = d;
+                best = o.Transform;
+            }
+        }
+        return best;
     }
 
     /// <summary>What a destroyed object reports: its name up to the first "_", and "Building" for any building.</summary>

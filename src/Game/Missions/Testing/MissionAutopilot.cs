@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Inputs;
 using Engine.Mathx;
+using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Cameras;
@@ -13,22 +14,35 @@ namespace Game.Missions.Testing;
 /// Plays a mission as a player would, for tests and benchmarks (it is no part of the game): it reads the scene as
 /// the screen shows it and moves the hero only through the virtual input layer, the same buttons and axes the
 /// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first),
-/// walks up to it (backing off from zombies), fires when the crosshair is on it, throws a grenade at groups and
-/// hard targets, walks to the mission's spawners while nothing is in sight, and steps round whatever blocks it.
+/// walks up to it (backing off from zombies, stepping from side to side before enemies), fires when the crosshair is on it, throws grenades at buildings and
+/// vehicles (with the rocket launcher too, from a safe distance; close up or at anything else it switches to a gun),
+/// fetches a health pick-up when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
+/// round whatever blocks it.
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
     public const string Horizontal = "Horizontal", Vertical = "Vertical", MouseX = "Mouse X", MouseY = "Mouse Y";
     public const string Fire = "Fire1", Grenade = "Fire2", Use = "Use";
+    public const string NextWeapon = "NextPrimaryWeapon", PreviousWeapon = "PreviousPrimaryWeapon";
 
     /// <summary>Degrees the view may be off the target for the trigger to be pulled.</summary>
     public const float FireCone = 3f;
 
-    /// <summary>How close it walks to gunmen and things; zombies are kept at least <see cref="KeepAway"/> off.</summary>
-    public const float ShootRange = 16f, KeepAway = 7f;
+    /// <summary>How close it walks to gunmen and things; zombies are kept at least <see cref="KeepAway"/> off, and
+    /// what bursts or takes grenades at least <see cref="BlastDistance"/> (a blast's area damage reaches about 9 m).</summary>
+    public const float ShootRange = 18f, KeepAway = 9f, BlastDistance = 12f;
+
+    /// <summary>Gunmen are kept this far off (a shotgun at arm's length is deadly).</summary>
+    public const float GunmanDistance = 14f;
+
+    /// <summary>It stops this far from a spawner's place and waits there up to <see cref="WaitAtSourceFor"/> seconds.</summary>
+    public const float WaitAtSource = 20f, WaitAtSourceFor = 8f;
 
     private const float TurnDegreesPerUnit = CharacterUserInput.TurnScale;
     private const float GrenadeEvery = 4f;
+
+    /// <summary>Below this share of its health it fetches a health pick-up when one lies near.</summary>
+    public const float LowHealth = 0.5f;
 
     private readonly AutopilotTargets _targets = new();
     private bool _begun;
@@ -38,6 +52,17 @@ public sealed class MissionAutopilot : Behaviour
     private float _stuckTimer;
     private float _detourTimer;
     private float _detourSide = 1f;
+    private float _strafeTimer;
+    private float _strafeSide = 1f;
+    private float _switchTimer;
+    private float _outOfSight;
+    private float _waited;
+
+    /// <summary>Seconds between weapon switches, so one switch shows before the next is judged.</summary>
+    public const float SwitchEvery = 0.5f;
+
+    /// <summary>Seconds between changes of side while it steps about under fire.</summary>
+    public const float StrafeEvery = 0.9f;
 
     /// <summary>Frames in which it had something in its sights (for the benchmark's report).</summary>
     public int FramesOnTarget { get; private set; }
@@ -61,18 +86,36 @@ public sealed class MissionAutopilot : Behaviour
         if (camera is null || dt <= 0f) return;
 
         var from = hero.Transform.Position;
-        _targets.Choose(from, MissionManager.missionData.target);
+        _targets.Choose(from, MissionManager.missionData.target, dt);
         Vector3 goal;
         bool shoot = false;
-        if (_targets.Target is { } target)
+        var target = _targets.Target;
+        // Hurt, it walks over a health pick-up close by first; with nothing close, over a weapon or grenades lying near.
+        float threat = target is null ? float.MaxValue : Flat(target.Position - from).Length();
+        var supply = hero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
+            ? AutopilotTargets.NearestPickUp(from, 40f, "Health")
+            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(from, 20f, "Weapon", "Explosive") : null;
+        if (supply is not null)
+        {
+            goal = supply.Position;
+            target = null;
+        }
+        else if (target is not null)
         {
             goal = target.Position;
             shoot = true;
         }
         else if (_targets.NextSource is { } source)
         {
+            // Near enough for what is there to come out, it waits a while rather than walking into the middle of it.
             goal = source;
-            if (Flat(source - from).Length() < 6f) _targets.SourceVisited();
+            bool near = Flat(source - from).Length() < WaitAtSource;
+            _waited = near ? _waited + dt : 0f;
+            if (_waited > WaitAtSourceFor)
+            {
+                _targets.SourceVisited();
+                _waited = 0f;
+            }
         }
         else goal = from + hero.Transform.Forward;
 
@@ -84,29 +127,59 @@ public sealed class MissionAutopilot : Behaviour
         VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
         VirtualInput.SetAxis(MouseY, shoot ? System.Math.Clamp(pitchError * 0.4f / 2.5f, -2f, 2f) : 0f);
 
+        // Things are measured to where the crosshair meets them: a building's centre is far behind its wall.
         float distance = Flat(goal - from).Length();
+        bool onTarget = shoot && target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
+        float surface = onTarget ? hero.hitData.distance : distance;
+        string kind = MissionManager.missionData.target;
+        // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
+        bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
+        // Aimed at it but the crosshair meets something else, or the gun would meet something on the way: it is
+        // behind cover, above or below, so it walks on toward it, and after a while looks for another.
+        bool blocked = shoot && (!onTarget && System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f
+            || _targets.TargetIsCharacter && !InSight(hero, target!));
+        _outOfSight = blocked ? _outOfSight + dt : 0f;
+        if (_outOfSight > LookElsewhereAfter)
+        {
+            _targets.Ignore(target!, LookElsewhereFor);
+            _outOfSight = 0f;
+        }
         float walk = 0f;
-        if (!shoot) walk = 1f;
-        else if (_targets.TargetIsMelee && distance < KeepAway) walk = -1f;
-        else if (distance > ShootRange) walk = 1f;
+        if (!shoot) walk = _waited > 0f ? 0f : 1f;
+        else if (blocked) walk = 1f;
+        else if (_targets.TargetIsCharacter && distance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
+        else if (bursts && surface < BlastDistance) walk = -1f;
+        else if (distance > ShootRange && (!onTarget || surface > ShootRange)) walk = 1f;
         if (System.MathF.Abs(yawError) > 60f) walk *= 0.2f;
-        Steer(hero, walk, dt);
+        // Facing an enemy in sight, not yet on top of it, it keeps stepping from side to side as a player does, so
+        // bullets and fireballs go past.
+        _strafeTimer -= dt;
+        if (_strafeTimer <= 0f)
+        {
+            _strafeTimer = StrafeEvery;
+            _strafeSide = -_strafeSide;
+        }
+        float strafe = shoot && !blocked && _targets.TargetIsCharacter && distance > KeepAway ? _strafeSide : 0f;
+        Steer(hero, walk, strafe, dt);
 
-        bool aimed = shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f;
+        bool rocketReady = ChooseWeapon(hero, hard: kind == "Building" || MissionTargets.IsVehicle(kind), surface, dt);
+        bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f
+            && (!bursts || surface >= BlastDistance);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
 
         _grenadeTimer -= dt;
-        bool groupOrHard = !_targets.TargetIsCharacter || MissionManager.missionData.target is "Building" or "Tank";
-        if (aimed && groupOrHard && distance > 8f && distance < 25f && _grenadeTimer <= 0f)
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
+        if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
         {
             VirtualInput.Tap(Grenade);
             _grenadeTimer = GrenadeEvery;
         }
     }
 
-    /// <summary>Walks; when a push forward has moved it little for a second, it steps sideways for a while.</summary>
-    private void Steer(Tovrik aHero, float aWalk, float aDt)
+    /// <summary>Walks (and steps aside); when a push forward has moved it little for a second, it steps sideways
+    /// the other way for a while.</summary>
+    private void Steer(Tovrik aHero, float aWalk, float aSide, float aDt)
     {
         var at = aHero.Transform.Position;
         float moved = Flat(at - _lastPosition).Length();
@@ -119,15 +192,62 @@ public sealed class MissionAutopilot : Behaviour
             _detourTimer = 1.2f;
             _detourSide = -_detourSide;
         }
-        float side = 0f;
+        float side = aSide;
         if (_detourTimer > 0f)
         {
             _detourTimer -= aDt;
             side = _detourSide;
             aWalk *= 0.3f;
         }
+        // Never a step sideways or backwards off a ledge (a ramp without rails, a roof's edge).
+        if (side != 0f && Drop(at + aHero.Transform.Right * (side * SideProbe))) side = 0f;
+        if (aWalk < 0f && Drop(at - aHero.Transform.Forward * SideProbe)) aWalk = 0f;
         VirtualInput.SetAxis(Vertical, aWalk);
         VirtualInput.SetAxis(Horizontal, side);
+    }
+
+    /// <summary>Whether a shot from the hero's chest would reach the target's chest.</summary>
+    private static bool InSight(Tovrik aHero, Transform aTarget)
+    {
+        var from = aHero.Transform.Position + Chest;
+        var to = aTarget.Position + Chest - from;
+        float length = to.Length();
+        if (length < 0.5f) return true;
+        return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
+    }
+
+    private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
+    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
+    private const float LookElsewhereAfter = 2f, LookElsewhereFor = 4f;
+
+    private const float SideProbe = 1.5f, LedgeDrop = 1.2f;
+    private const int GroundMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles);
+
+    /// <summary>Whether the ground beside the hero lies a fall below his feet there (or there is none).</summary>
+    private static bool Drop(Vector3 aBeside) =>
+        !Physics.Raycast(aBeside + new Vector3(0f, 1f, 0f), -Vector3.UnitY, out _, 1f + LedgeDrop, GroundMask);
+
+    /// <summary>The rocket launcher is for buildings and vehicles at a safe distance; close up, or at anything else,
+    /// it switches down to a gun (and holds fire meanwhile). False while the rocket launcher is in hand and must not fire.</summary>
+    private bool ChooseWeapon(Tovrik aHero, bool hard, float aDistance, float aDt)
+    {
+        _switchTimer -= aDt;
+        var armory = aHero.GetComponent<Game.Combat.Weapons.HeroArmory>();
+        if (armory?.Current is null) return true;
+        bool holdsRocket = armory.currentWeapon == Game.Combat.Weapons.WeaponManager.WEAPONS.Rpg;
+        bool wantsRocket = hard && aDistance >= BlastDistance;
+        if (holdsRocket == wantsRocket || _switchTimer > 0f) return !holdsRocket || wantsRocket;
+        int rocketSlot = armory.SlotOf(nameof(Game.Combat.Weapons.WeaponManager.WEAPONS.Rpg));
+        bool ownsRocket = rocketSlot >= 0 && armory.weapons[rocketSlot].type != "None";
+        if (holdsRocket && armory.amountOfWeapons > 1) Tap(PreviousWeapon);
+        else if (!holdsRocket && ownsRocket) Tap(NextWeapon);
+        return !holdsRocket;
+    }
+
+    private void Tap(string aButton)
+    {
+        VirtualInput.Tap(aButton);
+        _switchTimer = SwitchEvery;
     }
 
     private static void Hold(string aButton, bool aDown, ref bool aHeld)
