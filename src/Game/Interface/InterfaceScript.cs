@@ -462,7 +462,7 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         SceneObject?[] order = pTopOrder ??= new[]
         {
             quitGamePanel, confirmationPanel, settingsPanel, helpPanel, creditsPanel, missionSelectPanel, shopPanel,
-            achievementsOverviewPanel, endGamePanel, pausePanel, resultsPanel, gameOverPanel, menuPanel, splashPanel,
+            achievementsOverviewPanel, endGamePanel, pausePanel, resultsPanel, gameOverPanel, menuPanel,
         };
         foreach (var p in order)
             if (p is not null && p.ActiveSelf) return p;
