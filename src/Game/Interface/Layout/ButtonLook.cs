@@ -15,8 +15,8 @@ public sealed class ButtonLook : Behaviour, ISelectHandler, IPointerEnterHandler
     public Image? face;
     public Text? caption;
 
-    /// <summary>A second text coloured like the caption (a setting's value).</summary>
-    public Text? detail;
+    /// <summary>More texts coloured like the caption (a setting's value, a card's lines).</summary>
+    public Text[] details = System.Array.Empty<Text>();
     public Color normalFace = Look.Glass;
     public Color activeFace = Look.Accent;
     public Color hoverFace = Look.Hover;
@@ -38,7 +38,7 @@ public sealed class ButtonLook : Behaviour, ISelectHandler, IPointerEnterHandler
         if (face is not null) face.Color = off ? Look.GlassDeep : active ? activeFace : hover ? hoverFace : normalFace;
         var text = off ? Look.Locked : active ? activeCaption : normalCaption;
         if (caption is not null) caption.Color = text;
-        if (detail is not null) detail.Color = text;
+        for (int i = 0; i < details.Length; i++) details[i].Color = text;
     }
 
     public void OnSelect()

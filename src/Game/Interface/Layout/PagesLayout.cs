@@ -68,6 +68,7 @@ public static class PagesLayout
         var face = Paint(card, Glass, true);
         var number = Words(Box("Number", card.Transform, TopLeft, new Vector2(90f, 56f), new Vector2(12f, -6f)), 44f, locked ? Locked : Paper, TextAnchor.MiddleLeft, true);
         var atlas = AtlasManager.tovrik2InterfaceAtlas;
+        Text? header = null, timer = null;
         if (locked)
         {
             Icon(Box("Lock", card.Transform, Centre, new Vector2(52f, 52f), new Vector2(0f, -18f)), atlas, "Lock", Locked);
@@ -76,17 +77,19 @@ public static class PagesLayout
         else
         {
             Icon(Box("Target", card.Transform, TopRight, new Vector2(56f, 56f), new Vector2(-10f, -8f)), null, "");
-            var header = Words(Box("Header", card.Transform, TopLeft, new Vector2(176f, 44f), new Vector2(12f, -62f)), 15f, Paper, TextAnchor.UpperLeft);
+            header = Words(Box("Header", card.Transform, TopLeft, new Vector2(176f, 44f), new Vector2(12f, -62f)), 15f, Paper, TextAnchor.UpperLeft);
             header.LineSpacing = 1.15f;
             Icon(Box("Clock", card.Transform, BottomLeft, new Vector2(20f, 20f), new Vector2(12f, 12f)), atlas, "Timer");
-            Words(Box("Timer", card.Transform, BottomLeft, new Vector2(70f, 22f), new Vector2(36f, 11f)), 16f, PaperDim, TextAnchor.MiddleLeft);
+            timer = Words(Box("Timer", card.Transform, BottomLeft, new Vector2(70f, 22f), new Vector2(36f, 11f)), 16f, PaperDim, TextAnchor.MiddleLeft);
             Icon(Box("Check", card.Transform, BottomRight, new Vector2(26f, 26f), new Vector2(-72f, 8f)), atlas, "Check");
             Icon(Box("Trophy", card.Transform, BottomRight, new Vector2(26f, 26f), new Vector2(-40f, 8f)), atlas, "Trophy");
             Icon(Box("HiddenPackage", card.Transform, BottomRight, new Vector2(26f, 26f), new Vector2(-8f, 8f)), atlas, "HiddenPackage");
             Icon(Box("New", card.Transform, TopLeft, new Vector2(46f, 26f), new Vector2(64f, -12f)), atlas, "New");
         }
         Dress(card, face, number).SceneObject.AddComponent<MissionCard>();
-        if (locked) card.SceneObject.GetComponent<ButtonLook>()!.normalCaption = Locked;
+        var look = card.SceneObject.GetComponent<ButtonLook>()!;
+        if (locked) look.normalCaption = Locked;
+        else look.details = new[] { header!, timer! };
         Pop(card.SceneObject, 0.85f, 0.18f);
         card.SceneObject.SetActive(false);
     }

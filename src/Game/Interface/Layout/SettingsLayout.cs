@@ -54,7 +54,7 @@ public static class SettingsLayout
         Arrow(row.Transform, name + "Less", "ArrowLeft", new Vector2(-280f, 0f));
         Arrow(row.Transform, name + "More", "ArrowRight", new Vector2(-16f, 0f));
         Dress(row, face, label);
-        row.SceneObject.GetComponent<ButtonLook>()!.detail = value;
+        row.SceneObject.GetComponent<ButtonLook>()!.details = new[] { value };
         var setting = row.SceneObject.AddComponent<SettingRow>();
         setting.valueText = value;
     }
