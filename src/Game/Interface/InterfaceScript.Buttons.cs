@@ -328,19 +328,20 @@ public sealed partial class InterfaceScript
 
     private bool pBackArmed;
 
-    private static bool BackPressed()
-    {
-        if (Input.GetKeyDown(Key.Escape)) return true;
-        for (int pad = 0; pad < Input.MaxPads; pad++)
-            if (Input.GetPadButtonDown(pad, PadButton.B) || Input.GetPadButtonDown(pad, PadButton.Back)) return true;
-        return false;
-    }
+    private static bool BackPressed() => Back(down: true);
 
-    private static bool BackReleased()
+    private static bool BackReleased() => Back(down: false);
+
+    /// <summary>Escape, or a pad's B or Back, went down (or up) this frame.</summary>
+    private static bool Back(bool down)
     {
-        if (Input.GetKeyUp(Key.Escape)) return true;
+        if (down ? Input.GetKeyDown(Key.Escape) : Input.GetKeyUp(Key.Escape)) return true;
         for (int pad = 0; pad < Input.MaxPads; pad++)
-            if (Input.GetPadButtonUp(pad, PadButton.B) || Input.GetPadButtonUp(pad, PadButton.Back)) return true;
+        {
+            if (down ? Input.GetPadButtonDown(pad, PadButton.B) || Input.GetPadButtonDown(pad, PadButton.Back)
+                     : Input.GetPadButtonUp(pad, PadButton.B) || Input.GetPadButtonUp(pad, PadButton.Back))
+                return true;
+        }
         return false;
     }
 }

@@ -289,21 +289,13 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         UiSounds.Play(UiSounds.Back);
     }
 
-    public void EndGame()
-    {
-        pLeaving = true;
-        resultsPanel?.SetActive(false);
-        gameOverPanel?.SetActive(false);
-        gamePanel?.SetActive(false);
-        MusicFadeOut();
-        Fade("FadeOut");
-        Data.scene = "Menu";
-        Time.TimeScale = 1f;
-        CameraOnTarget("TovrikSky");
-        After(0.9f, LevelQuitGame);
-    }
+    public void EndGame() => LeaveLevel("FadeOut", "Menu", LevelQuitGame);
 
-    public void RetryGame()
+    public void RetryGame() => LeaveLevel("FadeOutGame", "Level", LevelRetryGame);
+
+    /// <summary>Out of the level: every panel of it goes, the music fades, the screen fades out, the camera rises
+    /// over the hero, and the scene is left a little later.</summary>
+    private void LeaveLevel(string aFade, string aScene, Action aThen)
     {
         pLeaving = true;
         pausePanel?.SetActive(false);
@@ -312,11 +304,11 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         gameOverPanel?.SetActive(false);
         gamePanel?.SetActive(false);
         MusicFadeOut();
-        Fade("FadeOutGame");
-        Data.scene = "Level";
+        Fade(aFade);
+        Data.scene = aScene;
         Time.TimeScale = 1f;
         CameraOnTarget("TovrikSky");
-        After(0.9f, LevelRetryGame);
+        After(0.9f, aThen);
     }
 
     public void ContinueGame()

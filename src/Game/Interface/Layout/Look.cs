@@ -142,6 +142,19 @@ public static class Look
         return text;
     }
 
+    /// <summary>A yes/no question over a dimmed screen; "No" is where the keys start.</summary>
+    public static RectTransform Question(Transform root, string panelName, string questionKey, string yesName, string noName, string? noteKey = null)
+    {
+        var panel = Panel(panelName, root);
+        Paint(Fill("Shade", panel.Transform), new Color(0f, 0f, 0f, 0.45f), true);
+        var pane = GlassPane("Pane", panel.Transform, Centre, new Vector2(600f, 240f), Vector2.Zero);
+        Label(Box("Question", pane.Transform, Top, new Vector2(540f, 56f), new Vector2(0f, -22f)), questionKey, 32f, Paper, TextAnchor.MiddleCenter, true);
+        if (noteKey is not null) Label(Box("Note", pane.Transform, Top, new Vector2(540f, 30f), new Vector2(0f, -80f)), noteKey, 18f, PaperDim);
+        Button(yesName, pane.Transform, Bottom, new Vector2(220f, 54f), new Vector2(-125f, 28f), "YesText");
+        Button(noName, pane.Transform, Bottom, new Vector2(220f, 54f), new Vector2(125f, 28f), "NoText");
+        return panel;
+    }
+
     /// <summary>A picture from an atlas; none when the atlas is missing.</summary>
     public static Image Icon(RectTransform rect, Atlas? atlas, string sprite, Color? tint = null)
     {

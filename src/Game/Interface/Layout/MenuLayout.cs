@@ -87,13 +87,6 @@ public static class MenuLayout
         Label(Box("Skip", splash.Transform, BottomLeft, new Vector2(500f, 28f), new Vector2(24f, 26f)), "SplashSkipText", 17f, PaperDim, TextAnchor.MiddleLeft);
     }
 
-    private static void QuitGame(Transform root)
-    {
-        var panel = Panel("QuitGamePanel", root);
-        Paint(Fill("Shade", panel.Transform), new Color(0f, 0f, 0f, 0.45f), true);
-        var pane = GlassPane("Pane", panel.Transform, Centre, new Vector2(560f, 220f), Vector2.Zero);
-        Label(Box("Question", pane.Transform, Top, new Vector2(500f, 80f), new Vector2(0f, -24f)), "QuitGameQuestionText", 32f, Paper, TextAnchor.MiddleCenter, true);
-        Button("QuitGameYesButton", pane.Transform, Bottom, new Vector2(200f, 54f), new Vector2(-115f, 28f), "YesText");
-        Button("QuitGameNoButton", pane.Transform, Bottom, new Vector2(200f, 54f), new Vector2(115f, 28f), "NoText");
-    }
+    private static void QuitGame(Transform root) =>
+        Question(root, "QuitGamePanel", "QuitGameQuestionText", "QuitGameYesButton", "QuitGameNoButton");
 }

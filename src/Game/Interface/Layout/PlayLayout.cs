@@ -31,16 +31,8 @@ public static class PlayLayout
         Label(Box("Hint", panel.Transform, BottomLeft, new Vector2(600f, 28f), new Vector2(64f, 24f)), "PauseHintText", 17f, PaperDim, TextAnchor.MiddleLeft);
     }
 
-    private static void Confirmation(Transform root)
-    {
-        var panel = Panel("ConfirmationPanel", root);
-        Paint(Fill("Shade", panel.Transform), new Color(0f, 0f, 0f, 0.45f), true);
-        var pane = GlassPane("Pane", panel.Transform, Centre, new Vector2(600f, 240f), Vector2.Zero);
-        Label(Box("Question", pane.Transform, Top, new Vector2(540f, 56f), new Vector2(0f, -22f)), "ConfirmationText", 32f, Paper, TextAnchor.MiddleCenter, true);
-        Label(Box("Note", pane.Transform, Top, new Vector2(540f, 30f), new Vector2(0f, -80f)), "ConfirmationNoteText", 18f, PaperDim);
-        Button("ConfirmationYesButton", pane.Transform, Bottom, new Vector2(220f, 54f), new Vector2(-125f, 28f), "YesText");
-        Button("ConfirmationNoButton", pane.Transform, Bottom, new Vector2(220f, 54f), new Vector2(125f, 28f), "NoText");
-    }
+    private static void Confirmation(Transform root) =>
+        Question(root, "ConfirmationPanel", "ConfirmationText", "ConfirmationYesButton", "ConfirmationNoButton", "ConfirmationNoteText");
 
     private static void GameOver(Transform root)
     {
