@@ -12,7 +12,7 @@ namespace Bench;
 /// The campaign played by the autopilot, headless at 60 frames per second with a fixed seed: every mission whose
 /// kinds exist (the content check lists the others as waiting) for up to three times its par time. Prints how many
 /// were completed and playable, each one's time against its par, and the 99th percentile of the frame time over
-/// all played frames. The environment variable CAMPAIGN_MISSIONS ("3,11") plays only those missions, for tuning.
+/// all played frames, and whether a second run of the first one ends the same. The environment variable CAMPAIGN_MISSIONS ("3,11") plays only those missions, for tuning.
 /// </summary>
 public sealed class CampaignBenchmark : IBenchmark
 {
@@ -26,6 +26,7 @@ public sealed class CampaignBenchmark : IBenchmark
         TextLoader.LoadText(ContentTexts.Read(ContentTexts.SharedPath), shared, "SharedData.txt");
         var frames = new List<double>(200000);
         int playable = 0, completed = 0;
+        AutopilotResult? firstPlayed = null;
         var only = Environment.GetEnvironmentVariable("CAMPAIGN_MISSIONS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // The game logs every step; the figures are what matters here.
         var level = Log.MinimumLevel;
@@ -47,6 +48,7 @@ public sealed class CampaignBenchmark : IBenchmark
                 var own = frames.GetRange(first, frames.Count - first);
                 own.Sort();
                 if (r.Completed) completed++;
+                firstPlayed ??= r;
                 string how = r.Completed ? "completed" : r.Failed ? "failed" : "out of time";
                 output.Note("mission " + n + " " + how + " in " + r.TimeMs + " ms (par " + r.TargetTimeMs + "), score " + r.Score
                     + ", frame p99 " + Percentile(own, 0.99).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " ms, worst "
@@ -54,6 +56,8 @@ public sealed class CampaignBenchmark : IBenchmark
                 output.Figure("mission" + n + "_time_ms", r.TimeMs);
                 output.Figure("mission" + n + "_par_ms", r.TargetTimeMs);
             }
+            // The same seed plays the first mission the same way again.
+            if (firstPlayed is { } again) output.Figure("repeat_same", AutopilotRun.Play(again.Mission, Seed, 3f) == again ? 1 : 0);
         }
         finally
         {

@@ -13,21 +13,25 @@ using Game.Interface.Hud;
 using Game.Interface.Layout;
 using Game.Launch;
 using Game.Localization;
+using Game.Maps;
 using Game.Missions;
 using Game.Tables;
+using Game.World;
 
 namespace Bench;
 
 /// <summary>
 /// The in-game HUD over a fight, on the headless backend: the hero on a ground with his bars, the mission's
 /// counters changing every frame (score, cash, time, targets left, health and bullet time), a kill every half
-/// second growing a streak and its pop-ups, a pick-up notice arriving every second, the minimap corner empty.
-/// The HUD's cost is the frame with it shown less the same frame with it hidden. The notices play no sound
-/// here (no audio manager): what the mixer costs is not the HUD's.
+/// second growing a streak and its pop-ups, a pick-up notice arriving every second, and the minimap (the map
+/// camera over the city's plan) with 40 icons round the hero, a quarter of them moving. The HUD's cost is the
+/// frame with it shown less the same frame with it hidden; the minimap's is the frame with the HUD less the same
+/// with the minimap alone switched off. The notices play no sound here (no audio manager): what the mixer costs
+/// is not the HUD's.
 /// </summary>
 public sealed class HudBenchmark : IBenchmark
 {
-    private const int Frames = 1200;
+    private const int Frames = 1200, Icons = 40;
 
     public string Name => "hud";
 
@@ -41,10 +45,11 @@ public sealed class HudBenchmark : IBenchmark
         GameData.skipGetReady = true;
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
         new SceneObject("TovrikSpawn").Transform.Position = new Vector3(0f, 0.05f, 0f);
         new SceneObject("HeroLevel").AddComponent<HeroLevelStart>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var map = MapBuilder.Build(CityLayout.Create());
         var canvas = RectTransform.Create("Interface", null);
         canvas.SceneObject.AddComponent<Canvas>();
         HudLayout.Build(canvas.Transform);
@@ -52,9 +57,31 @@ public sealed class HudBenchmark : IBenchmark
         hud.SetActive(true);
         host.RunFrames(30);
         var panel = hud.GetComponent<GamePanel>()!;
+        var minimap = hud.GetComponentInChildren<Minimap>(true)!.SceneObject;
         var hero = Tovrik.Instance!;
 
+        string[] kinds = { MapIconKinds.PickUp, MapIconKinds.Enemy, MapIconKinds.Vehicle, MapIconKinds.Target, MapIconKinds.HiddenPackage };
+        var movers = new Transform[Icons / 4];
+        for (int i = 0; i < Icons; i++)
+        {
+            var item = new SceneObject("Item" + i);
+            float a = i * 2.4f, r = 40f + i * 5.5f;
+            item.Transform.Position = new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
+            map.AddIcon(item, kinds[i % kinds.Length]);
+            if (i % 4 == 0) movers[i / 4] = item.Transform;
+        }
+
         int frame = 0;
+        void Move()
+        {
+            float a = frame * 0.005f;
+            for (int i = 0; i < movers.Length; i++)
+            {
+                float r = 40f + i * 22f;
+                movers[i].Position = new Vector3(MathF.Sin(a + i) * r, 0f, MathF.Cos(a + i) * r);
+                movers[i].LocalEulerAngles = new Vector3(0f, (a + i) * 57.3f + 90f, 0f);
+            }
+        }
         void Fight()
         {
             frame++;
@@ -67,6 +94,18 @@ public sealed class HudBenchmark : IBenchmark
             hero.characterData.bulletTimeAsPercentage = (frame % 300) / 300f;
             if (frame % 30 == 0) panel.AddKillStreakKill();
             if (frame % 60 == 0) panel.PickUp(frame % 120 == 0 ? "CashBig" : "Weapon", 0);
+            Move();
+            host.Frame();
+        }
+        void Counters()
+        {
+            frame++;
+            var m = MissionManager.missionData;
+            m.score += 15;
+            m.time += 16;
+            GameData.cash += 3;
+            hero.characterData.health = hero.characterData.maxHealth * (0.4f + 0.5f * (frame % 240) / 240f);
+            Move();
             host.Frame();
         }
 
@@ -74,11 +113,16 @@ public sealed class HudBenchmark : IBenchmark
         if (!MissionManager.missionInProgress || panel.killStreakAmount == 0)
             output.Note("hud: the mission did not start or the streak did not count; the figures are not of a running HUD.");
         double shown = Measure(Fight, out long shownBytes);
-        long countersBytes = MeasureCounters(host, hero, hud);
+        Measure(Counters, out long countersBytes);
+        minimap.SetActive(false);
+        double noMap = Measure(Fight, out _);
+        minimap.SetActive(true);
         hud.SetActive(false);
         double hidden = Measure(Fight, out _);
 
+        output.Figure("hud_icons", map.IconCount);
         output.Figure("hud_frame_ms", Math.Max(0.0, shown - hidden));
+        output.Figure("hud_minimap_ms", Math.Max(0.0, shown - noMap));
         output.Figure("alloc_bytes_per_frame", countersBytes / Frames);
         output.Figure("alloc_bytes_per_frame_with_notices", shownBytes / Frames);
         output.Figure("frame_with_hud_ms", shown);
@@ -93,21 +137,5 @@ public sealed class HudBenchmark : IBenchmark
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return sw.Elapsed.TotalMilliseconds / Frames;
-    }
-
-    /// <summary>Frames in which only the counters and bars change (no notice arrives).</summary>
-    private static long MeasureCounters(HeadlessHost host, Tovrik hero, SceneObject hud)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++)
-        {
-            var m = MissionManager.missionData;
-            m.score += 15;
-            m.time += 16;
-            GameData.cash += 3;
-            hero.characterData.health = hero.characterData.maxHealth * (0.4f + 0.5f * (i % 240) / 240f);
-            host.Frame();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

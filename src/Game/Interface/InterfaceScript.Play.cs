@@ -132,7 +132,7 @@ public sealed partial class InterfaceScript
     /// <summary>A scene trigger the hero entered: every name is a cinematic shot on its camera dummy.</summary>
     public void Trigger(string triggerName)
     {
-        if (triggerName != "Katie" && triggerName != "BigBoss")
+        if (triggerName != "Katie" && triggerName != "BigBoss" && triggerName != "Juggernaut")
             Log.Info("[InterfaceScript] Trigger not recognized, trying to activate cinematic: " + triggerName);
         ActivateCinematicShot(triggerName);
     }
@@ -237,4 +237,7 @@ public sealed partial class InterfaceScript
     public void AddKillStreakKill() => gamePanelScript?.AddKillStreakKill();
 
     public void ActivateHit(int amount) => gamePanelScript?.ActivateHit(amount);
+
+    /// <summary>The HUD is up and its objects are shown (not during the opening or a cinematic shot).</summary>
+    public bool GamePanelShown => gamePanel is { ActiveInHierarchy: true } && (gamePanelScript?.HudObjectsShown ?? true);
 }

@@ -57,8 +57,8 @@ public static class Campaign
             Spawners = new[]
             {
                 P("SupplyHealth", 92f, Road, -4f), P("SupplyWeapon", 85f, Road, 4f),
-                P("EnemySwat", 120f, Road, 3f, 270f), P("EnemySwat", 146f, Road, 40f, 180f),
-                P("EnemySwat", 110f, Road, -72f, 0f),
+                // Teams at the avenue's corners between the towers, one after another.
+                P("SquadSwat", 120f, Road, 3f, 270f), P("SquadSwat", 146f, Road, 45f, 180f), P("SquadSwat", 146f, Road, -45f, 0f),
             },
             Package = V(111.8f, Lot, -34.5f) },
         // 6. The middle avenue, south to north: every kind of gunman on the way.
@@ -198,8 +198,10 @@ public static class Campaign
         new() { Number = 22, Start = V(200f, Road, -288f), StartYaw = 90f,
             Spawners = new[]
             {
-                P("SupplyHealth", 190f, Road, -288f), P("SupplyWeapon", 205f, Road, -285f),
+                P("SupplyHealth", 190f, Road, -288f), P("SupplyWeapon", 205f, Road, -285f), P("SupplyHealth", 150f, Road, -285f),
+                // Small packs that throw fire: keep moving.
                 P("SquadDemon", 245f, Road, -288f, 270f), P("SquadDemon", 150f, Road, -288f, 90f), P("SquadDemon", 150f, Lot, -252f, 90f),
+                P("SquadDemon", 100f, Road, -288f, 90f),
             },
             Package = V(254.8f, Lot, -280.5f) },
         // 23. The bridge: pale visitors from both banks.

@@ -44,12 +44,13 @@ public static class GameScenes
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
         InputHook.VirtualButtonReleased = VirtualButtonReleased;
-        InstallWorldHooks();
         PhysicsHook.Raycast = Raycast;
+        InstallWorldHooks();
     }
 
-    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
-    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, the
+    /// spawners behind the kills', wrecks' and destructibles' calls, and the vehicles behind the hero's, the shop's
+    /// and the spawners' vehicle calls (with the ray below a point that parks them).</summary>
     public static void InstallWorldHooks()
     {
         PowerManager.InstallHooks();
@@ -59,6 +60,7 @@ public static class GameScenes
         ShopItemManager.InstallHooks();
         AmbientHook.Apply = Ambient.AmbientManager.SetAmbientStyle;
         SpawnerManager.InstallHooks();
+        global::Game.Vehicles.VehicleHooks.Install();
     }
 
     /// <summary>A release the interface already acted on (a resume, a back step) is not a pause.</summary>

@@ -11,13 +11,15 @@ namespace Game.Scenes;
 /// What the menu shows behind its panels: the city itself, in its default light, seen by the game's camera
 /// from the dummies the interface sends it to. The title menu's dummy circles slowly over the towers round the
 /// plaza; each page of the menu has its own spot in the city (the overview, a street, a roof, the docks...).
-/// The dummies live under "MenuObjects", which the level puts away.
+/// The dummies live under "MenuObjects", which the level puts away. The level's map is drawn from the same
+/// plan.
 /// </summary>
 public static class MenuCityView
 {
     public static void Build(SceneObject aMenuObjects)
     {
         var city = CityBuilder.Build(CityLayout.Create());
+        Game.Maps.MapBuilder.Build(city.Layout);
         CityAmbient.Apply();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
 

@@ -20,8 +20,6 @@ public sealed class ShippingHooksTests
     /// test also fails when one of these is installed, so it is taken off as its subsystem arrives.</summary>
     private static readonly string[] NotBuiltYet =
     {
-        "VehiclesHook.GeneratorSelected", "VehiclesHook.EnterVehicle",      // vehicles
-        "VehiclesHook.GetClosestVehicle", "VehiclesHook.AddVehicle", "VehiclesHook.AddVehiclesFromChildren",
     };
 
     /// <summary>Defaults that already are the shipping behaviour.</summary>

@@ -95,6 +95,31 @@ public sealed class FlowRulesTests
     }
 
     [Fact]
+    public void TheHudHostsTheMinimapAndTheBossStripAndTellsTheWorldsMarkersWhenItIsHidden()
+    {
+        var s = new InterfaceStage(1);
+        s.Key(Key.Enter);
+        // The get-ready card covers the HUD's objects: markers in the world hide with them.
+        Assert.True(s.Until(() => s.Ui!.gamePanel!.ActiveSelf, 5f));
+        s.Seconds(0.5f);
+        Assert.False(s.Ui!.GamePanelShown);
+        Assert.True(s.Until(() => s.Ui.GamePanelShown, 15f));
+        Assert.True(MissionManager.missionInProgress);
+        Assert.True(s.Ui.GamePanelShown);
+        Assert.NotNull(InterfaceStage.Find("Interface/GamePanel/HudObjects/Minimap"));
+        var boss = InterfaceStage.Find("Interface/GamePanel/HudObjects/BossHealth")!;
+        Assert.False(boss.GetComponent<Game.Characters.Bosses.BossHealthBar>()!.strip!.ActiveSelf); // no boss awake
+
+        new SceneObject("KatieCamera_Dummy");
+        s.Ui.Trigger("Katie");
+        Assert.False(s.Ui.GamePanelShown);
+        s.Seconds(3.2f);
+        Assert.False(s.Ui.GamePanelShown); // the HUD comes back a moment after the bars
+        s.Seconds(1.1f);
+        Assert.True(s.Ui.GamePanelShown);
+    }
+
+    [Fact]
     public void TheMedalPopUpShowsItsMedalAndGoesAwayByItselfEvenInThePause()
     {
         var s = InPlay();

@@ -47,8 +47,11 @@ public sealed class AutopilotTests
         Assert.True(hero.characterData.health > 30f);
     }
 
-    /// <summary>One mission of each target kind that can be played today; the quickest is played twice.</summary>
+    /// <summary>The first missions and the kinds the soldiers' and zombies' missions do not cover (the campaign
+    /// benchmark plays every mission); the quickest is played twice.</summary>
     [Theory]
+    [InlineData(1, false)]  // suits
+    [InlineData(2, false)]  // zombies
     [InlineData(3, true)]   // red barrels
     [InlineData(11, false)] // buildings
     public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)

@@ -367,6 +367,8 @@ public sealed partial class GamePanel : Behaviour
     /// <summary>All HUD items on or off (hidden during the opening).</summary>
     public void GamePanelObjectsSetActive(bool state) => hudObjects?.SetActive(state);
 
+    public bool HudObjectsShown => hudObjects?.ActiveSelf ?? true;
+
     /// <summary>Plays a tween of the object again from its start.</summary>
     private static void Restart<T>(SceneObject? anObject) where T : VTweener
     {

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Characters.Bosses;
 using Game.Interface.Hud;
 using Game.Interface.Tweens;
 using Game.Localization;
+using Game.Maps;
 using static Game.Interface.Layout.Look;
 
 namespace Game.Interface.Layout;
@@ -13,7 +15,8 @@ namespace Game.Interface.Layout;
 /// The in-game HUD: the hero's icon with his health and bullet-time bars at the top left, targets left and the
 /// clock at the top, score and cash at the top right, the weapon with its rounds and the grenades at the lower
 /// right, the crosshair, the kill streak, the pick-up notices, the vehicle prompt, the hit flash, and the
-/// opening's banners, mission card and goals. The lower left is kept free for the minimap.
+/// opening's banners, mission card and goals; the minimap in the lower left and the awake boss's strip under the
+/// mission's.
 /// </summary>
 public static class HudLayout
 {
@@ -36,6 +39,9 @@ public static class HudLayout
         Vehicle(hud.Transform);
         var message = Box("Message", hud.Transform, BottomLeft, new Vector2(360f, 60f), new Vector2(300f, 24f));
         message.SceneObject.SetActive(false);
+        MinimapLayout.Build(hud.Transform);
+        // Hidden until a boss wakes: the HUD's objects come back after the opening before the strip looks.
+        BossHealthBar.Build(hud.Transform).strip?.SetActive(false);
 
         Notices(panel.Transform);
         Opening(panel.Transform);

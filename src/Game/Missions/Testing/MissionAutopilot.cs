@@ -67,6 +67,11 @@ public sealed class MissionAutopilot : Behaviour
     /// <summary>Frames in which it had something in its sights (for the benchmark's report).</summary>
     public int FramesOnTarget { get; private set; }
 
+    /// <summary>What it went for in the last frame, and how it moved (for tests that follow it).</summary>
+    public Vector3 Goal { get; private set; }
+    public float Walk { get; private set; }
+    public bool Blocked { get; private set; }
+
     protected override void Update()
     {
         var hero = Tovrik.Instance;
@@ -99,11 +104,13 @@ public sealed class MissionAutopilot : Behaviour
         {
             goal = supply.Position;
             target = null;
+            _waited = 0f;
         }
         else if (target is not null)
         {
             goal = target.Position;
             shoot = true;
+            _waited = 0f;
         }
         else if (_targets.NextSource is { } source)
         {
@@ -160,6 +167,9 @@ public sealed class MissionAutopilot : Behaviour
             _strafeSide = -_strafeSide;
         }
         float strafe = shoot && !blocked && _targets.TargetIsCharacter && distance > KeepAway ? _strafeSide : 0f;
+        Goal = goal;
+        Walk = walk;
+        Blocked = blocked;
         Steer(hero, walk, strafe, dt);
 
         bool rocketReady = ChooseWeapon(hero, hard: kind == "Building" || MissionTargets.IsVehicle(kind), surface, dt);
