@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Bosses;
 using Game.PickUps;
 
 namespace Game.Missions.Testing;
@@ -16,6 +17,9 @@ public sealed class AutopilotTargets
 {
     /// <summary>Enemies of any kind this near are dealt with first.</summary>
     public const float ThreatRange = 14f;
+
+    /// <summary>Within this, an enemy is dealt with even before a boss that has woken.</summary>
+    public const float BossFocus = 6f;
 
     private readonly List<Vector3> _sources = new();
     private int _sourceIndex;
@@ -79,6 +83,12 @@ public sealed class AutopilotTargets
         bool threatMelee = false;
         ScanCharacters(GameModel.EnemiesMissionList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
+        // Bosses are on their team's list only.
+        ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
+        // A boss that has woken is the fight: only what is right at the hero's side comes before it.
+        if (Target is not null && threat is not null && threatBest > BossFocus * BossFocus && Target.SceneObject.GetComponent<Boss>() is { } boss
+            && boss.bossData.active)
+            threat = null;
         if (threat is not null)
         {
             Target = threat;

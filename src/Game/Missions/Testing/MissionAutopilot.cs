@@ -106,7 +106,7 @@ public sealed class MissionAutopilot : Behaviour
         bool onTarget = target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
         float surface = onTarget ? hero.hitData.distance : distance;
         string kind = MissionManager.missionData.target;
-        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind) || CharacterManager.KindOf(kind) == "Boss";
         // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
         bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
         bool aimedAtIt = System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f;
@@ -120,7 +120,8 @@ public sealed class MissionAutopilot : Behaviour
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
         _grenadeTimer -= dt;
-        if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
+        // Grenades only at what stands still: a boss on the move walks into its own blast's reach.
+        if (aimed && hard && !_targets.TargetIsCharacter && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
         {
             VirtualInput.Tap(Grenade);
             _grenadeTimer = GrenadeEvery;
