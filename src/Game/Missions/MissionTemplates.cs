@@ -29,6 +29,8 @@ public static class MissionTemplates
     /// <summary>Registers every mission's template where none is registered yet.</summary>
     public static void RegisterMissing()
     {
+        // The missions' units and traffic are copies of the vehicles' templates.
+        Game.Vehicles.Models.CarTemplates.RegisterMissing();
         foreach (var plan in Campaign.Plans)
         {
             string path = Loader.PrefabFolder + MissionManager.TemplatePath + plan.Number;

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Characters;
 using Game.Characters.Bosses;
 using Game.PickUps;
+using Game.Vehicles;
 
 namespace Game.Missions.Testing;
 
@@ -42,7 +43,7 @@ public sealed class AutopilotTargets
     /// <summary>Where to go when nothing of the target is in sight.</summary>
     public Vector3? NextSource => _sourceIndex < _sources.Count ? _sources[_sourceIndex] : null;
 
-    /// <summary>The mission's spawners (not its supplies), props, units and boss, nearest to the start first.</summary>
+    /// <summary>The mission's spawners (not its supplies), props, units, traffic and boss, nearest to the start first.</summary>
     public void Begin(MissionPlan? aPlan)
     {
         _sources.Clear();
@@ -54,6 +55,7 @@ public sealed class AutopilotTargets
             if (!s.Kind.StartsWith("Supply", System.StringComparison.Ordinal)) _sources.Add(s.Position);
         foreach (var p in aPlan.Props) _sources.Add(p.Position);
         foreach (var u in aPlan.Units) _sources.Add(u.Position);
+        foreach (var t in aPlan.Traffic) _sources.Add(t.Position);
         if (aPlan.Boss is not null) _sources.Add(aPlan.BossTrigger);
         var start = aPlan.Start;
         _sources.Sort((a, b) => Vector3.DistanceSquared(a, start).CompareTo(Vector3.DistanceSquared(b, start)));
@@ -102,6 +104,7 @@ public sealed class AutopilotTargets
         if (MissionManager.missionHolder is { } holder && holder.Transform.Find(MissionTemplates.MiscName) is { } misc)
             ScanChildren(misc, aFrom, aMissionTarget, ref best);
         if (aMissionTarget == "Building" && _buildings is not null) ScanChildren(_buildings, aFrom, aMissionTarget, ref best);
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
         if (held is not null && Target is not null && held != Target && held.SceneObject.ActiveInHierarchy && held.Parent == Target.Parent
             && best > SwitchShare * SwitchShare * Vector3.DistanceSquared(aFrom, held.Position))
             Target = held;
@@ -130,6 +133,25 @@ public sealed class AutopilotTargets
                 Target = t;
                 TargetIsCharacter = true;
                 TargetIsMelee = CharacterManager.KindOf(c.type) == "EnemyMelee";
+            }
+        }
+    }
+
+    /// <summary>Vehicles report their own kind ("prefab"); a wreck counts no more, nor the one the hero drives.</summary>
+    private void ScanVehicles(Vector3 aFrom, string aMissionTarget, ref float aBest)
+    {
+        var list = VehicleManager.vehicles;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o == null || !o.ActiveInHierarchy || o.GetComponent<Vehicle>() is not { } v) continue;
+            if (v.vehicleData.destroyed || v.vehicleData.health <= 0f || v.drivenByTovrik) continue;
+            if (!MissionTargets.Counts(aMissionTarget, v.vehicleData.prefab)) continue;
+            float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
+            if (d < aBest)
+            {
+                aBest = d;
+                Target = o.Transform;
             }
         }
     }
