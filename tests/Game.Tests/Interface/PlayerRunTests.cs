@@ -107,12 +107,13 @@ public sealed class PlayerRunTests
         Assert.True(InterfaceStage.Shown("GamePanel"));
         Assert.True(MissionManager.missionInProgress);
 
-        // The autopilot plays a while; then the mission is won as its last target falls (the enemies that mission 1
-        // asks for are not in the city yet), and the results follow with the way on selected.
+        // The autopilot plays a while; then the mission is won at once (a whole win is played by the autopilot in a
+        // test of its own), and the results follow with the way on selected.
         var pilot = new Engine.Scenes.SceneObject("Autopilot").AddComponent<Game.Missions.Testing.MissionAutopilot>();
         s.Seconds(2f);
         Assert.True(MissionManager.missionInProgress);
         Engine.Scenes.EngineObject.Destroy(pilot.SceneObject);
+        Engine.Inputs.VirtualInput.ReleaseAll();
         MissionManager.missionData.score = 1234;
         MissionManager.CompleteMission();
         Assert.Equal(2, GameData.mission);
@@ -123,6 +124,35 @@ public sealed class PlayerRunTests
         Assert.True(s.Until(() => log.Contains("[InterfaceScript] StartGame called. Mission: 2"), 4f));
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(log.Contains("[UserData] Saved string:"));
+    }
+
+    [Fact]
+    public void AMissionWonInPlayEndsOnTheResultsWithItsScoreTimeAndTheWayOnSelected()
+    {
+        var s = new InterfaceStage(unlockedMissions: 1, ("SkipGetReady", "true"));
+        s.Key(Key.Enter);
+        Assert.True(s.Until(() => MissionManager.missionInProgress, 10f));
+        var pilot = new Engine.Scenes.SceneObject("Autopilot").AddComponent<Game.Missions.Testing.MissionAutopilot>();
+        var m = MissionManager.missionData;
+        try
+        {
+            Assert.True(s.Until(() => !MissionManager.missionInProgress, 3f * m.targetTime / 1000f), "the autopilot did not finish mission 1");
+        }
+        finally
+        {
+            // The virtual controls outlive the stage: nothing the autopilot held may reach another test.
+            Engine.Scenes.EngineObject.Destroy(pilot.SceneObject);
+            Engine.Inputs.VirtualInput.ReleaseAll();
+        }
+        Assert.True(m.completed);
+        Assert.True(s.Until(() => InterfaceStage.Shown("ResultsPanel/ContinueButton"), 15f));
+        Assert.Equal("ContinueButton", InterfaceStage.Selected);
+        Assert.Equal(Game.Interface.Hud.HudFormat.Grouped(m.score),
+            InterfaceStage.Find("Interface/ResultsPanel/Score/ScoreValue")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(Game.Interface.Hud.HudFormat.Time(m.time),
+            InterfaceStage.Find("Interface/ResultsPanel/Time/Value")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(GameData.highscore >= m.score);
+        Assert.Equal(2, GameData.unlockedMissions);
     }
 
     [Theory]
