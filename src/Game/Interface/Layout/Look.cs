@@ -54,6 +54,14 @@ public static class Look
         }
     }
 
+    /// <summary>A root canvas; higher sort orders draw over lower ones.</summary>
+    public static RectTransform Canvas(string name, int sortOrder = 0)
+    {
+        var rect = RectTransform.Create(name, null);
+        rect.SceneObject.AddComponent<Engine.UI.Canvas>().SortOrder = sortOrder;
+        return rect;
+    }
+
     /// <summary>An element at <paramref name="anchor"/> of its parent (fractions, 0,0 lower left), pivoted there.</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
     {
