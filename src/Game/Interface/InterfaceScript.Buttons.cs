@@ -328,12 +328,12 @@ public sealed partial class InterfaceScript
 
     private bool pBackArmed;
 
-    private static bool BackPressed() => Back(down: true);
+    private static bool BackPressed() => BackKey(down: true);
 
-    private static bool BackReleased() => Back(down: false);
+    private static bool BackReleased() => BackKey(down: false);
 
     /// <summary>Escape, or a pad's B or Back, went down (or up) this frame.</summary>
-    private static bool Back(bool down)
+    private static bool BackKey(bool down)
     {
         if (down ? Input.GetKeyDown(Key.Escape) : Input.GetKeyUp(Key.Escape)) return true;
         for (int pad = 0; pad < Input.MaxPads; pad++)

@@ -11,7 +11,8 @@ namespace Game.Localization;
 /// The texts of the current language, looked up by key. The language file is the text resource
 /// <see cref="filePath"/> + <see cref="currentLanguage"/> (a registered resource, or the shipped file under
 /// Content/ with ".txt"). A key the language lacks takes the base language's text, with a warning once; a key
-/// missing there too comes back as itself, with a warning, so a missing text shows on screen. Objects whose <see cref="VLocalize"/> asked for a text are filled again on a language change.
+/// missing there too comes back as itself, with a warning, so a missing text shows on screen. Objects whose
+/// <see cref="VLocalize"/> asked for a text are filled again on a language change.
 /// </summary>
 public static class VLocalization
 {
