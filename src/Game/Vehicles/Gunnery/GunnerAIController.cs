@@ -1,0 +1,78 @@
+using Engine.Logging;
+using Engine.Mathx;
+using Engine.Timing;
+using Game.Characters;
+using Game.Tables;
+
+namespace Game.Vehicles.Gunnery;
+
+/// <summary>
+/// The base of the tanks' and turrets' AI: a state machine stepped on its own <see cref="ThinkClock"/>, each step
+/// with the time since the one before, and only while the controller runs (the vehicle enables it while it is active
+/// and the game is not paused), so an emplacement that waits for its mission does not aim, and a long frame does not
+/// make a timer run slow. Each step first asks for the target; without one the kind decides what to do
+/// (<see cref="NoTarget"/>), so the machine never stands frozen mid-aim.
+/// </summary>
+public abstract class GunnerAIController : VehicleInputController
+{
+    public TargetData targetData = new();
+
+    /// <summary>Seconds since the last state update: what every timer and turn of this update counts.</summary>
+    public float deltaTime;
+
+    public ThinkClock clock = new(0f);
+
+    /// <summary>State updates run so far.</summary>
+    public int updates;
+
+    private bool pToldLost;
+
+    /// <summary>The vehicle this controller drives.</summary>
+    protected abstract Vehicle? Owner { get; }
+
+    public override void Initialize()
+    {
+        clock = new ThinkClock(Rand.Value);
+        InitializeGunner();
+    }
+
+    /// <summary>The kind's own set-up: finding its vehicle and data.</summary>
+    protected abstract void InitializeGunner();
+
+    protected override void Update()
+    {
+        if (Data.pause) return;
+        var owner = Owner;
+        if (owner is null || owner.vehicleData.destroyed) return;
+        int due = clock.Advance(Time.DeltaTime);
+        for (int i = 0; i < due; i++)
+        {
+            deltaTime = clock.interval;
+            updates++;
+            CountDown(deltaTime);
+            targetData = TargetManager.GetTargetData(SceneObject);
+            if (targetData.target && targetData.sceneObject != null)
+            {
+                pToldLost = false;
+                UpdateState();
+            }
+            else
+            {
+                if (!pToldLost) Log.Info("[" + GetType().Name + "] " + SceneObject.Name + " has no target; it stands by.");
+                pToldLost = true;
+                NoTarget();
+            }
+        }
+    }
+
+    /// <summary>The rates of fire count down by the time of one update.</summary>
+    protected abstract void CountDown(float aSeconds);
+
+    /// <summary>One step of the state machine, with a target in <see cref="targetData"/>.</summary>
+    protected abstract void UpdateState();
+
+    /// <summary>A step without a target: aiming and firing give up; a cool-down runs on.</summary>
+    protected abstract void NoTarget();
+
+    public override void Reset() { }
+}
