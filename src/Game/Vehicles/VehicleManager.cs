@@ -42,6 +42,8 @@ public static class VehicleManager
     public static void Initialize()
     {
         Models.CarTemplates.RegisterMissing();
+        Tanks.Models.TankTemplates.RegisterMissing();
+        Turrets.Models.TurretTemplates.RegisterMissing();
         vehicleCounter = 0;
         vehicles = new List<SceneObject>();
         vehicleHolder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);

@@ -25,5 +25,7 @@ public static class ContentRegistry
         HumanoidTemplates.RegisterDefaults();
         CameraManager.Initialize();
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
+        Game.Vehicles.Tanks.Models.TankTemplates.RegisterMissing();
+        Game.Vehicles.Turrets.Models.TurretTemplates.RegisterMissing();
     }
 }

@@ -71,6 +71,17 @@ public static class GunLayer
     public static void PointGun(Transform aGun, Vector3 aPoint, float aPitchOffset = 0f) =>
         aGun.LocalRotation = Angles.FromEuler(Tilt(aGun, aPoint) + aPitchOffset, 0f, 0f);
 
+    /// <summary>Points a pod straight at <paramref name="aPoint"/> within its head, its pitch kept between
+    /// <paramref name="aLowest"/> and <paramref name="aHighest"/> degrees above the level (missiles climb steeply).</summary>
+    public static void LookAt(Transform aGun, Vector3 aPoint, float aLowest, float aHighest)
+    {
+        var d = aPoint - aGun.Position;
+        if (d.LengthSquared() < 1e-8f) return;
+        var local = ParentDirection(aGun, Vector3.Normalize(d));
+        float up = MathF.Asin(Math.Clamp(local.Y, -1f, 1f)) * Angles.Rad2Deg;
+        aGun.LocalRotation = Angles.FromEuler(-Math.Clamp(up, aLowest, aHighest), 0f, 0f);
+    }
+
     /// <summary>A world direction in the space of the object's parent (the world when it has none).</summary>
     private static Vector3 ParentDirection(Transform aPart, Vector3 aWorld) =>
         aPart.Parent is { } p ? p.InverseTransformDirection(aWorld) : aWorld;

@@ -10,6 +10,9 @@ namespace Game.Vehicles.Gunnery;
 /// </summary>
 public sealed class LoopSound
 {
+    /// <summary>The sound set of the vehicles' engine and turret-motor loops.</summary>
+    public const string LoopSet = "Aiming";
+
     public readonly string sound;
     public readonly string soundSet;
     public readonly SceneObject? boundTo;

@@ -27,9 +27,6 @@ public class Tank : Vehicle
     /// <summary>The road wheels' rays hit the ground and buildings (layers 0 and 13).</summary>
     public const int WheelLayerMask = 0x2001;
 
-    /// <summary>The sound set of the engine and turret loops.</summary>
-    public const string LoopSet = "Aiming";
-
     public const string AimSound = "Weapons/Aim";
 
     public TankData tankData = new();
@@ -127,8 +124,8 @@ public class Tank : Vehicle
         MakeBody(model);
         AttachFlashes();
         var layout = Layout;
-        tankData.drivingSound = new LoopSound(layout.DrivingSound, model, LoopSet);
-        tankData.aimingSound = new LoopSound(AimSound, tankData.turret, LoopSet);
+        tankData.drivingSound = new LoopSound(layout.DrivingSound, model, LoopSound.LoopSet);
+        tankData.aimingSound = new LoopSound(AimSound, tankData.turret, LoopSound.LoopSet);
         tankTrackLeft = Track(model, model.Name + layout.LeftTrack, out trackLeft);
         tankTrackRight = Track(model, model.Name + layout.RightTrack, out trackRight);
         trackSpeedMultiplier = layout.TrackRepeatsPerMetre;
