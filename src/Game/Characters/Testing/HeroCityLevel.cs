@@ -34,6 +34,7 @@ public static class HeroCityLevel
         start.AddComponent<HeroDebugRestart>();
         start.AddComponent<HeroDebugKeys>();
         start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
+        start.AddComponent<Game.Vehicles.Testing.ArmourLevelStart>();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }

@@ -308,8 +308,21 @@ public class Tank : Vehicle
         {
             hover.Drive(body, t, controller, tankCarData.grip, step, HoverRules.None, false);
             if (controller is ITankPhysicsInput input && controller.Enabled) input.PhysicsStep(this, body, step);
+            LimitTurn(body);
         }
         else if (hover.TippedOver(body, step)) ResetTank();
+    }
+
+    /// <summary>The slew about the hull's up axis kept within the tracks' <see cref="TankCarData.maxTurnRate"/>.</summary>
+    private void LimitTurn(Rigidbody aBody)
+    {
+        float limit = tankCarData.maxTurnRate;
+        if (!(limit > 0f)) return;
+        var w = aBody.AngularVelocity;
+        var up = hover.bodyUpVector;
+        float yaw = Vector3.Dot(w, up);
+        if (MathF.Abs(yaw) <= limit) return;
+        aBody.AngularVelocity = w - up * (yaw - MathF.CopySign(limit, yaw));
     }
 
     /// <summary>Back on its tracks where it lies: the heading kept, pitch and roll gone, lifted a metre, still.</summary>

@@ -26,5 +26,9 @@ public class TankCarData
     public float currentSpeedPerc;
     public string soundSet = "None";
 
+    /// <summary>The fastest the tank slews round, radians per second: its tracks cannot turn it quicker, whether it
+    /// turns on the spot or on the move.</summary>
+    public float maxTurnRate = 0.8f;
+
     public HoverTuning Tuning => new(maxSpeed, maxSpeedInverse, accelerationGain, decelerationGain, turnGain, drag, grip, strength, damping, hoverOffset, mass);
 }

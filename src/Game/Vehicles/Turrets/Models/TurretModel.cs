@@ -15,7 +15,8 @@ namespace Game.Vehicles.Turrets.Models;
 public static class TurretModel
 {
     private static readonly Color32 Steel = new(84, 88, 92), DarkSteel = new(46, 48, 52), Olive = new(88, 98, 62);
-    private static readonly Color32 Sand = new(170, 150, 104), SandDark = new(146, 128, 88), Concrete = new(156, 154, 146), ConcreteDark = new(120, 118, 112);
+    private static readonly Color32[] Bags = { new(170, 150, 104), new(160, 141, 97), new(176, 158, 112), new(152, 134, 92) };
+    private static readonly Color32 Concrete = new(156, 154, 146), ConcreteDark = new(120, 118, 112);
     private static readonly Color32 Warhead = new(200, 200, 196), Band = new(176, 40, 32);
 
     // ---- the gun emplacement ------------------------------------------------------------------
@@ -90,7 +91,7 @@ public static class TurretModel
                 float yaw = 180f + anOpening * 0.5f + t * arc;
                 var rot = Angles.FromEuler(0f, yaw + 90f, 0f);
                 var at = new Vector3(MathF.Sin(yaw * Angles.Deg2Rad) * aRadius, height * (layer + 0.5f) - 0.01f, MathF.Cos(yaw * Angles.Deg2Rad) * aRadius);
-                s.Box(at, new Vector3(bag - 0.04f, height, 0.42f - layer * 0.04f), rot, ((i + layer) % 3) == 0 ? SandDark : Sand);
+                s.Box(at, new Vector3(bag - 0.04f, height, 0.42f - layer * 0.04f), rot, Bags[(i * 7 + layer * 3) % Bags.Length]);
             }
         return s.Build("Sandbags");
     }
