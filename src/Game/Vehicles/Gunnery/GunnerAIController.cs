@@ -27,6 +27,9 @@ public abstract class GunnerAIController : VehicleInputController
 
     private bool pToldLost;
 
+    /// <summary>The state the machine is in, by name (for logs and tests; it makes a string).</summary>
+    public abstract string StateName { get; }
+
     /// <summary>The vehicle this controller drives.</summary>
     protected abstract Vehicle? Owner { get; }
 

@@ -62,7 +62,7 @@ public sealed class MammothTank : Tank
         Shot.Fire(aProjectile, muzzles[aMuzzle], m.barrel!.Transform.Forward, null, aim, SceneObject, byTovrik);
         if (anEmit > 0) Shot.EmitFlash(Flash(aMuzzle), anEmit);
         else Shot.PlayFlash(Flash(aMuzzle));
-        shots++;
+        Fired(muzzles[aMuzzle]);
     }
 
     protected override void OnDestroy()

@@ -42,6 +42,8 @@ public sealed class MammothTankAIController : GunnerAIController
     public float cooldownTimer = CooldownSeconds;
     public int cooldown = Cycle;
 
+    public override string StateName => state.ToString();
+
     protected override Vehicle? Owner => tank;
 
     protected override void InitializeGunner()

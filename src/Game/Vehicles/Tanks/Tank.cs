@@ -56,8 +56,9 @@ public class Tank : Vehicle
     /// <summary>The muzzle points, in the order of the kind's layout.</summary>
     public SceneObject[] muzzles = Array.Empty<SceneObject>();
 
-    /// <summary>Shells and grenades fired so far.</summary>
+    /// <summary>Shells and grenades fired so far, and the place in <see cref="muzzles"/> of the last one's muzzle.</summary>
     public int shots;
+    public int lastMuzzle = -1;
 
     /// <summary>Rolling angles of the left and right road wheels, degrees.</summary>
     public float wheelSpinLeft;
@@ -249,7 +250,14 @@ public class Tank : Vehicle
         Shot.Fire(tankData.projectile, aMuzzle, barrel.Transform.Forward, null, null, SceneObject, byTovrik);
         if (anEmit > 0) Shot.EmitFlash(aFlash, anEmit);
         else Shot.PlayFlash(aFlash);
+        Fired(aMuzzle);
+    }
+
+    /// <summary>Counts a shot from the muzzle point.</summary>
+    protected void Fired(SceneObject aMuzzle)
+    {
         shots++;
+        lastMuzzle = Array.IndexOf(muzzles, aMuzzle);
     }
 
     // ---- frame work -------------------------------------------------------------------------------

@@ -39,6 +39,8 @@ public class TankAIController : GunnerAIController, ITankPhysicsInput
     /// <summary>The push of the drive under way (0 when standing).</summary>
     public float drivePush;
 
+    public override string StateName => state.ToString();
+
     protected override Vehicle? Owner => tank;
 
     protected override void InitializeGunner()

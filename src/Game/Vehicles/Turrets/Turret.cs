@@ -34,8 +34,9 @@ public class Turret : Vehicle
     /// <summary>The sandbags or concrete base round the gun, or none.</summary>
     public SceneObject? emplacement;
 
-    /// <summary>Rounds or missiles fired so far.</summary>
+    /// <summary>Rounds or missiles fired so far, and the muzzle (1 or 2) of the last one.</summary>
     public int shots;
+    public int lastMuzzle;
 
     protected virtual TurretLayout Layout => TurretLayout.Gun;
 
@@ -105,6 +106,7 @@ public class Turret : Vehicle
         Shot.Fire(turretData.projectile, aMuzzle, guns.Transform.Forward, anAim, aTarget, SceneObject, byTovrik);
         Shot.PlayFlash(aFlash);
         shots++;
+        lastMuzzle = aMuzzle == muzzle1 ? 1 : 2;
     }
 
     /// <summary>The hero gets out behind the gun, on the ground side of the sandbags, facing its way.</summary>

@@ -40,6 +40,8 @@ public class TurretAIController : GunnerAIController
 
     public virtual bool Flashes => true;
 
+    public override string StateName => state.ToString();
+
     protected override Vehicle? Owner => turret;
 
     protected override void InitializeGunner()
