@@ -23,10 +23,10 @@ internal sealed class ArmourStage
     public readonly List<(float Time, int Muzzle)> Shots = new();
     public readonly List<(float Time, string State)> States = new();
 
-    public ArmourStage(double aFrameSeconds = 1.0 / 60.0, string? aShared = null)
+    public ArmourStage(double aFrameSeconds = 1.0 / 60.0, string? aShared = null, bool aGround = true)
     {
         Stage = new VehicleStage(aFrameSeconds, 0.02f, aShared);
-        VehicleStage.Ground();
+        if (aGround) VehicleStage.Ground();
     }
 
     public Tovrik AddHero(Vector3 at)
