@@ -12,8 +12,8 @@ namespace Game.Showcase;
 
 /// <summary>
 /// The armour at work in the city (--demo NAME), timed by frames so a screenshot lands on the same moment every run.
-/// "armour-tank": the hero in the tank on the avenue south of the plaza opens fire at frame 30 down the avenue at a
-/// car parked 60 m ahead (the shell leaves at frame 30, strikes about half a second later). "armour-emplacement": the
+/// "armour-tank": the hero in the tank on the avenue south of the plaza opens fire at frame 30 down the avenue at a van
+/// parked 60 m ahead (the shell leaves at frame 30, strikes about half a second later). "armour-emplacement": the
 /// hero (who cannot be hurt) stands on the avenue short of the checkpoint to the east, and the camera watches from
 /// beside the gun emplacement as it and the missile emplacement turn on him and fire.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class ArmourShowcase : Behaviour
     public const int FireFrame = 30;
 
     /// <summary>The car the tank fires at, on the avenue ahead of it.</summary>
-    public static readonly Vector3 TargetCar = new(82f, 0f, -5.5f);
+    public static readonly Vector3 TargetCar = new(82f, 0f, -3.5f);
 
     /// <summary>Where the hero stands facing the checkpoint, and where the camera watches the gun emplacement from.</summary>
     public static readonly Vector3 Lookout = new(112f, 0f, 4f), Eye = new(139f, 3.2f, 21f);
@@ -36,6 +36,7 @@ public sealed class ArmourShowcase : Behaviour
     public static void Build(string aView)
     {
         HeroCityLevel.Build();
+        ArmourLevelStart.PlaceCheckpoint();
         new SceneObject("ArmourShowcase").AddComponent<ArmourShowcase>().view = aView;
     }
 
@@ -60,7 +61,7 @@ public sealed class ArmourShowcase : Behaviour
             Game.Cameras.CameraManager.UpdateSettings("Instant", eye);
             return;
         }
-        var car = VehicleManager.AddVehicle("TrafficSedan", VehicleManager.CONTROLLER.Empty,
+        var car = VehicleManager.AddVehicle("TrafficVan", VehicleManager.CONTROLLER.Empty,
             new SpawnData { position = TargetCar, rotation = Angles.FromEuler(0f, 0f, 0f) });
         car?.SetVehicleActive(true);
         var tank = SceneObject.Find(CityObjects.PlayerUnitsName)?.Transform.Find(ArmourLevelStart.Ready[0].Key + VehicleManager.TemplateSuffix);

@@ -7,9 +7,9 @@ namespace Game.Vehicles.Testing;
 
 /// <summary>
 /// The armour of the debug level (--level): a tank waiting on the avenue south of the plaza and a mammoth tank on
-/// the avenue west of it, a gun and a missile emplacement on the plaza for the hero to take over, and down the
-/// avenue to the east, beyond the next crossing, a checkpoint that fights him: a gun and a missile emplacement in
-/// the crossing and a tank behind them. All of them are switched on.
+/// the avenue west of it, and a gun and a missile emplacement on the plaza, for the hero to take over; all switched
+/// on. <see cref="PlaceCheckpoint"/> adds, for the armour showcase, a checkpoint down the avenue to the east that
+/// fights him: a gun and a missile emplacement in the next crossing and a tank behind them.
 /// </summary>
 public sealed class ArmourLevelStart : Behaviour
 {
@@ -42,6 +42,12 @@ public sealed class ArmourLevelStart : Behaviour
         }
         foreach (var (key, at, yaw) in Ready) VehicleLevelStart.Place(units, key, at, yaw);
         VehicleManager.AddVehiclesFromChildren(units, VehicleManager.CONTROLLER.Empty);
+        VehicleManager.SetVehiclesActive(true);
+    }
+
+    /// <summary>The hostile checkpoint east of the plaza, under the AI and switched on.</summary>
+    public static void PlaceCheckpoint()
+    {
         var hostile = SceneObject.Find(HostileName) ?? new SceneObject(HostileName);
         foreach (var (key, at, yaw) in Hostile) VehicleLevelStart.Place(hostile, key, at, yaw);
         VehicleManager.AddVehiclesFromChildren(hostile, VehicleManager.CONTROLLER.AI);
