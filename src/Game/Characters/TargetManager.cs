@@ -10,15 +10,25 @@ public static class TargetManager
 {
     public static void Initialize() { }
 
-    public static TargetData GetTargetData(SceneObject anObject) => Find(anObject, null);
+    public static TargetData GetTargetData(SceneObject anObject) => Find(anObject, null, new TargetData());
 
-    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListEnemyStickmen);
+    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListEnemyStickmen, new TargetData());
 
-    public static TargetData GetEnemyZombieTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListZombies);
+    public static TargetData GetEnemyZombieTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListZombies, new TargetData());
 
-    private static TargetData Find(SceneObject asker, List<Transform>? team)
+    /// <summary>As the queries above, refilling a record the asker keeps (the AI steps ask many times a second).</summary>
+    public static TargetData GetTargetData(SceneObject anObject, TargetData into) => Find(anObject, null, into);
+
+    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject, TargetData into) => Find(anObject, GameModel.TeamListEnemyStickmen, into);
+
+    public static TargetData GetEnemyZombieTargetData(SceneObject anObject, TargetData into) => Find(anObject, GameModel.TeamListZombies, into);
+
+    private static TargetData Find(SceneObject asker, List<Transform>? team, TargetData data)
     {
-        var data = new TargetData();
+        data.target = false;
+        data.sceneObject = null;
+        data.position = Vector3.Zero;
+        data.distance = data.distanceLeveled = data.verticalOffset = float.PositiveInfinity;
         var hero = HeroTarget();
         if (hero is null) return data;
         var from = asker.Transform.Position;

@@ -74,6 +74,7 @@ public static class VehiclesShowcase
         var x = new float[Rows.Length];
         foreach (string key in VehicleManager.availableVehicles)
         {
+            if (!Built(key)) continue;
             var v = VehicleManager.AddVehicle(key, VehicleManager.CONTROLLER.Empty, new SpawnData { position = new Vector3(0f, 0f, -400f) });
             if (v is null) continue;
             float length = Length(v);
@@ -91,6 +92,15 @@ public static class VehiclesShowcase
             x[row] += length + (row == ArmourRow ? 6f : 2.5f);
         }
         return x;
+    }
+
+    /// <summary>The row's kind has its class already (every car does).</summary>
+    private static bool Built(string aKey)
+    {
+        var entry = Game.Vehicles.VehicleTables.Entry(Game.Vehicles.VehicleTables.Vehicles, aKey);
+        if (entry is not null && entry.TryGetValue("type", out var t) && t.s == nameof(VehicleManager.TYPES.Car)) return true;
+        var type = Engine.Assets.TypeRegistry.Find(aKey);
+        return type is not null && typeof(Vehicle).IsAssignableFrom(type);
     }
 
     private static float Length(Vehicle v)

@@ -22,6 +22,9 @@ public static class CodeReferences
         Loader.PrefabFolder + HumanoidTemplates.JetpackPath,
         Loader.PrefabFolder + CameraManager.HighQualityTemplate,
         Loader.PrefabFolder + CameraManager.LowQualityTemplate,
+        // A building's collapse and a gadget starting to work.
+        Loader.PrefabFolder + Game.Destructibles.DestructibleBuilding.DustPath,
+        Loader.PrefabFolder + Game.Combat.Gadgets.GadgetManager.GainedEffect,
     };
 
     public static readonly string[] Music = { MiscSettings.MainTheme };
@@ -36,6 +39,8 @@ public static class CodeReferences
         "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4",
         "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4",
         "Characters/Tovrik/TovrikSwitchWeapon",
+        // Gadgets gained and the time powers engaged.
+        "Interface/GadgetHolyPigeon", "Interface/GadgetCashMagnet", "Interface/GadgetPainKiller", "Interface/GadgetRabbitsFoot",
     };
 
     /// <summary>The hero's weapons in slot order; each has an icon and a crosshair.</summary>

@@ -53,7 +53,7 @@ public abstract class GunnerAIController : VehicleInputController
             deltaTime = clock.interval;
             updates++;
             CountDown(deltaTime);
-            targetData = TargetManager.GetTargetData(SceneObject);
+            TargetManager.GetTargetData(SceneObject, targetData);
             if (targetData.target && targetData.sceneObject != null)
             {
                 pToldLost = false;
