@@ -123,7 +123,7 @@ public sealed class ArmourPlayerTests
         var landed = new List<Vector3>();
         var flying = new Dictionary<Shell, Vector3>();
         a.Stage.Device.SetMouseButton(MouseButton.Right, true);
-        for (int i = 0; i < 360; i++)
+        for (int i = 0; i < 540; i++)
         {
             a.Stage.Host.RunFrames(1);
             if (i == 150) a.Stage.Device.SetMouseButton(MouseButton.Right, false);
