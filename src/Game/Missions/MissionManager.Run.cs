@@ -145,6 +145,7 @@ public static partial class MissionManager
         CombatManagers.RegisterTemplates();
         PoolManager.Initialize();
         CharacterManager.Initialize();
+        VehiclesHook.Initialize();
         ProjectileManager.Initialize();
         PickUpManager.Initialize();
         SpawnerManager.Initialize();
@@ -158,7 +159,11 @@ public static partial class MissionManager
     }
 
     /// <summary>The spawners stop and the vehicle list empties when a run ends.</summary>
-    public static void ResetManagers() => SpawnerManager.Reset();
+    public static void ResetManagers()
+    {
+        SpawnerManager.Reset();
+        VehiclesHook.ResetVehicles();
+    }
 
     /// <summary>The hero at the spawn, with the camera's "Tovrik" settings; none when he cannot be made.</summary>
     public static Tovrik? BuildUser(SceneObject? aSpawn)
@@ -239,8 +244,10 @@ public static partial class MissionManager
         }
 
         Log.Info("[MissionManager] SetupUnits()");
+        if (content?.Find(MissionTemplates.UnitsName) is { } units) VehiclesHook.AddUnitsFromChildren(units.SceneObject);
 
         Log.Info("[MissionManager] SetupTraffic()");
+        if (content?.Find(MissionTemplates.TrafficName) is { } traffic) VehiclesHook.AddVehiclesFromChildren(traffic.SceneObject);
     }
 
     /// <summary>The city's own destructibles (street furniture, buildings, loose props) and parked vehicles.</summary>
@@ -273,6 +280,7 @@ public static partial class MissionManager
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
         SpawnerManager.SetSpawnersActive(aState);
+        VehiclesHook.SetVehiclesActive(aState);
         PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;

@@ -12,9 +12,9 @@ namespace Game.Vehicles.Tanks;
 
 /// <summary>
 /// The hero in a tank. "Vertical" (W/S, left stick, d-pad) drives and reverses, "Horizontal" (A/D, left stick,
-/// d-pad) turns the hull on the spot, helped by extra turning while not reversing. The mouse or right stick turns
-/// the turret, which holds its heading while the hull turns under it; the barrel follows the crosshair up and
-/// down. "Fire1" (or the right trigger) fires the cannon, at once on the first press and then every rate-of-fire
+/// d-pad) turns the hull on the spot, helped by extra turning while not reversing. The look input (mouse, right
+/// stick) turns the turret, which holds its heading while the hull turns under it; the barrel follows the crosshair
+/// up and down. "Fire1" (or the right trigger) fires the cannon, at once on the first press and then every rate-of-fire
 /// seconds while held; "Use" gets out. On the mobile build the turret stays to the front and the on-screen stick
 /// turns the hull.
 /// </summary>
@@ -67,13 +67,14 @@ public class TankUserController : VehicleInputController, ITankPhysicsInput
     /// <summary>Drive, fire and get-out input; true when the hero got out (this controller is going).</summary>
     public bool UserInput()
     {
-        horAxis = VirtualInput.GetAxis("Mouse X");
-        verAxis = VirtualInput.GetAxis("Vertical");
-        float vertical = Hardware("Vertical"), padVertical = Hardware("D-Pad Vertical");
+        // The look input turns the turret on the desktop; on the mobile build the on-screen stick steers the hull.
+        horAxis = continuesX ? 0f : VirtualInput.GetAxis("Mouse X");
+        verAxis = 0f;
+        float vertical = Input.GetAxisRaw("Vertical"), padVertical = Input.GetAxisRaw("D-Pad Vertical");
         // Our d-pad axis reads +1 for up, so up drives forward.
         if (vertical != 0f) verAxis = vertical;
         else if (padVertical != 0f) verAxis = padVertical;
-        float horizontal = Hardware("Horizontal"), padHorizontal = Hardware("D-Pad Horizontal");
+        float horizontal = Input.GetAxisRaw("Horizontal"), padHorizontal = Input.GetAxisRaw("D-Pad Horizontal");
         if (horizontal != 0f) horAxis = horizontal * InputScale;
         else if (padHorizontal != 0f) horAxis = padHorizontal * InputScale;
         horAxis = Clamp(horAxis, InputScale);
@@ -115,7 +116,7 @@ public class TankUserController : VehicleInputController, ITankPhysicsInput
         var turret = data.turret!.Transform;
         if (continuesX)
         {
-            float look = Input.GetAxis("Mouse X") - VirtualInput.GetAxis("Mouse X");
+            float look = Input.GetAxis("Mouse X");
             if (float.IsFinite(look)) aimYaw = Angles.Wrap360(aimYaw + look * GameData.mouseSensitivity * TurretTurnScale);
             float hull = Rotations.HeadingDegrees(tank!.Transform.Rotation);
             turret.LocalRotation = Angles.FromEuler(0f, aimYaw - hull, 0f);
@@ -148,9 +149,6 @@ public class TankUserController : VehicleInputController, ITankPhysicsInput
         tankData?.drivingSound?.Set(false);
         Destroy(this);
     }
-
-    /// <summary>The keys' and pads' part of an axis, without the on-screen controls.</summary>
-    private static float Hardware(string anAxis) => Input.GetAxisRaw(anAxis) - VirtualInput.GetAxis(anAxis);
 
     private static float Clamp(float aValue, float aLimit) => float.IsFinite(aValue) ? Math.Clamp(aValue, -aLimit, aLimit) : 0f;
 }
