@@ -54,6 +54,7 @@ public sealed class AutopilotTests
     [InlineData(2, false)]  // zombies
     [InlineData(3, true)]   // red barrels
     [InlineData(11, false)] // buildings
+    [InlineData(9, false)]  // tanks, fought from a tank of its own
     public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
     {
         var first = AutopilotRun.Play(mission, 11);

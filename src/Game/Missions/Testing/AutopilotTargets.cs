@@ -92,6 +92,7 @@ public sealed class AutopilotTargets
         if (MissionManager.missionHolder is { } holder && holder.Transform.Find(MissionTemplates.MiscName) is { } misc)
             ScanChildren(misc, aFrom, aMissionTarget, ref best);
         if (aMissionTarget == "Building" && _buildings is not null) ScanChildren(_buildings, aFrom, aMissionTarget, ref best);
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
         if (held is not null && Target is not null && held != Target && held.SceneObject.ActiveInHierarchy && held.Parent == Target.Parent
             && best > SwitchShare * SwitchShare * Vector3.DistanceSquared(aFrom, held.Position))
             Target = held;
@@ -135,6 +136,24 @@ public sealed class AutopilotTargets
             {
                 aBest = d;
                 Target = t;
+            }
+        }
+    }
+
+    /// <summary>The live vehicles that count (not the one the hero drives).</summary>
+    private void ScanVehicles(Vector3 aFrom, string aMissionTarget, ref float aBest)
+    {
+        var list = VehiclesHook.LiveVehicles();
+        var own = Tovrik.Instance is { vehicleData.isInVehicle: true } hero ? hero.vehicleData.vehicle : null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o == null || o == own || !o.ActiveInHierarchy || !MissionTargets.Counts(aMissionTarget, KindOf(o.Name))) continue;
+            float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
+            if (d < aBest)
+            {
+                aBest = d;
+                Target = o.Transform;
             }
         }
     }

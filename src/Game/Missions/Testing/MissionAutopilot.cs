@@ -17,7 +17,8 @@ namespace Game.Missions.Testing;
 /// walks up to it (backing off from zombies, stepping from side to side before enemies), fires when the crosshair is on it, throws grenades at buildings and
 /// vehicles (with the rocket launcher too, from a safe distance; close up or at anything else it switches to a gun),
 /// fetches a health pick-up when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
-/// round whatever blocks it.
+/// round whatever blocks it. Against armour it boards a tank or an emplacement standing near and fights from it
+/// (<see cref="AutopilotGunner"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -45,6 +46,7 @@ public sealed class MissionAutopilot : Behaviour
     public const float LowHealth = 0.5f;
 
     private readonly AutopilotTargets _targets = new();
+    private readonly AutopilotGunner _gunner = new();
     private bool _begun;
     private bool _firing;
     private float _grenadeTimer;
@@ -90,6 +92,12 @@ public sealed class MissionAutopilot : Behaviour
         var camera = CameraManager.activeCamera?.Transform;
         if (camera is null || dt <= 0f) return;
 
+        // In a tank or at an emplacement, the gunner has the controls.
+        if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Vehicle>() is { } ride)
+        {
+            _gunner.Fight(ride, camera, _targets, dt);
+            return;
+        }
         var from = hero.Transform.Position;
         _targets.Choose(from, MissionManager.missionData.target, dt);
         Vector3 goal;
@@ -100,11 +108,20 @@ public sealed class MissionAutopilot : Behaviour
         var supply = hero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
             ? AutopilotTargets.NearestPickUp(from, 40f, "Health")
             : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(from, 20f, "Weapon", "Explosive") : null;
+        var board = supply is null ? AutopilotGunner.Ride(from, MissionManager.missionData.target) : null;
         if (supply is not null)
         {
             goal = supply.Position;
             target = null;
             _waited = 0f;
+        }
+        else if (board is not null)
+        {
+            // Armour to fight and armour to fight it with: walk up to it and get in.
+            goal = board.Transform.Position;
+            target = null;
+            _waited = 0f;
+            if (hero.vehicleData.canEnterVehicle && hero.vehicleData.vehicle == board.SceneObject) VirtualInput.Tap(Use);
         }
         else if (target is not null)
         {
@@ -270,6 +287,7 @@ public sealed class MissionAutopilot : Behaviour
 
     private void LetGo()
     {
+        _gunner.LetGo();
         VirtualInput.SetAxis(Vertical, 0f);
         VirtualInput.SetAxis(Horizontal, 0f);
         VirtualInput.SetAxis(MouseX, 0f);
