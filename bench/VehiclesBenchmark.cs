@@ -78,7 +78,7 @@ public sealed class VehiclesBenchmark : IBenchmark
         drifter.car = car;
         drifter.centre = new Vector3(380f, 0f, 0f);
         var armour = ArmourFight.Place(drifter.centre, car);
-        host.RunFrames(Warmup);
+        host.RunFrames(Warmup + ArmourFight.Warmup);
         var shotsBefore = armour.Shots();
 
         int marksBefore = Marks(car);
@@ -99,6 +99,7 @@ public sealed class VehiclesBenchmark : IBenchmark
         output.Figure("shots_tank", shots.Tanks - shotsBefore.Tanks);
         output.Figure("shots_mammoth", shots.Mammoths - shotsBefore.Mammoths);
         output.Figure("shots_turret", shots.Turrets - shotsBefore.Turrets);
+        output.Figure("armour_fighting", armour.Alive());
 
         var reference = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.02f);
         float spread = 0f;

@@ -14,10 +14,14 @@ namespace Bench;
 /// <summary>
 /// The armour the vehicles benchmark sets on the hero: six tanks and two mammoth tanks in a ring round him, and six
 /// emplacements (three guns, three missile launchers) nearer in, all under the AI, on ground laid round the spot.
-/// His car is made unbreakable so the fight lasts.
+/// His car and the armour are made unbreakable so the fight lasts.
 /// </summary>
 public sealed class ArmourFight
 {
+    /// <summary>Frames the fight runs before it is measured: long enough for every pooled shell, missile, trail and
+    /// blast to have been used once (a first use fills its particle buffers), so the figures are the steady fight's.</summary>
+    public const int Warmup = 2400;
+
     public readonly List<Tank> tanks = new();
     public readonly List<MammothTank> mammoths = new();
     public readonly List<Turret> turrets = new();
@@ -35,14 +39,11 @@ public sealed class ArmourFight
             ground.AddComponent<BoxCollider>().Size = new Vector3(tile, 1f, tile);
         }
         aHeroCar.vehicleData.health = 1e9f;
-        string only = System.Environment.GetEnvironmentVariable("ARMOUR_ONLY") ?? "";
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.Tau * i / 8f;
             var at = aCentre + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * (i < 6 ? 62f : 75f);
-            string k = i < 6 ? "Tank" : "MammothTank";
-            if (only.Length > 0 && only != k) continue;
-            var v = Add(k, at, a * Angles.Rad2Deg + 180f);
+            var v = Add(i < 6 ? "Tank" : "MammothTank", at, a * Angles.Rad2Deg + 180f);
             if (v is MammothTank m) fight.mammoths.Add(m);
             else if (v is Tank t) fight.tanks.Add(t);
         }
@@ -50,18 +51,30 @@ public sealed class ArmourFight
         {
             float a = MathF.Tau * (i + 0.5f) / 6f;
             var at = aCentre + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 45f;
-            string k = i % 2 == 0 ? "Turret" : "MissileTurret";
-            if (only.Length > 0 && only != k) continue;
-            if (Add(k, at, a * Angles.Rad2Deg + 180f) is Turret u) fight.turrets.Add(u);
+            if (Add(i % 2 == 0 ? "Turret" : "MissileTurret", at, a * Angles.Rad2Deg + 180f) is Turret u) fight.turrets.Add(u);
         }
         return fight;
     }
 
+    /// <summary>Switched on and made unbreakable too: shells that miss the hero fly on into the armour across the
+    /// ring, and the fight must keep all its guns for the measure.</summary>
     private static Vehicle? Add(string aKey, Vector3 at, float aYaw)
     {
         var v = VehicleManager.AddVehicle(aKey, VehicleManager.CONTROLLER.AI, new SpawnData { position = at, rotation = Angles.FromEuler(0f, aYaw, 0f) });
-        v?.SetVehicleActive(true);
+        if (v is null) return null;
+        v.vehicleData.health = 1e9f;
+        v.SetVehicleActive(true);
         return v;
+    }
+
+    /// <summary>How many of the armour still stand.</summary>
+    public int Alive()
+    {
+        int n = 0;
+        foreach (var x in tanks) if (x != null && !x.vehicleData.destroyed) n++;
+        foreach (var x in mammoths) if (x != null && !x.vehicleData.destroyed) n++;
+        foreach (var x in turrets) if (x != null && !x.vehicleData.destroyed) n++;
+        return n;
     }
 
     /// <summary>Shots fired so far by the tanks, the mammoth tanks and the emplacements.</summary>
