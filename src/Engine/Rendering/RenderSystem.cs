@@ -56,7 +56,9 @@ public sealed class RenderSystem : EngineSystem
         var backend = Backend;
         backend.BeginFrame();
         RenderWorld.Update(backend);
-        backend.SetLighting(RenderSettings.Current());
+        var lighting = RenderSettings.Current();
+        backend.SetLighting(lighting);
+        bool fog = true;
 
         SortCameras();
         CamerasDrawn = 0;
@@ -64,9 +66,17 @@ public sealed class RenderSystem : EngineSystem
         {
             var cam = _cameras[i];
             if (!cam.IsAlive || !cam.IsActiveAndEnabled) continue;
+            if (cam.Fog != fog)
+            {
+                fog = cam.Fog;
+                var setup = lighting;
+                setup.FogEnabled = lighting.FogEnabled && fog;
+                backend.SetLighting(setup);
+            }
             DrawCamera(backend, cam);
             CamerasDrawn++;
         }
+        if (!fog) backend.SetLighting(lighting);
         for (int i = 0; i < _overlays.Count; i++)
         {
             try { _overlays[i].DrawOverlay(backend); }

@@ -107,6 +107,8 @@ public static class CharacterManager
             GameModel.AddEnemy(instance.Transform);
             GameModel.AddToTeamListForEnemyZombie(instance.Transform);
         }
+        // On the map: a boss is always its mission's target.
+        Game.Core.Scripts.map?.AddIcon(instance, kind == "Boss" ? "Target" : "Enemy");
         return true;
     }
 

@@ -32,6 +32,12 @@ public static class MissionsHook
     /// <summary>The current mission's clock (its time), in milliseconds; 0 without a mission.</summary>
     public static Func<int> MissionTime = DefaultMissionTime;
 
+    /// <summary>The number of the mission being played (a boss finds its arena "BossMission" + number by it).</summary>
+    public static Func<int> CurrentMission = DefaultCurrentMission;
+
+    /// <summary>The kind the current mission counts (a boss mission names its boss); "" without one.</summary>
+    public static Func<string> CurrentTarget = DefaultCurrentTarget;
+
     public static void Reset()
     {
         LoadMissionProgress = DefaultLoad;
@@ -42,6 +48,8 @@ public static class MissionsHook
         CheckedMission = DefaultChecked;
         SetHiddenPackage = DefaultSetHiddenPackage;
         MissionTime = DefaultMissionTime;
+        CurrentMission = DefaultCurrentMission;
+        CurrentTarget = DefaultCurrentTarget;
     }
 
     private static void DefaultLoad(string progress) { }
@@ -52,4 +60,6 @@ public static class MissionsHook
     private static int DefaultChecked(int mission) => mission;
     private static void DefaultSetHiddenPackage() { }
     private static int DefaultMissionTime() => 0;
+    private static int DefaultCurrentMission() => Game.Tables.GameData.mission;
+    private static string DefaultCurrentTarget() => "";
 }

@@ -48,6 +48,8 @@ public static partial class MissionManager
         MissionsHook.AbortMission = AbortMission;
         MissionsHook.SetHiddenPackage = SetHiddenPackage;
         MissionsHook.MissionTime = MissionTime;
+        MissionsHook.CurrentMission = static () => missionData.mission;
+        MissionsHook.CurrentTarget = static () => missionData.target;
         MissionsHook.CheckedMission = CheckedMission;
         MissionsFlowHook.FailMission = FailMission;
     }

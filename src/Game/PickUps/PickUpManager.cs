@@ -20,6 +20,7 @@ public static class PickUpManager
     public const string TableName = "PickUps";
     public const string HolderName = "PickUps";
     public const string Random = "Random";
+    public const string HiddenPackageKind = "HiddenPackage";
     public const float EffectSeconds = 1.2f;
 
     public static int pickUpCounter;
@@ -78,6 +79,7 @@ public static class PickUpManager
         obj.Transform.SetParent(pickupHolder.Transform, false);
         obj.AddComponent<PickUp>().Initialize(data, aPosition, aFalling);
         pickUps.Add(obj);
+        Scripts.map?.AddIcon(obj, aKind == HiddenPackageKind ? "HiddenPackage" : "PickUp");
         return obj;
     }
 

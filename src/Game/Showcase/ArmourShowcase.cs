@@ -35,7 +35,11 @@ public sealed class ArmourShowcase : Behaviour
 
     public static void Build(string aView)
     {
-        HeroCityLevel.Build();
+        // The city without its roaming enemies, with the vehicles and the armour of the debug level.
+        HeroCityLevel.Build(false);
+        var level = new SceneObject("ArmourLevel");
+        level.AddComponent<VehicleLevelStart>();
+        level.AddComponent<ArmourLevelStart>();
         ArmourLevelStart.PlaceCheckpoint();
         new SceneObject("ArmourShowcase").AddComponent<ArmourShowcase>().view = aView;
     }

@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(VehiclesShowcase.Views, DrivingShowcase.Views), ArmourShowcase.Views))));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(Concat(VehiclesShowcase.Views, DrivingShowcase.Views), ArmourShowcase.Views)))));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -47,6 +47,8 @@ public static class ShowcaseScenes
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ when System.Array.IndexOf(WorldShowcase.Names, name) >= 0 => () => WorldShowcase.Build(name),
             _ when Array.IndexOf(Game.Spawners.EnemyFightDemo.Names, name) >= 0 => () => Game.Spawners.EnemyFightDemo.Build(name),
+            _ when System.Array.IndexOf(MinimapShowcase.Names, name) >= 0 => () => MinimapShowcase.Build(name),
+            _ when System.Array.IndexOf(BossShowcase.Names, name) >= 0 => () => BossShowcase.Build(name),
             _ => null,
         };
         if (build is null) return false;

@@ -53,14 +53,16 @@ public static class SpawnerManager
         SetSpawnersActive(false);
     }
 
-    /// <summary>Switches every registered spawner, and the roaming spawner with them.</summary>
+    /// <summary>Switches every registered spawner, and the roaming spawner with them; switching on passes over
+    /// spawners whose behaviour is off.</summary>
     public static void SetSpawnersActive(bool aState)
     {
         for (int i = spawners.Count - 1; i >= 0; i--)
         {
             var o = spawners[i];
             if (o == null) { spawners.RemoveAt(i); continue; }
-            if (o.GetComponent<Spawner>() is { } s) s.spawnerActive = aState;
+            // A spawner whose behaviour is off waits for whoever owns it (a boss's minions for their dummy).
+            if (o.GetComponent<Spawner>() is { } s && (s.Enabled || !aState)) s.spawnerActive = aState;
         }
         EnemySpawner.SetAllEnabled(aState);
     }

@@ -156,6 +156,27 @@ public sealed class WindowRenderTests
     }
 
     [Fact]
+    public void ACameraWithoutFogSeesFarSurfacesInTheirOwnColour()
+    {
+        if (!HaveScreen()) return;
+        using var w = new Window();
+        SunFromCamera();
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.2f, 0.4f, 1f);
+        RenderSettings.FogDensity = 0.012f;
+        var cam = Camera(new Vector3(0, 0, -5), Vector3.Zero, new Color(0.2f, 0.4f, 1f));
+        cam.Fog = false;
+        Cube(new Vector3(0f, 0f, 90f), new Material("white", Color.White) { Unlit = true }, 12f);
+        w.Frames(3);
+        var far = w.Grab.At(Width / 2, Height / 2);
+        Assert.True(far.R > 230 && far.G > 230, "no fog on this camera: " + Show(far));
+        cam.Fog = true;
+        w.Frames(2);
+        far = w.Grab.At(Width / 2, Height / 2);
+        Assert.True(far.R < 170 && far.B > 200, "with fog the same cube is mostly fog: " + Show(far));
+    }
+
+    [Fact]
     public void LayerOutsideTheCullingMaskIsNotDrawn()
     {
         if (!HaveScreen()) return;

@@ -24,6 +24,7 @@ public sealed class ShippingHooksTests
         "IInterfaceScript.ResetSettingsPanelIfActive", "IInterfaceScript.PickUp", "IInterfaceScript.AddCash",
         "IInterfaceScript.AddKillStreakKill", "IInterfaceScript.ActivateHit", "IInterfaceScript.DisplayAchievement",
         "IInterfaceScript.Trigger", "IInterfaceScript.GameOver", "IInterfaceScript.Results", // the interface controller
+        "IInterfaceScript.get_GamePanelShown",
     };
 
     /// <summary>Defaults that already are the shipping behaviour.</summary>

@@ -73,6 +73,11 @@ public sealed class EnemyMelee : EnemyCharacter
             soldier.DamageMelee(SoldierDamagePerSecond * Time.DeltaTime, false);
             StrikeEffects(at);
         }
+        else if (target.GetComponent<Bosses.Boss>() is { IsAwake: true } boss)
+        {
+            boss.DamageMelee(SoldierDamagePerSecond * Time.DeltaTime);
+            StrikeEffects(at);
+        }
     }
 
     private void StrikeEffects(Vector3 aVictim)

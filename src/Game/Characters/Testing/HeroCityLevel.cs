@@ -24,11 +24,17 @@ public static class HeroCityLevel
         Build();
     });
 
-    public static void Build()
+    public static void Build() => Build(true);
+
+    /// <summary>The level, with or without the city's roaming and placed enemies (a staged fight brings its own).</summary>
+    public static void Build(bool aCityEnemies)
     {
         var layout = CityLayout.Create();
         CityBuilder.Build(layout);
         CityAmbient.Apply();
+        // The map and, with no HUD here, the minimap on a canvas of its own.
+        Game.Maps.MapBuilder.Build(layout);
+        Game.Maps.MinimapLayout.BuildOnOwnCanvas();
         CameraManager.InstallHooks();
         Game.Scenes.GameScenes.InstallWorldHooks();
         // No missions here: the city plays as one mission that never ends, so pick-ups can be collected.
@@ -40,9 +46,14 @@ public static class HeroCityLevel
         start.AddComponent<HeroDebugKeys>();
         start.AddComponent<HeroDebugNotices>();
         // A free level with the city's enemies: the roaming spawner and two squads, the level counting as a mission.
-        start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
-        start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
-        start.AddComponent<Game.Vehicles.Testing.ArmourLevelStart>();
+        // The full debug level also has the city's cars: one ready beside the hero, some parked and the traffic.
+        if (aCityEnemies)
+        {
+            start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
+            start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
+            start.AddComponent<Game.Vehicles.Testing.ArmourLevelStart>();
+        }
+        else Game.Spawners.SpawnerManager.InstallHooks();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Content.Check;
 /// <summary>
 /// Registers every piece of content the game makes in code (sounds, sprite sheets, combat effects and projectile
 /// bodies, the weapon models and their effects, the hero's templates and skins, the pick-up models, the camera
-/// templates, the road vehicles) without
+/// templates, the road vehicles, the minimap's pointer) without
 /// starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
@@ -28,5 +28,6 @@ public static class ContentRegistry
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
         Game.Vehicles.Tanks.Models.TankTemplates.RegisterMissing();
         Game.Vehicles.Turrets.Models.TurretTemplates.RegisterMissing();
+        Game.Maps.MinimapLayout.RegisterMissing();
     }
 }
