@@ -75,7 +75,34 @@ public abstract class GunnerAIController : VehicleInputController
     protected abstract void UpdateState();
 
     /// <summary>A step without a target: aiming and firing give up; a cool-down runs on.</summary>
-    protected abstract void NoTarget();
+    private void NoTarget()
+    {
+        if (CoolingDown)
+        {
+            CoolDown();
+            return;
+        }
+        MotorSound?.Set(false);
+        StandDown();
+    }
+
+    /// <summary>The machine is in its cool-down (which needs no target).</summary>
+    protected abstract bool CoolingDown { get; }
+
+    /// <summary>One step of the cool-down.</summary>
+    protected abstract void CoolDown();
+
+    /// <summary>Back to waiting for a target.</summary>
+    protected abstract void StandDown();
+
+    /// <summary>The turret-motor loop, silenced when the gunner stands down or goes.</summary>
+    protected abstract LoopSound? MotorSound { get; }
 
     public override void Reset() { }
+
+    public override void Destroy()
+    {
+        MotorSound?.Set(false);
+        base.Destroy();
+    }
 }

@@ -110,16 +110,11 @@ public sealed class MammothTankAIController : GunnerAIController
         }
     }
 
-    protected override void NoTarget()
-    {
-        if (state == State.COOLDOWN)
-        {
-            CoolDown();
-            return;
-        }
-        if (state != State.IDLE) tankData?.aimingSound?.Set(false);
-        state = State.IDLE;
-    }
+    protected override bool CoolingDown => state == State.COOLDOWN;
+
+    protected override void StandDown() => state = State.IDLE;
+
+    protected override LoopSound? MotorSound => tankData?.aimingSound;
 
     /// <summary>Turret, barrels and launchers towards the target; the cannon while more than three shots of the cycle
     /// are left, then the launchers.</summary>
@@ -150,7 +145,7 @@ public sealed class MammothTankAIController : GunnerAIController
     public void Fire2(int aMuzzle) => tank!.FireLauncher(aMuzzle, MammothTank.AIGrenade, targetData.position, false, FlashParticles);
 
     /// <summary>The turret swings back to the front; the next cycle starts after five seconds.</summary>
-    private void CoolDown()
+    protected override void CoolDown()
     {
         var data = tankData!;
         cooldownTimer -= deltaTime;
@@ -161,9 +156,4 @@ public sealed class MammothTankAIController : GunnerAIController
         state = State.IDLE;
     }
 
-    public override void Destroy()
-    {
-        tankData?.aimingSound?.Set(false);
-        base.Destroy();
-    }
 }

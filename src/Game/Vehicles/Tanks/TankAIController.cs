@@ -90,16 +90,11 @@ public class TankAIController : GunnerAIController, ITankPhysicsInput
     }
 
     /// <summary>Without a target the tank stops aiming (a drive under way goes on).</summary>
-    protected override void NoTarget()
-    {
-        if (state == State.COOLDOWN)
-        {
-            CoolDown();
-            return;
-        }
-        if (state != State.IDLE) tankData?.aimingSound?.Set(false);
-        state = State.IDLE;
-    }
+    protected override bool CoolingDown => state == State.COOLDOWN;
+
+    protected override void StandDown() => state = State.IDLE;
+
+    protected override LoopSound? MotorSound => tankData?.aimingSound;
 
     /// <summary>Turret and barrel towards the target; fires once the turret is on target and the gun is loaded.</summary>
     public void Aim()
@@ -119,7 +114,7 @@ public class TankAIController : GunnerAIController, ITankPhysicsInput
     public void Fire() => tank!.FireGun(tank.muzzles[0], tankData!.muzzleFlash1, false);
 
     /// <summary>The turret back to the front while the tank drives; then the next drive goes the other way.</summary>
-    private void CoolDown()
+    protected override void CoolDown()
     {
         var data = tankData!;
         var turret = data.turret!.Transform;
@@ -146,7 +141,6 @@ public class TankAIController : GunnerAIController, ITankPhysicsInput
     {
         drivePush = 0f;
         tankData?.drivingSound?.Set(false);
-        tankData?.aimingSound?.Set(false);
         base.Destroy();
     }
 }

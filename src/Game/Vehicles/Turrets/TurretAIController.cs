@@ -91,16 +91,11 @@ public class TurretAIController : GunnerAIController
         }
     }
 
-    protected override void NoTarget()
-    {
-        if (state == State.COOLDOWN)
-        {
-            CoolDown();
-            return;
-        }
-        if (state != State.IDLE) turretData?.aimingSound?.Set(false);
-        state = State.IDLE;
-    }
+    protected override bool CoolingDown => state == State.COOLDOWN;
+
+    protected override void StandDown() => state = State.IDLE;
+
+    protected override LoopSound? MotorSound => turretData?.aimingSound;
 
     /// <summary>Head and guns towards the target; fires once the head is on target and the guns are loaded.</summary>
     public void Aim()
@@ -121,7 +116,7 @@ public class TurretAIController : GunnerAIController
         turret!.FireFrom(aMuzzle, Flashes ? aFlash : null, FireSound, null, Homing ? targetData.sceneObject : null, false);
 
     /// <summary>The head back to the front; a new burst after the cool-down.</summary>
-    private void CoolDown()
+    protected override void CoolDown()
     {
         var data = turretData!;
         cooldownTimer -= deltaTime;
@@ -132,9 +127,4 @@ public class TurretAIController : GunnerAIController
         state = State.IDLE;
     }
 
-    public override void Destroy()
-    {
-        turretData?.aimingSound?.Set(false);
-        base.Destroy();
-    }
 }

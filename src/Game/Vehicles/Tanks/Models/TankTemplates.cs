@@ -6,7 +6,7 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Characters;
+using Game.Vehicles.Gunnery;
 using Game.Pooling;
 
 namespace Game.Vehicles.Tanks.Models;
@@ -38,26 +38,10 @@ public static class TankTemplates
 
     private static Material Paint() => _paint ??= new Material("Armour paint", Color.White);
 
-    private static Mesh Shared(string aName, System.Func<MeshData> aMake)
-    {
-        if (Meshes.TryGetValue(aName, out var mesh)) return mesh;
-        mesh = new Mesh(aMake());
-        Meshes[aName] = mesh;
-        return mesh;
-    }
+    private static Mesh Shared(string aName, System.Func<MeshData> aMake) => TemplateParts.Shared(Meshes, aName, aMake);
 
-    private static SceneObject Part(string aName, SceneObject aParent, Vector3 aLocal, Mesh? aMesh)
-    {
-        var o = SceneObject.CreateChild(aName, aParent);
-        o.Transform.LocalPosition = aLocal;
-        if (aMesh is null) return o;
-        o.AddComponent<MeshFilter>().Mesh = aMesh;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SharedMaterial = Paint();
-        // The parts move now and then, so they are not merged into static batches.
-        r.StaticBatching = false;
-        return o;
-    }
+    private static SceneObject Part(string aName, SceneObject aParent, Vector3 aLocal, Mesh? aMesh) =>
+        TemplateParts.Part(aName, aParent, aLocal, aMesh, Paint());
 
     public static SceneObject Build(TankBlueprint b)
     {
@@ -96,14 +80,7 @@ public static class TankTemplates
         Part(key + "Smoke", model, b.S(0f, 1.55f, -2.4f), null);
 
         var (centre, size) = TankModel.HitVolume(b);
-        var hit = SceneObject.CreateChild("HitBox", root);
-        var trigger = hit.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = centre;
-        trigger.Size = size;
-        var marker = hit.AddComponent<HitBox>();
-        marker.isEnemy = false;
-        marker.isVehicle = true;
+        TemplateParts.HitBox(root, centre, size);
         return root;
     }
 }

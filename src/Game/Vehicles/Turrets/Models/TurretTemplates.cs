@@ -7,7 +7,7 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Characters;
+using Game.Vehicles.Gunnery;
 using Game.Pooling;
 
 namespace Game.Vehicles.Turrets.Models;
@@ -42,25 +42,10 @@ public static class TurretTemplates
 
     private static Material Paint() => _paint ??= new Material("Emplacement paint", Color.White);
 
-    private static Mesh Shared(string aName, Func<MeshData> aMake)
-    {
-        if (Meshes.TryGetValue(aName, out var mesh)) return mesh;
-        mesh = new Mesh(aMake());
-        Meshes[aName] = mesh;
-        return mesh;
-    }
+    private static Mesh Shared(string aName, Func<MeshData> aMake) => TemplateParts.Shared(Meshes, aName, aMake);
 
-    private static SceneObject Part(string aName, SceneObject aParent, Vector3 aLocal, Mesh? aMesh, bool aMoves = true)
-    {
-        var o = SceneObject.CreateChild(aName, aParent);
-        o.Transform.LocalPosition = aLocal;
-        if (aMesh is null) return o;
-        o.AddComponent<MeshFilter>().Mesh = aMesh;
-        var r = o.AddComponent<MeshRenderer>();
-        r.SharedMaterial = Paint();
-        r.StaticBatching = !aMoves;
-        return o;
-    }
+    private static SceneObject Part(string aName, SceneObject aParent, Vector3 aLocal, Mesh? aMesh, bool aMoves = true) =>
+        TemplateParts.Part(aName, aParent, aLocal, aMesh, Paint(), aMoves);
 
     private static SceneObject Model(SceneObject aRoot, string aKey, Mesh aPedestal, MeshData aShape)
     {
@@ -69,18 +54,6 @@ public static class TurretTemplates
         collider.Mesh = aShape;
         collider.Convex = true;
         return model;
-    }
-
-    private static void HitBox(SceneObject aRoot, Vector3 aCentre, Vector3 aSize)
-    {
-        var hit = SceneObject.CreateChild("HitBox", aRoot);
-        var trigger = hit.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = aCentre;
-        trigger.Size = aSize;
-        var marker = hit.AddComponent<HitBox>();
-        marker.isEnemy = false;
-        marker.isVehicle = true;
     }
 
     public static SceneObject BuildGun()
@@ -109,7 +82,7 @@ public static class TurretTemplates
             var box = wall.AddComponent<BoxCollider>();
             box.Size = new Vector3(MathF.Tau * SandbagRadius * arc / 360f / walls + 0.05f, 0.72f, 0.42f);
         }
-        HitBox(root, new Vector3(0f, 1.15f, 0.1f), new Vector3(1.5f, 2.3f, 1.9f));
+        TemplateParts.HitBox(root, new Vector3(0f, 1.15f, 0.1f), new Vector3(1.5f, 2.3f, 1.9f));
         return root;
     }
 
@@ -130,7 +103,7 @@ public static class TurretTemplates
         var slab = ground.AddComponent<BoxCollider>();
         slab.Center = new Vector3(0f, 0.12f, 0f);
         slab.Size = new Vector3(4.6f, 0.24f, 4.6f);
-        HitBox(root, new Vector3(0f, 1.45f, 0f), new Vector3(2.8f, 2.5f, 2.1f));
+        TemplateParts.HitBox(root, new Vector3(0f, 1.45f, 0f), new Vector3(2.8f, 2.5f, 2.1f));
         return root;
     }
 }
