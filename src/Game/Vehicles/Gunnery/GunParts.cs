@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Pooling;
@@ -25,6 +26,23 @@ public static class GunParts
         stand.Transform.LocalPosition = aFallbackOffset;
         return stand;
     }
+
+    /// <summary>The model's collision shape: every mesh collider below it made convex (bodies carry hulls), its own
+    /// mesh collider or other collider; a box round its mesh (logged) when it has none.</summary>
+    public static Collider ModelCollider(Vehicle aVehicle, SceneObject aModel)
+    {
+        Colliders.Clear();
+        aModel.GetComponentsInChildren(Colliders);
+        foreach (var c in Colliders)
+            if (c is MeshCollider mc) mc.Convex = true;
+        Colliders.Clear();
+        var own = aModel.GetComponent<MeshCollider>() ?? aModel.GetComponent<Collider>();
+        if (own is not null) return own;
+        Log.Warning("[" + aVehicle.GetType().Name + "] " + aVehicle.SceneObject.Name + " has no collider on its model " + aModel.Name + "; a box round its mesh stands in.");
+        return aModel.AddComponent<BoxCollider>();
+    }
+
+    private static readonly System.Collections.Generic.List<Collider> Colliders = new();
 
     /// <summary>Where a muzzle point stands in for a missing one: at the front of the part's mesh.</summary>
     public static Vector3 FrontOf(SceneObject aPart)

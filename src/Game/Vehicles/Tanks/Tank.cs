@@ -76,7 +76,6 @@ public class Tank : Vehicle
     protected virtual TankCarData NewCarData() => new TankCarData();
 
     private static readonly HashSet<string> ReportedMass = new(StringComparer.Ordinal);
-    private static readonly List<Collider> Colliders = new();
     private static PhysicMaterial? _bodyMaterial;
 
     /// <summary>The hull's surface: some friction against walls, a little bounce.</summary>
@@ -186,18 +185,8 @@ public class Tank : Vehicle
         // Drawn between physics steps: the hull does not judder at high frame rates.
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         tankData.rigidBody = body;
-        Colliders.Clear();
-        aModel.GetComponentsInChildren(Colliders);
-        foreach (var c in Colliders)
-            if (c is MeshCollider mc) mc.Convex = true;
-        tankData.collider = aModel.GetComponent<MeshCollider>() ?? aModel.GetComponent<Collider>();
-        if (tankData.collider is null)
-        {
-            Log.Warning("[" + GetType().Name + "] " + SceneObject.Name + " has no collider on its model " + aModel.Name + "; a box round its mesh stands in.");
-            tankData.collider = aModel.AddComponent<BoxCollider>();
-        }
+        tankData.collider = GunParts.ModelCollider(this, aModel);
         tankData.collider.SharedMaterial = BodyMaterial;
-        Colliders.Clear();
         hover.com = new Vector3(0f, hover.wheelRadiusList[0], hover.centerCom.Z);
         body.CenterOfMass = hover.com;
     }

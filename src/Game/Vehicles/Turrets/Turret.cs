@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Physics;
@@ -42,8 +41,6 @@ public class Turret : Vehicle
 
     protected virtual TurretData NewData() => new TurretData();
 
-    private static readonly List<Collider> Colliders = new();
-
     public override void InitializeSpecific()
     {
         string kind = GetType().Name;
@@ -77,17 +74,7 @@ public class Turret : Vehicle
         body.IsKinematic = true;
         body.UseGravity = false;
         turretData.rigidBody = body;
-        Colliders.Clear();
-        model.GetComponentsInChildren(Colliders);
-        foreach (var c in Colliders)
-            if (c is MeshCollider mc) mc.Convex = true;
-        Colliders.Clear();
-        turretData.collider = model.GetComponent<MeshCollider>() ?? model.GetComponent<Collider>();
-        if (turretData.collider is null)
-        {
-            Log.Warning("[" + kind + "] " + SceneObject.Name + " has no collider on its model " + model.Name + "; a box round its mesh stands in.");
-            turretData.collider = model.AddComponent<BoxCollider>();
-        }
+        turretData.collider = GunParts.ModelCollider(this, model);
 
         turretData.muzzleFlash1 = GunParts.Flash(muzzle1, turretData.muzzleFlash);
         turretData.muzzleFlash2 = GunParts.Flash(muzzle2, turretData.muzzleFlash);
