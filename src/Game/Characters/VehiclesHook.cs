@@ -29,27 +29,11 @@ public static class VehiclesHook
     /// <summary>The shop's parking sign: the vehicle objects under it become vehicles nobody drives yet.</summary>
     public static Action<SceneObject> AddVehiclesFromChildren = parent => { };
 
-    /// <summary>The mission set-up's calls: the vehicle list made afresh, the mission's units (under the computer's
-    /// control, switched on with the mission), every vehicle switched with the player's control, the list forgotten
-    /// when the run ends.</summary>
-    public static Action Initialize = () => { };
-    public static Action<SceneObject> AddUnitsFromChildren = parent => { };
-    public static Action<bool> SetVehiclesActive = state => { };
-    public static Action ResetVehicles = () => { };
-
-    /// <summary>The live vehicles' objects (for the autopilot's eyes); none until the vehicles exist.</summary>
-    public static Func<System.Collections.Generic.IReadOnlyList<SceneObject>> LiveVehicles = () => Array.Empty<SceneObject>();
-
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
         GenerateVehicle = (index, position, rotation) => null;
         AddVehiclesFromChildren = parent => { };
-        Initialize = () => { };
-        AddUnitsFromChildren = parent => { };
-        SetVehiclesActive = state => { };
-        ResetVehicles = () => { };
-        LiveVehicles = () => Array.Empty<SceneObject>();
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;

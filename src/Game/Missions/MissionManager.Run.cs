@@ -16,6 +16,7 @@ using Game.Services;
 using Game.Shop;
 using Game.Spawners;
 using Game.Tables;
+using Game.Vehicles;
 using Game.World;
 
 namespace Game.Missions;
@@ -87,7 +88,7 @@ public static partial class MissionManager
         targetProgress = new System.Collections.Generic.Dictionary<string, int>();
         missionInProgress = false;
         GameModel.StartGame();
-        InitializeManagers();
+        InitializeManagers(aKeepLevelVehicles: true);
         var hero = BuildUser(ChooseSpawn(null, 0));
         ShopItemManager.InitializeShopItems();
         BuildMainContent();
@@ -138,14 +139,15 @@ public static partial class MissionManager
     }
 
     /// <summary>Every manager of the level, in the level's order: pools, characters, vehicles, projectiles,
-    /// pick-ups, spawners, impacts, explosions, destructibles, area damage, weapons.</summary>
-    public static void InitializeManagers()
+    /// pick-ups, spawners, impacts, explosions, destructibles, area damage, weapons. A level built without a mission
+    /// may have set its vehicles out already (a test yard, the debug level): they are kept.</summary>
+    public static void InitializeManagers(bool aKeepLevelVehicles = false)
     {
         Log.Info("[MissionManager] InitalizeManagers()");
         CombatManagers.RegisterTemplates();
         PoolManager.Initialize();
         CharacterManager.Initialize();
-        VehiclesHook.Initialize();
+        if (!aKeepLevelVehicles || VehicleManager.vehicleHolder == null) VehicleManager.Initialize();
         ProjectileManager.Initialize();
         PickUpManager.Initialize();
         SpawnerManager.Initialize();
@@ -162,7 +164,7 @@ public static partial class MissionManager
     public static void ResetManagers()
     {
         SpawnerManager.Reset();
-        VehiclesHook.ResetVehicles();
+        VehicleManager.Reset();
     }
 
     /// <summary>The hero at the spawn, with the camera's "Tovrik" settings; none when he cannot be made.</summary>
@@ -244,18 +246,19 @@ public static partial class MissionManager
         }
 
         Log.Info("[MissionManager] SetupUnits()");
-        if (content?.Find(MissionTemplates.UnitsName) is { } units) VehiclesHook.AddUnitsFromChildren(units.SceneObject);
+        VehicleManager.AddVehiclesFromChildren(content?.Find(MissionTemplates.UnitsName)?.SceneObject,
+            GameData.AIController ? VehicleManager.CONTROLLER.AI : VehicleManager.CONTROLLER.Empty);
 
         Log.Info("[MissionManager] SetupTraffic()");
-        if (content?.Find(MissionTemplates.TrafficName) is { } traffic) VehiclesHook.AddVehiclesFromChildren(traffic.SceneObject);
+        VehicleManager.AddVehiclesFromChildren(content?.FindDeep(MissionTemplates.TrafficName)?.SceneObject, VehicleManager.CONTROLLER.Empty);
     }
 
     /// <summary>The city's own destructibles (street furniture, buildings, loose props) and parked vehicles.</summary>
     private static void BuildMainContent()
     {
         DestructibleManager.RegisterLevel();
-        if (SceneObject.Find(PlayerUnitsMainName) is { } main) VehiclesHook.AddVehiclesFromChildren(main);
-        if (SceneObject.Find(PlayerUnitsName) is { } units) VehiclesHook.AddVehiclesFromChildren(units);
+        VehicleManager.AddVehiclesFromChildren(SceneObject.Find(PlayerUnitsMainName), VehicleManager.CONTROLLER.Empty);
+        VehicleManager.AddVehiclesFromChildren(SceneObject.Find(PlayerUnitsName), VehicleManager.CONTROLLER.Empty);
         missionData.mainContentBuilt = true;
     }
 
@@ -279,8 +282,8 @@ public static partial class MissionManager
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
+        VehicleManager.SetVehiclesActive(aState);
         SpawnerManager.SetSpawnersActive(aState);
-        VehiclesHook.SetVehiclesActive(aState);
         PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);
         Data.pausingAllowed = aState;

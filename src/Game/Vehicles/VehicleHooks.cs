@@ -23,11 +23,6 @@ public static class VehicleHooks
         VehiclesHook.AddVehicle = AddAIVehicle;
         VehiclesHook.GenerateVehicle = Generate;
         VehiclesHook.AddVehiclesFromChildren = AddParked;
-        VehiclesHook.Initialize = VehicleManager.Initialize;
-        VehiclesHook.AddUnitsFromChildren = static parent => VehicleManager.AddVehiclesFromChildren(parent, VehicleManager.CONTROLLER.AI);
-        VehiclesHook.SetVehiclesActive = VehicleManager.SetVehiclesActive;
-        VehiclesHook.ResetVehicles = VehicleManager.Reset;
-        VehiclesHook.LiveVehicles = static () => VehicleManager.vehicles;
         PhysicsHook.Raycast = FirstSolidBelow;
         // The missions' templates clone the vehicles' templates, so these exist before any mission is made.
         VehicleManager.RegisterTemplates();

@@ -70,16 +70,8 @@ internal sealed class VehicleStage
     {
         var spawn = new SceneObject("TovrikSpawn");
         spawn.Transform.SetPositionAndRotation(at, Angles.FromEuler(0f, yaw, 0f));
-        // The level's own set-up starts the vehicle list afresh and switches every vehicle on; here the vehicles
-        // a test made before the hero stay as they are.
-        var initialize = VehiclesHook.Initialize;
-        var setActive = VehiclesHook.SetVehiclesActive;
-        VehiclesHook.Initialize = static () => { };
-        VehiclesHook.SetVehiclesActive = static _ => { };
         new SceneObject("HeroLevel").AddComponent<HeroLevelStart>();
         Host.RunFrames(1);
-        VehiclesHook.Initialize = initialize;
-        VehiclesHook.SetVehiclesActive = setActive;
         return Tovrik.Instance!;
     }
 
