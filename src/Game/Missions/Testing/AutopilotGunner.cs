@@ -39,9 +39,6 @@ public sealed class AutopilotGunner
     private float _reverse;
     private Vector3 _last;
 
-    /// <summary>Frames in which the sight was on a target from inside a vehicle (for tests).</summary>
-    public int FramesOnTarget { get; private set; }
-
     /// <summary>The nearest tank or emplacement nobody drives within reach of a walk, when the mission's targets
     /// are vehicles; none otherwise.</summary>
     public static Vehicle? Ride(Vector3 aFrom, string aMissionTarget)
@@ -79,20 +76,19 @@ public sealed class AutopilotGunner
         // The middle of a vehicle, the chest of a character.
         var aim = target.Position + new Vector3(0f, aTargets.TargetIsCharacter ? 1.2f : 1f, 0f);
         var toAim = aim - aCamera.Position;
-        float yawError = SignedYaw(Flat(aCamera.Forward), Flat(toAim));
-        float pitchError = Pitch(toAim) - Pitch(aCamera.Forward);
+        float yawError = MissionAutopilot.SignedYaw(MissionAutopilot.Flat(aCamera.Forward), MissionAutopilot.Flat(toAim));
+        float pitchError = MissionAutopilot.Pitch(toAim) - MissionAutopilot.Pitch(aCamera.Forward);
         VirtualInput.SetAxis(MissionAutopilot.MouseX, System.Math.Clamp(yawError * 0.5f / (TurnPerUnit * GameData.mouseSensitivity), -6f, 6f));
         VirtualInput.SetAxis(MissionAutopilot.MouseY, System.Math.Clamp(pitchError * 0.4f / (PitchPerUnit * GameData.mouseSensitivity), -2f, 2f));
 
         bool sighted = Sight.Cast(aCamera.Position, aCamera.Forward, aRide.Transform, out var hit)
                        && hit.Transform is { } struck && (struck == target || struck.IsChildOf(target));
-        float distance = Flat(target.Position - from).Length();
+        float distance = MissionAutopilot.Flat(target.Position - from).Length();
         bool inReach = distance <= EngageRange;
         _unseen = sighted || System.MathF.Abs(yawError) > 10f ? 0f : _unseen + aDt;
         bool aimed = inReach && distance >= CloseRange * 0.6f && (sighted || System.MathF.Abs(yawError) < FireCone && System.MathF.Abs(pitchError) < FireCone);
-        if (sighted) FramesOnTarget++;
-        Hold(MissionAutopilot.Fire, aimed, ref _firing);
-        Hold(MissionAutopilot.Grenade, aimed && aRide is MammothTank && distance < 60f, ref _lobbing);
+        MissionAutopilot.Hold(MissionAutopilot.Fire, aimed, ref _firing);
+        MissionAutopilot.Hold(MissionAutopilot.Grenade, aimed && aRide is MammothTank && distance < 60f, ref _lobbing);
         if (aRide is Tank) Drive(aRide, target.Position, distance, !inReach || _unseen > SeekAfter, aDt);
     }
 
@@ -101,9 +97,9 @@ public sealed class AutopilotGunner
     private void Drive(Vehicle aTank, Vector3 aTarget, float aDistance, bool aSeek, float aDt)
     {
         var at = aTank.Transform.Position;
-        float moved = Flat(at - _last).Length();
+        float moved = MissionAutopilot.Flat(at - _last).Length();
         _last = at;
-        float hullError = SignedYaw(Flat(aTank.Transform.Forward), Flat(aTarget - at));
+        float hullError = MissionAutopilot.SignedYaw(MissionAutopilot.Flat(aTank.Transform.Forward), MissionAutopilot.Flat(aTarget - at));
         float drive = aSeek ? 1f : aDistance < CloseRange ? -1f : 0f;
         if (drive > 0f && System.MathF.Abs(hullError) > 35f) drive = 0.15f;
         _stuck = drive > 0.5f && moved < 2f * aDt ? _stuck + aDt : 0f;
@@ -129,28 +125,7 @@ public sealed class AutopilotGunner
         VirtualInput.SetAxis(MissionAutopilot.Horizontal, 0f);
         VirtualInput.SetAxis(MissionAutopilot.MouseX, 0f);
         VirtualInput.SetAxis(MissionAutopilot.MouseY, 0f);
-        Hold(MissionAutopilot.Fire, false, ref _firing);
-        Hold(MissionAutopilot.Grenade, false, ref _lobbing);
+        MissionAutopilot.Hold(MissionAutopilot.Fire, false, ref _firing);
+        MissionAutopilot.Hold(MissionAutopilot.Grenade, false, ref _lobbing);
     }
-
-    private static void Hold(string aButton, bool aDown, ref bool aHeld)
-    {
-        if (aDown == aHeld) return;
-        aHeld = aDown;
-        if (aDown) VirtualInput.Press(aButton);
-        else VirtualInput.Release(aButton);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static float SignedYaw(Vector3 aFrom, Vector3 aTo)
-    {
-        if (aFrom == Vector3.Zero || aTo == Vector3.Zero) return 0f;
-        float a = (System.MathF.Atan2(aTo.X, aTo.Z) - System.MathF.Atan2(aFrom.X, aFrom.Z)) * Angles.Rad2Deg;
-        while (a > 180f) a -= 360f;
-        while (a < -180f) a += 360f;
-        return a;
-    }
-
-    private static float Pitch(Vector3 v) => System.MathF.Atan2(v.Y, Flat(v).Length()) * Angles.Rad2Deg;
 }

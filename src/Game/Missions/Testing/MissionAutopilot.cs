@@ -288,7 +288,7 @@ public sealed class MissionAutopilot : Behaviour
         _switchTimer = SwitchEvery;
     }
 
-    private static void Hold(string aButton, bool aDown, ref bool aHeld)
+    internal static void Hold(string aButton, bool aDown, ref bool aHeld)
     {
         if (aDown == aHeld) return;
         aHeld = aDown;
@@ -308,10 +308,10 @@ public sealed class MissionAutopilot : Behaviour
 
     protected override void OnDisable() => LetGo();
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Degrees to turn from <paramref name="aFrom"/> to <paramref name="aTo"/> about the vertical, positive to the right.</summary>
-    private static float SignedYaw(Vector3 aFrom, Vector3 aTo)
+    internal static float SignedYaw(Vector3 aFrom, Vector3 aTo)
     {
         if (aFrom == Vector3.Zero || aTo == Vector3.Zero) return 0f;
         float a = System.MathF.Atan2(aTo.X, aTo.Z) - System.MathF.Atan2(aFrom.X, aFrom.Z);
@@ -322,7 +322,7 @@ public sealed class MissionAutopilot : Behaviour
     }
 
     /// <summary>Degrees above the horizontal.</summary>
-    private static float Pitch(Vector3 v)
+    internal static float Pitch(Vector3 v)
     {
         float flat = Flat(v).Length();
         return System.MathF.Atan2(v.Y, flat) * Angles.Rad2Deg;
