@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Inputs;
-using Engine.Mathx;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Tables;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Mathx;
 using Engine.Timing;
 using Game.Characters;
@@ -84,6 +86,18 @@ public abstract class GunnerAIController : VehicleInputController
         }
         MotorSound?.Set(false);
         StandDown();
+    }
+
+    /// <summary>Turns the head towards <paramref name="aHeadPoint"/> and tilts the gun towards <paramref name="aGunPoint"/>
+    /// at <paramref name="aRate"/>; true once the head is within <paramref name="aFireAngle"/> degrees. The motor
+    /// sounds while the head is still turning.</summary>
+    protected bool Lay(SceneObject aHead, SceneObject aGun, Vector3 aHeadPoint, Vector3 aGunPoint, float aRate, float aFireAngle)
+    {
+        float left = GunLayer.TurnHead(aHead.Transform, aHeadPoint, aRate, deltaTime);
+        GunLayer.TiltGun(aGun.Transform, aGunPoint, aRate, deltaTime);
+        bool onTarget = left < aFireAngle;
+        MotorSound?.Set(!onTarget);
+        return onTarget;
     }
 
     /// <summary>The machine is in its cool-down (which needs no target).</summary>

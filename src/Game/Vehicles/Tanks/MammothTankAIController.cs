@@ -33,10 +33,6 @@ public sealed class MammothTankAIController : GunnerAIController
     public MammothTankData? tankData;
     public State state = State.IDLE;
 
-    /// <summary>Kept for the data; the mammoth tank never drives.</summary>
-    public float driveTimer = 5f;
-    public int driveDirection = 1;
-
     /// <summary>-1 or +1: the side of the last shot; it flips before every shot.</summary>
     public int currentWeaponSide = -1;
     public float cooldownTimer = CooldownSeconds;
@@ -122,15 +118,9 @@ public sealed class MammothTankAIController : GunnerAIController
     {
         var data = tankData!;
         var p = targetData.position;
-        float left = GunLayer.TurnHead(data.turret!.Transform, p, data.aimSpeed, deltaTime);
-        GunLayer.TiltGun(data.barrel!.Transform, p, data.aimSpeed, deltaTime);
+        bool onTarget = Lay(data.turret!, data.barrel!, p, p, data.aimSpeed, data.aimToFireAngle);
         if (data.launcher is { } launcher) GunLayer.TiltGun(launcher.Transform, p, data.aimSpeed, deltaTime, -LauncherRise);
-        if (left >= data.aimToFireAngle)
-        {
-            data.aimingSound?.Set(true);
-            return;
-        }
-        data.aimingSound?.Set(false);
+        if (!onTarget) return;
         if (cooldown >= 4)
         {
             if (data.currentRof < 0f) state = State.FIRE1;

@@ -101,14 +101,7 @@ public class TankAIController : GunnerAIController, ITankPhysicsInput
     {
         var data = tankData!;
         var p = targetData.position;
-        float left = GunLayer.TurnHead(data.turret!.Transform, p, data.aimSpeed, deltaTime);
-        GunLayer.TiltGun(data.barrel!.Transform, p, data.aimSpeed, deltaTime);
-        if (left < data.aimToFireAngle)
-        {
-            data.aimingSound?.Set(false);
-            if (data.currentRof < 0f) state = State.FIRE;
-        }
-        else data.aimingSound?.Set(true);
+        if (Lay(data.turret!, data.barrel!, p, p, data.aimSpeed, data.aimToFireAngle) && data.currentRof < 0f) state = State.FIRE;
     }
 
     public void Fire() => tank!.FireGun(tank.muzzles[0], tankData!.muzzleFlash1, false);

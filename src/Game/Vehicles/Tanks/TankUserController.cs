@@ -34,9 +34,6 @@ public class TankUserController : VehicleInputController, ITankPhysicsInput
 
     /// <summary>The look input turns the turret (off on the mobile build, where the stick steers the hull).</summary>
     public bool continuesX = true;
-    public float storedY;
-    public float maxAngle = 45f;
-    public float lerpFactor = 0.7f;
 
     /// <summary>The turning help stops adding once the hull turns this fast (radians per second).</summary>
     public float maxHorizontalForce = 0.5f;

@@ -102,14 +102,8 @@ public class TurretAIController : GunnerAIController
     {
         var data = turretData!;
         var p = targetData.position;
-        float left = GunLayer.TurnHead(data.turret!.Transform, p, data.aimSpeed, deltaTime);
-        GunLayer.TiltGun(data.barrel!.Transform, p + new Vector3(0f, AimRaise, 0f), data.aimSpeed, deltaTime);
-        if (left < data.aimToFireAngle)
-        {
-            data.aimingSound?.Set(false);
-            if (data.currentRof < 0f) state = State.FIRE;
-        }
-        else data.aimingSound?.Set(true);
+        if (Lay(data.turret!, data.barrel!, p, p + new Vector3(0f, AimRaise, 0f), data.aimSpeed, data.aimToFireAngle) && data.currentRof < 0f)
+            state = State.FIRE;
     }
 
     public void Fire(SceneObject aMuzzle, SceneObject? aFlash) =>
