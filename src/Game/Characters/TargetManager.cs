@@ -10,15 +10,19 @@ public static class TargetManager
 {
     public static void Initialize() { }
 
-    public static TargetData GetTargetData(SceneObject anObject) => Find(anObject, null);
+    public static TargetData GetTargetData(SceneObject anObject) => Find(anObject, null, new TargetData());
 
-    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListEnemyStickmen);
+    /// <summary>As <see cref="GetTargetData(SceneObject)"/>, filling a record the caller keeps (for per-frame
+    /// askers, which then allocate nothing).</summary>
+    public static TargetData GetTargetData(SceneObject anObject, TargetData into) => Find(anObject, null, into);
 
-    public static TargetData GetEnemyZombieTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListZombies);
+    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListEnemyStickmen, new TargetData());
 
-    private static TargetData Find(SceneObject asker, List<Transform>? team)
+    public static TargetData GetEnemyZombieTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListZombies, new TargetData());
+
+    private static TargetData Find(SceneObject asker, List<Transform>? team, TargetData data)
     {
-        var data = new TargetData();
+        data.Clear();
         var hero = HeroTarget();
         if (hero is null) return data;
         var from = asker.Transform.Position;

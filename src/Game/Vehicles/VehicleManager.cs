@@ -42,6 +42,7 @@ public static class VehicleManager
     public static void Initialize()
     {
         Models.CarTemplates.RegisterMissing();
+        Aircraft.AircraftTemplates.RegisterMissing();
         vehicleCounter = 0;
         vehicles = new List<SceneObject>();
         vehicleHolder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);

@@ -25,5 +25,6 @@ public static class ContentRegistry
         HumanoidTemplates.RegisterDefaults();
         CameraManager.Initialize();
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
+        Game.Vehicles.Aircraft.AircraftTemplates.RegisterMissing();
     }
 }
