@@ -61,14 +61,14 @@ public sealed class Apache : Rotorcraft
         _ => apacheData.muzzleFlash4,
     };
 
-    /// <summary>One gun shot from the nose gun along the gun's axis.</summary>
+    /// <summary>One gun shot from the nose gun along the gun's axis (scattered when the computer fires).</summary>
     public void FireGun(bool byTovrik)
     {
         var d = apacheData;
         if (d.muzzleFlash5 is not { } muzzle || d.gun is not { } gun) return;
         Scripts.audioManager?.PlaySFX3D(GunSound, gun, "FireGun");
         NoHit.Clear();
-        ProjectileManager.AddProjectile(d.projectile, muzzle.Transform.Position, gun.Transform.Forward, NoHit, null, SceneObject, byTovrik);
+        ProjectileManager.AddProjectile(d.projectile, muzzle.Transform.Position, byTovrik ? gun.Transform.Forward : Scatter(gun.Transform.Forward), NoHit, null, SceneObject, byTovrik);
         muzzle.PlayInChildren();
         shots++;
     }

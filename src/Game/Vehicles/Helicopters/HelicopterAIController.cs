@@ -111,8 +111,8 @@ public sealed class HelicopterAIController : RotorcraftAIController
         bool ownGun = d.barrel is { } gun && gun != d.body;
         if (ownGun) d.barrel!.Transform.LookAt(anAimPoint);
         var target = targetData.sceneObject;
-        if (d.muzzleFlash1 is { } m1) h.FireGun(m1, Along(ownGun, m1, anAimPoint), target, false, Rotorcraft.GunSound);
-        if (d.muzzleFlash2 is { } m2) h.FireGun(m2, Along(ownGun, m2, anAimPoint), target, false, Rotorcraft.GunSound);
+        if (d.muzzleFlash1 is { } m1) h.FireGun(m1, h.Scatter(Along(ownGun, m1, anAimPoint)), target, false, Rotorcraft.GunSound);
+        if (d.muzzleFlash2 is { } m2) h.FireGun(m2, h.Scatter(Along(ownGun, m2, anAimPoint)), target, false, Rotorcraft.GunSound);
     }
 
     /// <summary>Along the gun; straight from the muzzle at the point when the model has no gun part of its own.</summary>

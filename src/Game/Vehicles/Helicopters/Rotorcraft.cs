@@ -97,6 +97,15 @@ public abstract class Rotorcraft : Vehicle
         if (data.rotorSound is not null) data.rotorSound.Enabled = false;
     }
 
+    /// <summary>A direction scattered within the data's spread (the computer's aim is not perfect).</summary>
+    public Vector3 Scatter(Vector3 aDirection)
+    {
+        float spread = Flight.spread;
+        if (!(spread > 0f)) return aDirection;
+        var d = aDirection + Rand.InsideUnitSphere * MathF.Tan(MathF.Min(spread, 45f) * Angles.Deg2Rad);
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : aDirection;
+    }
+
     /// <summary>Switches the rotor loop on or off.</summary>
     public void SetRotorSound(bool anOn)
     {
@@ -146,13 +155,17 @@ public abstract class Rotorcraft : Vehicle
         data.tailRotor?.Transform.Rotate(Vector3.UnitX, (2f * aDegrees) % 360f, Space.Self);
     }
 
+    /// <summary>Somebody flies it by stick: the hero, or a pilot of our own (a test flight); not the computer, whose
+    /// helicopters are moved by their controller, and not nobody.</summary>
+    public bool Piloted => controller is { } c && c.type != "Empty" && c.type != "AI";
+
     /// <summary>The flight forces, once per physics step, while the hero flies it: towards the top speed the stick
     /// asks for along each own axis, and a drag on what it does not ask for.</summary>
     public override void FixedUpdateSpecific()
     {
         var body = Flight.rigidBody;
         var c = controller;
-        if (Data.pause || body is null || body.IsKinematic || vehicleData.destroyed || c is null || c.type != "User") return;
+        if (Data.pause || body is null || body.IsKinematic || vehicleData.destroyed || c is null || !Piloted) return;
         var v = Vector3.Transform(body.Velocity, Quaternion.Inverse(body.Rotation));
         var a = accelerationMultiplier;
         var f = new Vector3(
@@ -170,14 +183,6 @@ public abstract class Rotorcraft : Vehicle
         if (!float.IsFinite(anInput) || anInput == 0f) return 0f;
         float input = Math.Clamp(anInput, -1f, 1f);
         return aGain * (MathF.Sign(input) * maxSpeed - aSpeed) * MathF.Abs(input);
-    }
-
-    /// <summary>The speed the flight forces settle at with the stick held fully along one axis.</summary>
-    public float SettledSpeed(int anAxis)
-    {
-        float a = anAxis == 0 ? accelerationMultiplier.X : anAxis == 1 ? accelerationMultiplier.Y : accelerationMultiplier.Z;
-        float d = anAxis == 0 ? dragMultiplier.X : anAxis == 1 ? dragMultiplier.Y : dragMultiplier.Z;
-        return a * maxSpeed / (a + d);
     }
 
     /// <summary>Gives the body back to physics (the hero got out, or the controller let go): gravity on, rotation

@@ -35,6 +35,9 @@ public abstract class RotorcraftData
     /// <summary>The AI fires when its heading is within this many degrees of the target.</summary>
     public float aimToFireAngle;
 
+    /// <summary>The computer's scatter: each of its shots leaves within this many degrees of where it aims.</summary>
+    public float spread;
+
     /// <summary>Seconds between gun shots.</summary>
     public float rof;
 

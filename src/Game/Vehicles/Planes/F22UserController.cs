@@ -28,6 +28,9 @@ public sealed class F22UserController : VehicleInputController
 
     public const float Boost = 35f, ThrottleGain = 2f, SideDamping = 5f;
 
+    /// <summary>How far a parked jet is lifted when the hero takes it.</summary>
+    public const float TaxiLift = 0.3f;
+
     /// <summary>The crosshair ray starts this far beyond the jet (its length and a little).</summary>
     public const float AimClearance = 10f;
 
@@ -64,6 +67,9 @@ public sealed class F22UserController : VehicleInputController
             body.Interpolation = RigidbodyInterpolation.Interpolate;
             body.Rotation = level;
             body.AngularVelocity = Vector3.Zero;
+            // A parked jet is lifted off its wheels a little: with gravity off it then rolls out without scraping the
+            // ground (and catching on the seams between its slabs).
+            if (body.Velocity.LengthSquared() < 1f) body.Position += new Vector3(0f, TaxiLift, 0f);
         }
         f22.ActivateRearThrust();
         f22.SetEngineSound(true);
