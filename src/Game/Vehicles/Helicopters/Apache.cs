@@ -73,14 +73,18 @@ public sealed class Apache : Rotorcraft
         shots++;
     }
 
-    /// <summary>One rocket from a pod point (or its muzzle flash) along the gun's axis.</summary>
-    public void FireRocket(SceneObject? aPod, bool byTovrik)
+    /// <summary>One rocket from a pod point (or its muzzle flash) straight at the point aimed at, so that the pods'
+    /// rockets meet there rather than landing a pod's width apart.</summary>
+    public void FireRocket(SceneObject? aPod, Vector3 anAimPoint, bool byTovrik)
     {
         var d = apacheData;
         if (aPod is null || d.gun is not { } gun) return;
         Scripts.audioManager?.PlaySFX3D(RocketSound, d.rocketLauncher, "FireGun");
         NoHit.Clear();
-        ProjectileManager.AddProjectile(d.projectile2, aPod.Transform.Position, gun.Transform.Forward, NoHit, null, SceneObject, byTovrik);
+        var from = aPod.Transform.Position;
+        var toward = anAimPoint - from;
+        var direction = toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) : gun.Transform.Forward;
+        ProjectileManager.AddProjectile(d.projectile2, from, direction, NoHit, null, SceneObject, byTovrik);
         aPod.PlayInChildren();
         rockets++;
     }

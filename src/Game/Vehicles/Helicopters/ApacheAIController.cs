@@ -18,7 +18,7 @@ public sealed class ApacheAIController : RotorcraftAIController
     /// <summary>The shimmer about the hover height: its amplitude (units) and its rate (cycles a second).</summary>
     public const float BobHeight = 0.25f, BobRate = 8f;
 
-    /// <summary>The gun aims a little above the target's feet, the rockets a little below (so they burst at them).</summary>
+    /// <summary>The gun aims a little above the target's feet; the rockets at its feet (the gun dips a unit below).</summary>
     public static readonly Vector3 GunAim = new(0f, 0.5f, 0f), RocketAim = new(0f, -1f, 0f);
 
     public State state = State.LIFTOFF;
@@ -110,13 +110,13 @@ public sealed class ApacheAIController : RotorcraftAIController
                 currentLauncher = -currentLauncher;
                 if (currentLauncher == 1)
                 {
-                    a.FireRocket(a.PodFlash(1), false);
-                    a.FireRocket(a.PodFlash(2), false);
+                    a.FireRocket(a.PodFlash(1), at, false);
+                    a.FireRocket(a.PodFlash(2), at, false);
                     state = State.AIM;
                     return false;
                 }
-                a.FireRocket(a.PodFlash(3), false);
-                a.FireRocket(a.PodFlash(4), false);
+                a.FireRocket(a.PodFlash(3), at, false);
+                a.FireRocket(a.PodFlash(4), at, false);
                 fired += 1;
                 BeginHop();
                 state = State.MOVING;

@@ -34,6 +34,6 @@ public sealed class ApacheUserController : RotorcraftUserController
         if (Triggers.Ready(primaryFire, ref d.currentRof, d.rof, deltaTime)) apache.FireGun(true);
         if (!Triggers.Ready(secondaryFire, ref d.currentRof2, d.rof2, deltaTime)) return;
         currentLauncher += 1;
-        apache.FireRocket(d.launchers[currentLauncher % 4], true);
+        apache.FireRocket(d.launchers[currentLauncher % 4], aimPoint, true);
     }
 }

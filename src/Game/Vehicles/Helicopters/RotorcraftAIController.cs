@@ -143,7 +143,8 @@ public abstract class RotorcraftAIController : VehicleInputController
         movementTimer = 0f;
     }
 
-    /// <summary>One frame of a hop; true when it is over (arrived, or given up after five blocked points).</summary>
+    /// <summary>One frame of a hop, two seconds from point to point; true when it is over (arrived at the point, or given
+    /// up after five blocked points).</summary>
     protected bool Hop()
     {
         if (!clearPath)
@@ -155,11 +156,13 @@ public abstract class RotorcraftAIController : VehicleInputController
                 blockedPoints = 0;
                 return true;
             }
+            // The point it is at: nothing to fly.
+            if (Vector3.DistanceSquared(startPosition, movingPositions[currentPosition]) < 1f) return true;
         }
         movementTimer += HopRate * deltaTime;
         var goal = movingPositions[currentPosition];
         pHover = Vector3.Lerp(startPosition, goal, MathUtil.Clamp01(movementTimer));
-        return movementTimer >= 1f || Vector3.Distance(pHover, goal) < 1f;
+        return movementTimer >= 1f;
     }
 
     /// <summary>After a hop: back to hovering, with a fresh burst and cool-down.</summary>
