@@ -40,7 +40,8 @@ public sealed class VehicleHooksTests
     [Theory]
     [InlineData(Key.Alpha2, "TrafficSchoolBus_Prefab")]
     [InlineData(Key.Alpha1, "TrafficSportsCar_Prefab")]
-    [InlineData(Key.Alpha0, null)]
+    [InlineData(Key.Alpha0, "F22_Prefab")]
+    [InlineData(Key.Alpha4, null)]
     public void With_the_generator_bought_a_number_key_builds_its_vehicle_where_the_hero_aims(Key aKey, string? made)
     {
         var stage = new VehicleStage();
@@ -62,12 +63,12 @@ public sealed class VehicleHooksTests
             if (made is null)
             {
                 Assert.Empty(VehicleManager.vehicles);
-                Assert.True(log.Contains("there is no vehicle class F22"));
+                Assert.True(log.Contains("there is no vehicle class"));
                 return;
             }
             var v = Assert.Single(VehicleManager.vehicles);
             Assert.Equal(made, v.Name);
-            Assert.True(v.GetComponent<Car>()!.vehicleActive);
+            Assert.True(v.GetComponent<Vehicle>()!.vehicleActive);
             Assert.InRange(v.Transform.Position.Z, 15f, 20f);
         }
         finally { GameData.boughtShopItems.Remove("ShopItem5"); }
