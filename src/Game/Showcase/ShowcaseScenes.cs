@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), VehiclesShowcase.Views));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), VehiclesShowcase.Views), AircraftShowcase.Views));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -42,6 +42,7 @@ public static class ShowcaseScenes
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
             _ when Array.IndexOf(VehiclesShowcase.Views, name) >= 0 => () => VehiclesShowcase.Build(name),
+            _ when Array.IndexOf(AircraftShowcase.Views, name) >= 0 => () => AircraftShowcase.Build(name),
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ => null,
         };
