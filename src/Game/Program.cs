@@ -1,17 +1,9 @@
 using System;
-using Engine.Audio;
 using Engine.Hosting;
-using Engine.Inputs;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Backends;
-using Engine.Scenes;
-using Engine.Storage;
 using Game.Content.Check;
-using Game.Content.Sounds;
-using Game.Content.Sprites;
-using Engine.UI;
 using Game.Launch;
 using Game.Scenes;
 using Game.Showcase;
@@ -38,6 +30,7 @@ public static class Program
             Console.Error.WriteLine("tovrik: unknown demo '" + options.Demo + "' (one of: " + string.Join(", ", ShowcaseScenes.Names) + ")");
             return 2;
         }
+        LaunchStart.Apply(options);
         var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
         try
         {
@@ -57,21 +50,10 @@ public static class Program
         else GameScenes.Register();
     }
 
-    /// <summary>Physics, audio and the sound bank, rendering, the canvas and input on either host; --script replays
-    /// timed input. False when the script cannot be read. The canvas comes after rendering (it draws over the
-    /// cameras) and input after the canvas, so presses a click makes count in the same frame. Headless runs keep
-    /// the player's input choices in memory, so scripted runs never change them.</summary>
+    /// <summary>The game's systems on either host; --script replays timed input. False when the script cannot be read.</summary>
     private static bool AddSystems(GameHost host, LaunchOptions options, IRenderBackend backend)
     {
-        host.AddSystem(new PhysicsSystem());
-        host.AddSystem(new AudioSystem());
-        SoundBank.Register();
-        SpriteSheets.Register();
-        SpriteSheets.PaintAhead();
-        host.AddSystem(new RenderSystem(backend));
-        host.AddSystem(new UiSystem());
-        IInputStore choices = host.IsHeadless ? new MemoryInputStore() : new SettingsInputStore(SettingsStore.Default);
-        var input = host.AddSystem(new InputSystem(store: choices));
+        var input = GameSystems.Add(host, backend);
         return options.ScriptPath is null || input.LoadScript(options.ScriptPath);
     }
 

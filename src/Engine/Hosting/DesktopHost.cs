@@ -10,12 +10,15 @@ namespace Engine.Hosting;
 /// <summary>
 /// The frame loop in a resizable raylib window. Closing the window quits; Escape is left to the game (pause,
 /// back), so raylib's own exit key is off. F11 toggles full screen; F12 saves a screenshot.
+/// The window mode and vertical sync follow <see cref="Display"/>.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
     private string? _pendingScreenshot;
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
+    private bool _appliedFullScreen;
+    private bool _appliedVSync;
 
     public DesktopHost(HostOptions options) : base(options, new StopwatchClock())
     {
@@ -58,10 +61,28 @@ public sealed class DesktopHost : GameHost
             _focused = focused;
             NotifyFocus(focused);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Display.ToggleFullScreen();
+        ApplyDisplay();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    }
+
+    /// <summary>Puts the window into the mode the game asked for and reports its size.</summary>
+    private void ApplyDisplay()
+    {
+        if (_appliedFullScreen != Display.FullScreen)
+        {
+            _appliedFullScreen = Display.FullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (_appliedVSync != Display.VSync)
+        {
+            _appliedVSync = Display.VSync;
+            if (_appliedVSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Display.ReportSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     protected override void BeginPresent()

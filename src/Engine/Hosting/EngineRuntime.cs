@@ -19,6 +19,7 @@ public static class EngineRuntime
         Scheduler.Reset();
         Sequences.Reset();
         Time.Reset();
+        Display.Reset();
         Resources.Clear();
         Scene.Templates.Roots.Clear();
         RenderRuntime.Reset();

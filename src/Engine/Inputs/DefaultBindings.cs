@@ -29,6 +29,7 @@ public static class DefaultBindings
         button NextPrimaryWeapon      = Key.Tab Pad.RightShoulder
         button PreviousPrimaryWeapon  = Key.Q Pad.LeftShoulder
         button TovrikTime             = Key.T Pad.Y
+        button Power                  = Key.F Pad.LeftStick
         button Joystick Pause         = Pad.Start
         """;
 }

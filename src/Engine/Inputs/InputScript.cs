@@ -20,6 +20,11 @@ namespace Engine.Inputs;
 /// 3.0   mouse Left down          # a mouse button
 /// 3.1   mousemove 40 -10         # mouse moved by pixels (x right, y down) in that frame
 /// 3.2   wheel 1                  # wheel steps in that frame
+/// 3.3   mouseto 640 360          # the pointer to a window pixel (it stays there)
+/// 4.0   pad connect Script Pad   # a game pad plugged in (as pad 1 unless a real one is there)
+/// 4.1   pad A down               # a pad button (A, B, X, Y, DPadUp, Start, ...)
+/// 4.2   padaxis LeftY -1         # a pad axis (LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger)
+/// 5.0   pad disconnect           # the pad unplugged
 /// 9.0   quit                     # ends the run
 /// </code>
 /// Lines may come in any order (they are sorted by time, ties keep file order). A bad line is logged with the
@@ -131,12 +136,53 @@ public sealed class InputScript
                 e = new ScriptEvent(time, ScriptAction.Wheel, "", 0, false, steps, 0, line);
                 return true;
             }
+            case "mouseto":
+            {
+                if (w.Length != 4 || !Float(w[2], out float x) || !Float(w[3], out float y)) return Fail("expected 'mouseto X Y'", out error);
+                e = new ScriptEvent(time, ScriptAction.MouseTo, "", 0, false, x, y, line);
+                return true;
+            }
+            case "pad":
+                return ParsePad(w, time, line, out e, out error);
+            case "padaxis":
+            {
+                if (w.Length != 4) return Fail("expected 'padaxis AXIS VALUE'", out error);
+                if (!Enum.TryParse(w[2], true, out PadAxis axis) || !Enum.IsDefined(axis) || char.IsDigit(w[2][0]))
+                    return Fail("unknown pad axis '" + w[2] + "'", out error);
+                if (!Float(w[3], out float v)) return Fail("'" + w[3] + "' is not an axis value", out error);
+                e = new ScriptEvent(time, ScriptAction.PadAxis, w[2], (int)axis, false, v, 0, line);
+                return true;
+            }
             case "quit":
                 e = new ScriptEvent(time, ScriptAction.Quit, "", 0, false, 0, 0, line);
                 return true;
             default:
-                return Fail("unknown action '" + w[1] + "' (press, release, axis, key, mouse, mousemove, wheel, quit)", out error);
+                return Fail("unknown action '" + w[1] + "' (press, release, axis, key, mouse, mousemove, mouseto, wheel, pad, padaxis, quit)", out error);
         }
+    }
+
+    /// <summary>"pad connect NAME", "pad disconnect" or "pad BUTTON down|up".</summary>
+    private static bool ParsePad(string[] w, double time, int line, out ScriptEvent e, out string? error)
+    {
+        e = default;
+        error = null;
+        if (w.Length >= 3 && w[2].Equals("connect", StringComparison.OrdinalIgnoreCase))
+        {
+            string name = w.Length > 3 ? Join(w, 3, w.Length) : "Script Pad";
+            e = new ScriptEvent(time, ScriptAction.PadConnect, name, 0, true, 0, 0, line);
+            return true;
+        }
+        if (w.Length == 3 && w[2].Equals("disconnect", StringComparison.OrdinalIgnoreCase))
+        {
+            e = new ScriptEvent(time, ScriptAction.PadDisconnect, "", 0, false, 0, 0, line);
+            return true;
+        }
+        if (w.Length != 4) return Fail("expected 'pad connect [NAME]', 'pad disconnect' or 'pad BUTTON down|up'", out error);
+        if (!Enum.TryParse(w[2], true, out PadButton button) || !Enum.IsDefined(button) || char.IsDigit(w[2][0]))
+            return Fail("unknown pad button '" + w[2] + "'", out error);
+        if (!UpDown(w[3], out bool down)) return Fail("expected down or up, not '" + w[3] + "'", out error);
+        e = new ScriptEvent(time, ScriptAction.PadButton, w[2], (int)button, down, 0, 0, line);
+        return true;
     }
 
     private static string Join(string[] w, int from, int to) => string.Join(" ", w, from, to - from);

@@ -29,6 +29,9 @@ internal sealed class InputState
     private readonly bool[] _scriptMouseTouched = new bool[DeviceState.MouseButtonCount];
     private readonly List<string> _scriptNamesTouched = new();
     private Vector2 _scriptMouseMove, _scriptWheel;
+    private Vector2? _scriptPointer;
+    private readonly PadState _scriptPad = new();
+    private readonly bool[] _scriptPadTouched = new bool[PadState.ButtonCount];
     private readonly bool[] _padKnown = new bool[DeviceState.MaxPads];
     private readonly bool[] _triggerRestsLow = new bool[DeviceState.MaxPads];
     private readonly Dictionary<string, NamedInput> _named = new(StringComparer.Ordinal);
@@ -225,9 +228,21 @@ internal sealed class InputState
     {
         for (int k = 0; k < DeviceState.KeyCount; k++) _now.Keys[k] |= _scriptKeys[k];
         for (int b = 0; b < DeviceState.MouseButtonCount; b++) _now.MouseButtons[b] |= _scriptMouse[b];
-        _now.MouseDelta += _scriptMouseMove;
-        _now.MousePosition += _scriptMouseMove;
+        if (_scriptPointer is { } pointer)
+        {
+            // A script that placed the pointer keeps it there (moved by its own mousemoves).
+            pointer += _scriptMouseMove;
+            _scriptPointer = pointer;
+            _now.MouseDelta += pointer - _before.MousePosition;
+            _now.MousePosition = pointer;
+        }
+        else
+        {
+            _now.MouseDelta += _scriptMouseMove;
+            _now.MousePosition += _scriptMouseMove;
+        }
         _now.MouseWheel += _scriptWheel;
+        if (_scriptPad.Connected) MergeScriptPad(_now.Pads[0]);
         _scriptMouseMove = Vector2.Zero;
         _scriptWheel = Vector2.Zero;
         if (!_now.Focused)
@@ -240,6 +255,19 @@ internal sealed class InputState
         }
     }
 
+    /// <summary>The script's pad shows as pad 1; over a real pad there its buttons add and its axes win when larger.</summary>
+    private void MergeScriptPad(PadState pad)
+    {
+        if (!pad.Connected)
+        {
+            pad.CopyFrom(_scriptPad);
+            return;
+        }
+        for (int b = 0; b < PadState.ButtonCount; b++) pad.Buttons[b] |= _scriptPad.Buttons[b];
+        for (int a = 0; a < PadState.AxisCount; a++)
+            if (MathF.Abs(_scriptPad.Axes[a]) > MathF.Abs(pad.Axes[a])) pad.Axes[a] = _scriptPad.Axes[a];
+    }
+
     private void RunScript()
     {
         var script = Script;
@@ -249,6 +277,7 @@ internal sealed class InputState
         var events = script.Events;
         Array.Clear(_scriptKeysTouched);
         Array.Clear(_scriptMouseTouched);
+        Array.Clear(_scriptPadTouched);
         _scriptNamesTouched.Clear();
         while (script.Cursor < events.Count && events[script.Cursor].Time <= now)
         {
@@ -264,6 +293,15 @@ internal sealed class InputState
                 case ScriptAction.MouseButton: _scriptMouse[e.Code] = e.Down; break;
                 case ScriptAction.MouseMove: _scriptMouseMove += new Vector2(e.X, e.Y); break;
                 case ScriptAction.Wheel: _scriptWheel.Y += e.X; break;
+                case ScriptAction.MouseTo: _scriptPointer = new Vector2(e.X, e.Y) - _scriptMouseMove; break;
+                case ScriptAction.PadConnect:
+                    _scriptPad.Clear();
+                    _scriptPad.Connected = true;
+                    _scriptPad.Name = e.Name;
+                    break;
+                case ScriptAction.PadDisconnect: _scriptPad.Clear(); break;
+                case ScriptAction.PadButton: _scriptPad.Buttons[e.Code] = e.Down; break;
+                case ScriptAction.PadAxis: _scriptPad.Axes[e.Code] = e.X; break;
                 case ScriptAction.Quit: GameHost.Current?.Quit(); break;
             }
         }
@@ -281,6 +319,10 @@ internal sealed class InputState
             case ScriptAction.MouseButton:
                 if (_scriptMouseTouched[e.Code]) return false;
                 _scriptMouseTouched[e.Code] = true;
+                return true;
+            case ScriptAction.PadButton:
+                if (_scriptPadTouched[e.Code]) return false;
+                _scriptPadTouched[e.Code] = true;
                 return true;
             case ScriptAction.Press or ScriptAction.Release:
                 for (int i = 0; i < _scriptNamesTouched.Count; i++)

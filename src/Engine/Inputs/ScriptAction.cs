@@ -10,4 +10,9 @@ public enum ScriptAction
     MouseMove,
     Wheel,
     Quit,
+    MouseTo,
+    PadConnect,
+    PadDisconnect,
+    PadButton,
+    PadAxis,
 }

@@ -27,59 +27,10 @@ internal sealed class ContactTracker
     }
 
     private readonly Dictionary<ulong, Pair> _pairs = new(1024);
-
-    /// <summary>Pairs on speculative contacts: their relative velocity before each of the last steps was solved.
-    /// Jitter's speculative contacts slow a fast body in the steps before it touches, so an entry reports the
-    /// fastest of those: the speed it came in at rather than what was left when it touched.</summary>
-    private readonly Dictionary<ulong, Approach> _approaches = new(256);
-
-    /// <summary>The last three steps on speculative contacts, one slot per step (step mod 3).</summary>
-    private struct Approach
-    {
-        public int Step;
-        public int Step0, Step1, Step2;
-        public Vector3 Velocity0, Velocity1, Velocity2;
-
-        public void Note(int step, Vector3 velocity)
-        {
-            Step = step;
-            switch (step % 3)
-            {
-                case 0: Step0 = step; Velocity0 = velocity; break;
-                case 1: Step1 = step; Velocity1 = velocity; break;
-                default: Step2 = step; Velocity2 = velocity; break;
-            }
-        }
-
-        /// <summary>Of the steps just before <paramref name="step"/>, the velocity closing fastest along the normal;
-        /// false when there is none.</summary>
-        public readonly bool Fastest(int step, Vector3 normal, out Vector3 velocity)
-        {
-            velocity = default;
-            float best = -1f;
-            Consider(Step0, Velocity0, step, normal, ref best, ref velocity);
-            Consider(Step1, Velocity1, step, normal, ref best, ref velocity);
-            Consider(Step2, Velocity2, step, normal, ref best, ref velocity);
-            return best >= 0f;
-        }
-
-        private static void Consider(int at, Vector3 v, int step, Vector3 normal, ref float best, ref Vector3 velocity)
-        {
-            if (at < step - 3 || at >= step) return;
-            float along = MathF.Abs(Vector3.Dot(v, normal));
-            if (along <= best) return;
-            best = along;
-            velocity = v;
-        }
-    }
     private int _materialEpoch;
     private bool _refreshMaterials;
 
-    public void Clear()
-    {
-        _pairs.Clear();
-        _approaches.Clear();
-    }
+    public void Clear() => _pairs.Clear();
 
     /// <summary>Visits the contacts of the bodies that took part in the step, then ends their pairs that were
     /// not seen. Pairs of bodies that sleep are not visited at all.</summary>
@@ -93,10 +44,6 @@ internal sealed class ContactTracker
             if (link.Kind != BodyKind.Dynamic || link.Removed) continue;
             foreach (var arbiter in link.Body.Contacts) Visit(link, arbiter, step, events);
         }
-        // Approaches not seen for a couple of steps came to nothing.
-        if (_approaches.Count > 0 && (step & 15) == 0)
-            foreach (var (key, a) in _approaches)
-                if (a.Step < step - 2) _approaches.Remove(key);
         for (int i = 0; i < stepped.Count; i++)
         {
             var keys = stepped[i].ContactKeys;
@@ -149,14 +96,9 @@ internal sealed class ContactTracker
             cd.Friction = 0.5f * (c1.Friction + c2.Friction);
             cd.Restitution = 0.5f * (c1.Bounciness + c2.Bounciness);
         }
-        if (!track) return;
-        ulong key = PairKey.Of(c1.Id, c2.Id);
-        if (!FirstTouch(ref cd, b1, b2, out var point, out var normal))
-        {
-            if (!_pairs.ContainsKey(key)) NoteApproach(key, l1, l2, point, step);
-            return;
-        }
+        if (!track || !FirstTouch(ref cd, b1, b2, out var point, out var normal)) return;
 
+        ulong key = PairKey.Of(c1.Id, c2.Id);
         ref Pair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
         if (existed && pair.Step == step) return;
         bool entering = !existed;
@@ -177,9 +119,7 @@ internal sealed class ContactTracker
         var v1 = PointVelocity(l1, point, entering);
         var v2 = PointVelocity(l2, point, entering);
         var relative = v2 - v1;
-        if (entering && _approaches.Remove(key, out var approach) && approach.Fastest(step, normal, out var before) &&
-            MathF.Abs(Vector3.Dot(before, normal)) > MathF.Abs(Vector3.Dot(relative, normal)))
-            relative = before;
+        if (entering) relative = FastestApproach(l1, l2, point, normal, step, relative);
         // normal points from body 1 toward body 2: the push on body 2.
         var e = new PhysicsEvent { Kind = kind, Point = point };
         if (c1.Id < c2.Id)
@@ -193,19 +133,40 @@ internal sealed class ContactTracker
         events.Add(e);
     }
 
-    /// <summary>A pair on speculative contacts only: the velocity it came in at before this step's solve.</summary>
-    private void NoteApproach(ulong key, BodyLink l1, BodyLink l2, Vector3 point, int step)
+    /// <summary>Of the velocities before this step and the few before it, the one closing fastest along the normal:
+    /// Jitter's speculative contacts slow a fast body in the steps before it touches, and an impact should report
+    /// the speed it came in at rather than what was left when it touched.</summary>
+    private static Vector3 FastestApproach(BodyLink l1, BodyLink l2, Vector3 point, Vector3 normal, int step, Vector3 now)
     {
-        ref Approach a = ref CollectionsMarshal.GetValueRefOrAddDefault(_approaches, key, out _);
-        a.Note(step, PointVelocity(l2, point, true) - PointVelocity(l1, point, true));
+        var best = now;
+        float along = MathF.Abs(Vector3.Dot(now, normal));
+        for (int k = 0; k < BodyLink.EarlierSteps; k++)
+        {
+            if (!Earlier(l1, k, step, point, out var v1) || !Earlier(l2, k, step, point, out var v2)) continue;
+            var r = v2 - v1;
+            float a = MathF.Abs(Vector3.Dot(r, normal));
+            if (a <= along) continue;
+            along = a;
+            best = r;
+        }
+        return best;
     }
 
-    /// <summary>The first contact within the touch slop; when none touches, false with the first contact's point.</summary>
+    /// <summary>The velocity at the point before the (k + 1)-th step back; false when it is not known for that step.</summary>
+    private static bool Earlier(BodyLink link, int k, int step, Vector3 point, out Vector3 velocity)
+    {
+        if (link.Kind != BodyKind.Dynamic)
+        {
+            velocity = PointVelocity(link, point, true);
+            return true;
+        }
+        velocity = link.EarlierVelocity[k] + Vector3.Cross(link.EarlierAngularVelocity[k], point - (Vector3)link.Body.Position);
+        return link.EarlierStep[k] >= step - BodyLink.EarlierSteps - 1;
+    }
+
     private static bool FirstTouch(ref ContactData cd, RigidBody b1, RigidBody b2, out Vector3 point, out Vector3 normal)
     {
         JVector p1 = b1.Position, p2 = b2.Position;
-        Vector3 nearest = default;
-        bool any = false;
         for (int k = 0; k < 4; k++)
         {
             if ((cd.UsageMask & (1u << k)) == 0) continue;
@@ -213,17 +174,12 @@ internal sealed class ContactTracker
             var a = p1 + c.RelativePosition1;
             var b = p2 + c.RelativePosition2;
             var n = c.Normal;
-            if (JVector.Dot(a - b, n) < -TouchSlop)
-            {
-                if (!any) nearest = (Vector3)(a + b) * 0.5f;
-                any = true;
-                continue;
-            }
+            if (JVector.Dot(a - b, n) < -TouchSlop) continue;
             point = (Vector3)(a + b) * 0.5f;
             normal = n;
             return true;
         }
-        point = nearest;
+        point = default;
         normal = default;
         return false;
     }

@@ -56,6 +56,9 @@ public sealed class Camera : Behaviour
     /// <summary>Image effects switch; kept for the game's quality settings, nothing is drawn for it.</summary>
     public bool EffectsEnabled { get; set; }
 
+    /// <summary>Whether the world's fog shades this camera's view (off for a map seen from above).</summary>
+    public bool Fog { get; set; } = true;
+
     /// <summary>The enabled camera tagged "MainCamera" (first enabled), else the first enabled camera, else null.</summary>
     public static Camera? Main
     {

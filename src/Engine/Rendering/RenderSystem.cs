@@ -37,6 +37,7 @@ public sealed class RenderSystem : EngineSystem
     public override void Shutdown()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        Graphics.Release(Backend);
     }
 
     /// <summary>Adds something drawn after the cameras (kept sorted by its order; equal orders keep insertion order).</summary>
@@ -55,7 +56,9 @@ public sealed class RenderSystem : EngineSystem
         var backend = Backend;
         backend.BeginFrame();
         RenderWorld.Update(backend);
-        backend.SetLighting(RenderSettings.Current());
+        var lighting = RenderSettings.Current();
+        backend.SetLighting(lighting);
+        bool fog = true;
 
         SortCameras();
         CamerasDrawn = 0;
@@ -63,9 +66,17 @@ public sealed class RenderSystem : EngineSystem
         {
             var cam = _cameras[i];
             if (!cam.IsAlive || !cam.IsActiveAndEnabled) continue;
+            if (cam.Fog != fog)
+            {
+                fog = cam.Fog;
+                var setup = lighting;
+                setup.FogEnabled = lighting.FogEnabled && fog;
+                backend.SetLighting(setup);
+            }
             DrawCamera(backend, cam);
             CamerasDrawn++;
         }
+        if (!fog) backend.SetLighting(lighting);
         for (int i = 0; i < _overlays.Count; i++)
         {
             try { _overlays[i].DrawOverlay(backend); }

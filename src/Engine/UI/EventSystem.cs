@@ -12,7 +12,8 @@ namespace Engine.UI;
 /// seen by this frame's Update): the current selection, keyboard and pad navigation between selectables with
 /// key repeat, submit and cancel to the selection, and pointer enter, exit, down, up and click on the topmost
 /// element under the pointer (canvases and elements in reverse draw order; canvas groups that do not block
-/// raycasts let it through). One per scene; the last one enabled is <see cref="Current"/>.
+/// raycasts let it through). With nothing selected, a navigation step or submit selects <see cref="FirstSelected"/>.
+/// One per scene; the last one enabled is <see cref="Current"/>.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -44,7 +45,7 @@ public sealed class EventSystem : Behaviour
 
     internal static void ClearCurrent() => _current = null;
 
-    /// <summary>Selected when navigation is pressed while nothing is selected.</summary>
+    /// <summary>Selected when navigation or submit is pressed while nothing is selected.</summary>
     public SceneObject? FirstSelected { get; set; }
 
     /// <summary>Seconds a held direction waits before repeating, then between repeats (real time).</summary>
@@ -129,7 +130,12 @@ public sealed class EventSystem : Behaviour
         if (SendNavigationEvents)
         {
             ProcessNavigation(input.Navigate);
-            if (input.Submit && CurrentSelection is { } s) Send(s, null, SubmitCall);
+            if (input.Submit)
+            {
+                // With nothing selected (a click on empty space dropped it) submit first picks the default.
+                if (CurrentSelection is { } s) Send(s, null, SubmitCall);
+                else SelectFirst();
+            }
             if (input.Cancel && CurrentSelection is { } c) Send(c, null, CancelCall);
         }
 
@@ -155,19 +161,43 @@ public sealed class EventSystem : Behaviour
         Move(dir);
     }
 
-    /// <summary>One navigation step from the selection (or to <see cref="FirstSelected"/> when there is none).</summary>
+    /// <summary>One navigation step from the selection (or to <see cref="FirstSelected"/> when there is none). A
+    /// move handler on the selection may keep the step.</summary>
     public void Move(MoveDirection direction)
     {
         var selected = CurrentSelection;
         if (selected is null)
         {
-            if (FirstSelected is not null && FirstSelected.IsAlive && FirstSelected.ActiveInHierarchy) SetSelectedObject(FirstSelected);
+            SelectFirst();
             return;
         }
+        if (MoveHandled(selected, direction)) return;
         var from = selected.GetComponent<Selectable>();
         if (from is null || !from.IsActiveAndEnabled) return;
         var next = from.FindSelectable(direction);
         if (next is not null) SetSelectedObject(next.SceneObject);
+    }
+
+    private void SelectFirst()
+    {
+        if (FirstSelected is not null && FirstSelected.IsAlive && FirstSelected.ActiveInHierarchy) SetSelectedObject(FirstSelected);
+    }
+
+    private static bool MoveHandled(SceneObject selected, MoveDirection direction)
+    {
+        var comps = selected.Components;
+        bool handled = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IMoveHandler handler || !Runs(comps[i])) continue;
+            try { handled |= handler.OnMove(direction); }
+            catch (Exception e)
+            {
+                Log.Error("[UI] " + comps[i].GetType().Name + " on '" + selected.Name + "' threw " + e.GetType().Name +
+                          " handling IMoveHandler: " + e.Message + Environment.NewLine + e.StackTrace);
+            }
+        }
+        return handled;
     }
 
     private void ProcessPointer(IReadOnlyList<Canvas> roots, IUiInput input)

@@ -106,6 +106,22 @@ public static class ImageGeometry
         return n;
     }
 
+    /// <summary>The ellipse inscribed in the rectangle as a fan of <paramref name="segments"/> triangles (at least
+    /// 3), the texture mapped as on the whole rectangle, so a square picture shows as a disc.</summary>
+    public static int Ellipse(Span<Vertex2D> dst, RectF rect, RectF uv, int segments)
+    {
+        segments = Math.Max(3, segments);
+        int n = 0;
+        var centre = Point(rect, uv, 0.5f, 0.5f);
+        var previous = Point(rect, uv, 1f, 0.5f);
+        for (int i = 1; i <= segments; i++)
+        {
+            float a = i * (MathF.PI * 2f / segments);
+            Fan(dst, ref n, centre, ref previous, Point(rect, uv, 0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+        }
+        return n;
+    }
+
     private static void Fan(Span<Vertex2D> dst, ref int n, in Vertex2D centre, ref Vertex2D previous, Vertex2D next)
     {
         dst[n++] = centre;

@@ -15,6 +15,12 @@ public sealed class RawImage : Graphic
     /// <summary>The part shown, in texture coordinates (0..1, v from the top).</summary>
     public RectF UvRect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>Drawn as the ellipse inscribed in the rectangle (a round minimap) instead of the rectangle.</summary>
+    public bool Round { get; set; }
+
+    /// <summary>Triangles of the round shape.</summary>
+    public const int RoundSegments = 72;
+
     internal override void Draw(UiDrawContext context)
     {
         var color = DrawColor;
@@ -23,8 +29,8 @@ public sealed class RawImage : Graphic
         if (!texture.IsValid) texture = context.Backend.WhiteTexture;
         var rt = RectTransform;
         var rect = rt.Rect;
-        var vertices = context.Vertices(6);
-        int n = ImageGeometry.Simple(vertices, rect, UvRect);
+        var vertices = context.Vertices(RoundSegments * 3);
+        int n = Round ? ImageGeometry.Ellipse(vertices, rect, UvRect, RoundSegments) : ImageGeometry.Simple(vertices, rect, UvRect);
         Image.Finish(vertices.AsSpan(0, n), rt, rect, color, ActiveEffect);
         context.Backend.DrawTriangles2D(texture, vertices.AsSpan(0, n));
     }

@@ -13,9 +13,12 @@ namespace Game.Audio;
 /// <summary>
 /// The one way the game plays sound. Effects ("_SFX" clips) and music ("_MSC" clips) are loaded by name;
 /// plain effects and music play on the keep-alive object "GameAudio" (which carries the listener), so they
-/// carry across scene loads; positional effects go on the object they are bound to, shaped by a sound set.
-/// Every source made is remembered, newest last, so all effects or all music can be muted, stopped or
-/// levelled at once. A missing clip is logged and gives none; nothing here throws to the caller.
+/// carry across scene loads; positional effects follow the object they are bound to, shaped by a sound set.
+/// Effects play on reused voices (<see cref="AudioVoices"/>), so playing one makes no garbage. Every live source
+/// is remembered, newest last, so all effects or all music can be muted, stopped or levelled at once. Each source
+/// also keeps the volume it was asked for, so a change of the player's effects or music volume (or a duck of the
+/// music under the pause) reaches the sounds already playing. A missing clip is logged and gives none; nothing
+/// here throws to the caller.
 /// </summary>
 public sealed class AudioManager
 {
@@ -29,11 +32,23 @@ public sealed class AudioManager
     /// <summary>"GameAudio": the listener and every non-positional source; keep-alive.</summary>
     public static SceneObject? audioSceneObject;
 
+    /// <summary>The reused effect voices on "GameAudio".</summary>
+    public static AudioVoices? voices;
+
     public List<AudioSource> effectsAudioSources = new();
     public List<AudioSource> musicAudioSources = new();
 
     private int pCleanLists;
     private bool pReportedNoDefaultSet;
+
+    /// <summary>The volume each live source was asked for, before the player's volume is applied.</summary>
+    private readonly Dictionary<AudioSource, float> pFactors = new();
+
+    /// <summary>Music plays at this share of its volume (the pause turns it down).</summary>
+    private float pMusicDuck = 1f;
+
+    /// <summary>What the mute-all switch found on, so switching sound back on restores exactly that.</summary>
+    private bool pSfxBeforeMute = true, pMusicBeforeMute = true;
 
     // Resource paths by sound name, made once per name so playing does not build strings.
     private readonly Dictionary<string, string> pEffectPaths = new(StringComparer.Ordinal);
@@ -45,6 +60,7 @@ public sealed class AudioManager
     {
         pCleanLists = LIST_CLEAN_TIME;
         MakeAudioObject();
+        voices!.Registry = effectsAudioSources;
     }
 
     // ---- effects ----------------------------------------------------------------------------------
@@ -62,11 +78,12 @@ public sealed class AudioManager
         string name = SoundVariants.Resolve(aSFXName);
         var clip = LoadEffect(aBundle, name, true);
         if (clip is null) return null;
-        var source = AudioObject().AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        var source = Voices().Rent(null);
+        if (source is null) return null;
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume * aVolume;
+        pFactors[source] = aVolume;
         source.MinDistance = 50f;
         source.DopplerLevel = 0f;
         source.Mute = !Data.sfx || Data.muteAllSound;
@@ -111,11 +128,12 @@ public sealed class AudioManager
         var clip = LoadEffect(aBundle, name, GameData.soundDebug || !string.IsNullOrEmpty(aBundle));
         if (clip is null) return null;
 
-        var source = anObjectToBindTo.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        var source = Voices().Rent(anObjectToBindTo);
+        if (source is null) return null;
         source.Priority = 10;
         source.Clip = clip;
         source.Volume = Data.sfxVolume;
+        pFactors[source] = 1f;
         source.Loop = false;
         source.Pitch = 1f;
         source.DopplerLevel = 1f;
@@ -152,7 +170,8 @@ public sealed class AudioManager
         source.PlayOnAwake = false;
         source.Priority = 1;
         source.Clip = clip;
-        source.Volume = Data.musicVolume * aVolume;
+        source.Volume = Data.musicVolume * aVolume * pMusicDuck;
+        pFactors[source] = aVolume;
         source.Mute = !Data.music || Data.muteAllSound;
         Start(source, clip, aLoop, musicAudioSources);
         return source;
@@ -189,14 +208,36 @@ public sealed class AudioManager
     public void SetSFXVolume(string aName, float aVolume)
     {
         var s = GetSFX(aName);
-        if (s is not null) s.Volume = Data.sfxVolume * aVolume;
+        if (s is null) return;
+        s.Volume = Data.sfxVolume * aVolume;
+        pFactors[s] = aVolume;
     }
 
     public void SetMusicVolume(string aName, float aVolume)
     {
         var s = GetMusic(aName);
-        if (s is not null) s.Volume = Data.musicVolume * aVolume;
+        if (s is null) return;
+        s.Volume = Data.musicVolume * aVolume * pMusicDuck;
+        pFactors[s] = aVolume;
     }
+
+    /// <summary>Every live source again at the player's effects or music volume times the volume it was asked for
+    /// (after the settings changed).</summary>
+    public void ApplyVolumes()
+    {
+        Level(effectsAudioSources, Data.sfxVolume);
+        Level(musicAudioSources, Data.musicVolume * pMusicDuck);
+    }
+
+    /// <summary>Music at this share of its own volume from now on (1 restores it); the player's music volume and
+    /// each piece's own volume are kept, unlike <see cref="SetAllMusicVolume"/>.</summary>
+    public void DuckMusic(float aShare)
+    {
+        pMusicDuck = float.IsFinite(aShare) ? System.Math.Clamp(aShare, 0f, 1f) : 1f;
+        Level(musicAudioSources, Data.musicVolume * pMusicDuck);
+    }
+
+    public float MusicDuck => pMusicDuck;
 
     /// <summary>Every live effect source gets exactly this volume (the setting is not applied).</summary>
     public void SetAllSFXVolume(float aVolume) => SetAll(effectsAudioSources, aVolume);
@@ -206,7 +247,14 @@ public sealed class AudioManager
     {
         DropDead(effectsAudioSources);
         DropDead(musicAudioSources);
+        if (pFactors.Count <= effectsAudioSources.Count + musicAudioSources.Count) return;
+        pStale.Clear();
+        foreach (var source in pFactors.Keys) if (!source.IsAlive) pStale.Add(source);
+        foreach (var source in pStale) pFactors.Remove(source);
+        pStale.Clear();
     }
+
+    private readonly List<AudioSource> pStale = new();
 
     /// <summary>Logs the objects of the live sources, newest first: effects, then music.</summary>
     public void LogAllAudio()
@@ -230,15 +278,26 @@ public sealed class AudioManager
         }
     }
 
-    /// <summary>The mute key: all sound off, or all on (an earlier mixed state is not restored); saved each time.</summary>
+    /// <summary>The mute key and the sound toggle: all sound off, or back to what was on before (both on when
+    /// nothing was); saved each time.</summary>
     public void ToggleMuteAll()
     {
         Data.muteAllSound = !Data.muteAllSound;
-        bool on = !Data.muteAllSound;
-        Data.sfx = on;
-        MuteSFX(!on);
-        Data.music = on;
-        MuteMusic(!on);
+        if (Data.muteAllSound)
+        {
+            pSfxBeforeMute = Data.sfx;
+            pMusicBeforeMute = Data.music;
+            Data.sfx = false;
+            Data.music = false;
+        }
+        else
+        {
+            bool nothingWasOn = !pSfxBeforeMute && !pMusicBeforeMute;
+            Data.sfx = pSfxBeforeMute || nothingWasOn;
+            Data.music = pMusicBeforeMute || nothingWasOn;
+        }
+        MuteSFX(!Data.sfx);
+        MuteMusic(!Data.music);
         Scripts.interfaceScript?.ResetSettingsPanelIfActive();
         UserData.Save();
     }
@@ -249,8 +308,20 @@ public sealed class AudioManager
     {
         audioSceneObject = new SceneObject(AudioObjectName);
         audioSceneObject.AddComponent<AudioListener>();
+        voices = audioSceneObject.AddComponent<AudioVoices>();
         EngineObject.DontDestroyOnLoad(audioSceneObject);
     }
+
+    private static AudioVoices Voices()
+    {
+        if (voices == null || audioSceneObject == null) AudioObject();
+        if (voices == null) voices = audioSceneObject!.AddComponent<AudioVoices>();
+        voices.Registry ??= Scripts.audioManager?.effectsAudioSources;
+        return voices;
+    }
+
+    /// <summary>The object a positional effect follows (none for plain effects and music).</summary>
+    public SceneObject? BoundTo(AudioSource aSource) => voices == null ? null : voices.BoundTo(aSource);
 
     /// <summary>"GameAudio", made again (and said so) if something destroyed it.</summary>
     private static SceneObject AudioObject()
@@ -266,9 +337,22 @@ public sealed class AudioManager
     private static void Start(AudioSource source, AudioClip clip, int aLoop, List<AudioSource> list)
     {
         if (aLoop != 0) source.Loop = true;
-        if (aLoop >= 0) EngineObject.Destroy(source, clip.Length * (aLoop + 1f));
+        if (aLoop >= 0)
+        {
+            float life = clip.Length * (aLoop + 1f);
+            if (voices != null && voices.Owns(source)) voices.ReleaseAfter(source, life);
+            else EngineObject.Destroy(source, life);
+        }
         source.Play();
         list.Add(source);
+    }
+
+    /// <summary>Stops a source for good: a voice goes back to the pool, any other source is destroyed.</summary>
+    private static void Discard(AudioSource source)
+    {
+        if (voices != null && voices.Release(source)) return;
+        source.Stop();
+        EngineObject.Destroy(source);
     }
 
     private AudioClip? LoadEffect(string aBundle, string aName, bool report)
@@ -348,8 +432,7 @@ public sealed class AudioManager
             if (s == null) { list.RemoveAt(i); continue; }
             if (!Plays(s, aName, suffix)) continue;
             list.RemoveAt(i);
-            s.Stop();
-            EngineObject.Destroy(s);
+            Discard(s);
             return;
         }
     }
@@ -360,10 +443,18 @@ public sealed class AudioManager
         {
             var s = list[i];
             if (s == null) continue;
-            s.Stop();
-            EngineObject.Destroy(s);
+            Discard(s);
         }
         list.Clear();
+    }
+
+    private void Level(List<AudioSource> list, float aVolume)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var s = list[i];
+            if (s != null) s.Volume = aVolume * (pFactors.TryGetValue(s, out float f) ? f : 1f);
+        }
     }
 
     private static void SetAll(List<AudioSource> list, float aVolume)
@@ -386,7 +477,9 @@ public sealed class AudioManager
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var s = list[i];
-            if (s != null) Log.Info(s.SceneObject.Name);
+            if (s == null) continue;
+            var bound = voices == null ? null : voices.BoundTo(s);
+            Log.Info(bound is not null ? bound.Name : s.SceneObject.Name == AudioVoices.VoiceName ? AudioObjectName : s.SceneObject.Name);
         }
     }
 }

@@ -70,7 +70,8 @@ public static class CameraManager
             cam.NearClipPlane = 0.3f;
             cam.FarClipPlane = far;
             cam.BackgroundColor = new Engine.Mathx.Color(0.62f, 0.74f, 0.88f);
-            cam.CullingMask &= ~(1 << Layers.Skybox);
+            // The sky has its own camera and the map is drawn only by the map camera.
+            cam.CullingMask &= ~((1 << Layers.Skybox) | (1 << Layers.Map));
             return o;
         });
     }

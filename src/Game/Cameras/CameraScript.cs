@@ -173,11 +173,12 @@ public sealed class CameraScript : Behaviour
                 MathUtil.Lerp(c.Y, desired.Y, System.Math.Clamp(t * f.lerpMultiplier.Y, 0f, 1f)),
                 MathUtil.Lerp(c.Z, desired.Z, System.Math.Clamp(t * f.lerpMultiplier.Z, 0f, 1f)));
         }
-        // The comfort option scales both effects; at zero neither touches the camera at all.
-        float comfort = CameraComfort.EffectsScale;
+        // The comfort options scale the two effects; at zero they do not touch the camera at all.
+        float kickComfort = CameraComfort.FovKickScale;
         float kick = cameraData.fovKick;
         if (kick != 0f) cameraData.fovKick = System.MathF.Max(0f, kick - cameraData.deltaTime * FovKickDecay);
-        if (cameraObject is not null) cameraObject.FieldOfView = comfort > 0f && kick > 0f ? f.fov + kick * comfort : f.fov;
+        if (cameraObject is not null) cameraObject.FieldOfView = kickComfort > 0f && kick > 0f ? f.fov + kick * kickComfort : f.fov;
+        float comfort = CameraComfort.ShakeScale;
 
         if (cameraData.shake && cameraData.shakeIntensity > 0f)
         {

@@ -28,7 +28,7 @@ public class Character : Behaviour, ICharacterDamageReceiver
     public HitData hitData = new();
     public Ray ray;
     public RaycastHit rayCastHit;
-    public int layerMask = Layers.DefaultRaycastLayers & ~(1 << Layers.Tovrik);
+    public int layerMask = ProjectileManager.projectileLayerMask;
     public SpawnData spawnData = new();
 
     public void Initialize(string aType, CharacterManager.CONTROLLER aController, CharacterData aCharacterData, SpawnData aSpawnData)
@@ -68,6 +68,28 @@ public class Character : Behaviour, ICharacterDamageReceiver
     }
 
     public virtual void InitializeSpecific() { }
+
+    /// <summary>The aim ray against <see cref="layerMask"/>: the nearest hit that is not one of the character's own
+    /// colliders (his capsule, hit box or what he carries), so a shooter never aims at himself. A ray that starts
+    /// inside his capsule already passes it; one from behind him (the camera's) goes on past his colliders. Use the
+    /// hit's point: its distance counts from where the last cast began.</summary>
+    public bool AimRaycast(Ray aRay, float aMaxDistance, out RaycastHit aHit)
+    {
+        var origin = aRay.Origin;
+        float left = aMaxDistance;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!Physics.Raycast(origin, aRay.Direction, out aHit, left, layerMask)) return false;
+            var t = aHit.Transform;
+            if (t is null || !t.IsChildOf(Transform)) return true;
+            float step = aHit.Distance + 0.01f;
+            origin += aRay.Direction * step;
+            left -= step;
+            if (left <= 0f) break;
+        }
+        aHit = default;
+        return false;
+    }
 
     protected override void FixedUpdate()
     {

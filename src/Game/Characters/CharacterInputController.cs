@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Game.Combat;
 
 namespace Game.Characters;
 
@@ -21,6 +22,9 @@ public class CharacterInputController : Behaviour
     public bool verticallyInRange;
     public int selectedVehicle;
     public bool buildVehicle;
+
+    /// <summary>What the character's aim ray struck last: computer-driven characters aim their weapon through it.</summary>
+    public HitData hitData = new();
 
     public void Initialize() => InitializeSpecific();
 

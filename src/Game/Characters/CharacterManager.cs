@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
@@ -19,8 +20,15 @@ public static class CharacterManager
     public static int maximumAllowedCharacters = 250;
     public static SceneObject? characterHolder;
 
+    /// <summary>The object the last successful creation made.</summary>
+    public static SceneObject? LastCreated { get; private set; }
+
+    /// <summary>Types whose creation failed this level: reported once, then refused at once.</summary>
+    private static readonly HashSet<string> pBroken = new();
+
     public static void Initialize()
     {
+        pBroken.Clear();
         characterHolder = SceneObject.Find("Characters") ?? new SceneObject("Characters");
         if (GameData.mobile || Data.platform == "WebGL") maximumAllowedCharacters = 21;
         HumanoidTemplates.RegisterDefaults();
@@ -44,6 +52,8 @@ public static class CharacterManager
         {
             data.godMode = GameData.godMode;
             data.autoAim = GameData.mobile;
+            // The shop's Magnum takes the Desert Eagle's place in his weapon list.
+            if (GameData.boughtShopItems.Contains(Game.Combat.Weapons.WeaponManager.ShopItemMagnum)) data.weapon = "Magnum";
             folder = "Tovrik/";
         }
         else if (!GameData.buildAI) return false;
@@ -70,7 +80,15 @@ public static class CharacterManager
     public static bool AddCharacterEnemiesList(string aType, CONTROLLER aController, SpawnData aSpawnData, string spawnerName)
     {
         if (GameModel.EnemiesMissionList is null || GameModel.EnemiesMissionList.Count >= maximumAllowedCharacters) return false;
-        var data = ReadData(aType);
+        if (pBroken.Contains(aType)) return false;
+        CharacterData data;
+        try { data = ReadData(aType); }
+        catch (DataError e)
+        {
+            // A spawner asks again and again: the missing row is reported once and the type refused since.
+            Broken(aType, e.Message);
+            return false;
+        }
         string? kind = KindOf(aType);
         if (kind is null) return true;
         if (kind == nameof(Tovrik)) return AddCharacter(aType, aController, aSpawnData);
@@ -89,30 +107,49 @@ public static class CharacterManager
             GameModel.AddEnemy(instance.Transform);
             GameModel.AddToTeamListForEnemyZombie(instance.Transform);
         }
+        // On the map: a boss is always its mission's target.
+        Game.Core.Scripts.map?.AddIcon(instance, kind == "Boss" ? "Target" : "Enemy");
         return true;
     }
 
     /// <summary>The type's template from <paramref name="aFolder"/> with its kind's class added, under the holder
-    /// and initialised; null (logged, nothing left behind) without a template or a class for the kind.</summary>
+    /// and initialised; null (logged once per type, nothing left behind) without a template or a class for the
+    /// kind, or when the set-up fails (a missing AI row, weapon row, bone or model): creation is all or nothing.</summary>
     private static SceneObject? Build(string aType, string aKind, string aFolder, CharacterData aData,
         CONTROLLER aController, SpawnData aSpawnData)
     {
+        if (pBroken.Contains(aType)) return null;
+        // A scene that set up no characters yet (the menu) gets the holder and the templates first.
+        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
         var instance = Loader.LoadSceneObject(aFolder + aData.prefab + "_Prefab");
         if (instance is null)
         {
-            Log.Error("[CharacterManager] No template for " + aType + " (prefab " + aData.prefab + ").");
+            Broken(aType, "there is no template " + aFolder + aData.prefab + "_Prefab");
             return null;
         }
         if (TypeRegistry.Find(aKind) is not { } type || instance.AddComponent(type) is not Character character)
         {
-            Log.Error("[CharacterManager] The character kind " + aKind + " does not exist yet; " + aType + " is not created.");
-            EngineObject.Destroy(instance);
+            Broken(aType, "the character kind " + aKind + " does not exist yet");
+            EngineObject.DestroyImmediate(instance);
             return null;
         }
-        if (characterHolder is null || !characterHolder.IsAlive) Initialize();
         instance.Transform.SetParent(characterHolder!.Transform, false);
-        character.Initialize(aType, aController, aData, aSpawnData);
+        try { character.Initialize(aType, aController, aData, aSpawnData); }
+        catch (System.Exception e) when (e is DataError or System.InvalidOperationException)
+        {
+            Broken(aType, e.Message);
+            // Out of every list the set-up may have reached, and gone at once, so nothing half-built is left.
+            GameModel.RemoveEnemy(instance.Transform);
+            EngineObject.DestroyImmediate(instance);
+            return null;
+        }
+        LastCreated = instance;
         return instance;
+    }
+
+    private static void Broken(string aType, string aReason)
+    {
+        if (pBroken.Add(aType)) Log.Error("[CharacterManager] " + aType + " cannot be created: " + aReason + ". Nothing is built.");
     }
 
     /// <summary>A fresh record filled from the type's entry; a type without an entry is a data error.</summary>

@@ -10,12 +10,14 @@ namespace Game.Characters;
 /// <summary>
 /// The hero's input from keyboard, mouse, pad and the on-screen controls. On keys, left and right turn him and
 /// up and down walk at half input; the on-screen stick walks and strafes. The mouse (or right stick) turns him.
-/// It never raises jump, dive, bullet time or the power: the jump button drives the jet-pack instead.
+/// It never raises jump or dive: the jump button drives the jet-pack instead. Holding "TovrikTime" asks for bullet
+/// time and holding "Power" uses the hero's power.
 /// </summary>
 public sealed class CharacterUserInput : CharacterInputController
 {
     public const string HorizontalAxis = "Horizontal", VerticalAxis = "Vertical", MouseXAxis = "Mouse X";
     public const string DPadHorizontal = "D-Pad Horizontal", DPadVertical = "D-Pad Vertical";
+    public const string BulletTimeButton = "TovrikTime", PowerButton = "Power";
 
     /// <summary>The degrees of turn per unit of turn input.</summary>
     public const float TurnScale = 3.5f;
@@ -99,7 +101,8 @@ public sealed class CharacterUserInput : CharacterInputController
         else use = false;
         if (Input.GetButtonUp("Use")) CanEnterVehicles = true;
 
-        bulletTime = false;
+        bulletTime = Input.GetButton(BulletTimeButton);
+        powerOn = Input.GetButton(PowerButton);
         jump = false;
     }
 

@@ -4,7 +4,7 @@ namespace Game.Characters;
 
 /// <summary>Marks the hit volume of an enemy, vehicle or destructible; shortly after start it moves itself to
 /// the hit-box layer of its owner's kind when the owner's behaviour is on its parent. The owner is matched by
-/// kind, so every subclass counts (a melee enemy or a boss is an enemy, a tank is a vehicle).</summary>
+/// kind, so every subclass counts (a melee enemy is an enemy, a tank is a vehicle), and a boss takes an enemy's box.</summary>
 public sealed class HitBox : Behaviour
 {
     public bool isEnemyMelee;
@@ -26,7 +26,8 @@ public sealed class HitBox : Behaviour
         if (parent is null) return;
         foreach (var c in parent.SceneObject.Components)
         {
-            if (!IsKind(c.GetType(), kind)) continue;
+            // A boss carries an enemy's hit box: routing then finds it on the box's parent as it finds a soldier.
+            if (!IsKind(c.GetType(), kind) && !(isEnemy && IsKind(c.GetType(), "Boss"))) continue;
             var field = c.GetType().GetField("HitBox");
             field?.SetValue(c, SceneObject);
             SceneObject.Layer = layer;

@@ -12,13 +12,4 @@ public sealed class TargetData
     public float distance = float.PositiveInfinity;
     public float distanceLeveled = float.PositiveInfinity;
     public float verticalOffset = float.PositiveInfinity;
-
-    /// <summary>Back to no target.</summary>
-    public void Clear()
-    {
-        target = false;
-        sceneObject = null;
-        position = Vector3.Zero;
-        distance = distanceLeveled = verticalOffset = float.PositiveInfinity;
-    }
 }

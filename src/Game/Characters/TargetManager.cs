@@ -12,17 +12,23 @@ public static class TargetManager
 
     public static TargetData GetTargetData(SceneObject anObject) => Find(anObject, null, new TargetData());
 
-    /// <summary>As <see cref="GetTargetData(SceneObject)"/>, filling a record the caller keeps (for per-frame
-    /// askers, which then allocate nothing).</summary>
-    public static TargetData GetTargetData(SceneObject anObject, TargetData into) => Find(anObject, null, into);
-
     public static TargetData GetEnemyStickmanTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListEnemyStickmen, new TargetData());
 
     public static TargetData GetEnemyZombieTargetData(SceneObject anObject) => Find(anObject, GameModel.TeamListZombies, new TargetData());
 
+    /// <summary>As the queries above, refilling a record the asker keeps (the AI steps ask many times a second).</summary>
+    public static TargetData GetTargetData(SceneObject anObject, TargetData into) => Find(anObject, null, into);
+
+    public static TargetData GetEnemyStickmanTargetData(SceneObject anObject, TargetData into) => Find(anObject, GameModel.TeamListEnemyStickmen, into);
+
+    public static TargetData GetEnemyZombieTargetData(SceneObject anObject, TargetData into) => Find(anObject, GameModel.TeamListZombies, into);
+
     private static TargetData Find(SceneObject asker, List<Transform>? team, TargetData data)
     {
-        data.Clear();
+        data.target = false;
+        data.sceneObject = null;
+        data.position = Vector3.Zero;
+        data.distance = data.distanceLeveled = data.verticalOffset = float.PositiveInfinity;
         var hero = HeroTarget();
         if (hero is null) return data;
         var from = asker.Transform.Position;

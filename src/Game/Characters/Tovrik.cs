@@ -8,6 +8,9 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game.Cameras;
 using Game.Characters.Models;
+using Game.Combat.Gadgets;
+using Game.Combat.Powers;
+using Game.Combat.Weapons;
 using Game.Core;
 using Game.Pooling;
 using Game.Tables;
@@ -46,6 +49,10 @@ public sealed class Tovrik : Character, ITovrik
     public Game.Combat.Explosive? explosive;
     public string currentExplosive = "", previousExplosive = "";
 
+    public Power? power;
+    public PowerManager.POWERS currentPower, previousPower;
+    public List<Gadget> gadgets = new();
+
     /// <summary>The rigid body the body falls with after death.</summary>
     public Rigidbody? deadBody;
 
@@ -70,6 +77,10 @@ public sealed class Tovrik : Character, ITovrik
         currentExplosive = characterData.explosive;
         explosive = BuildExplosive(currentExplosive);
         previousExplosive = currentExplosive;
+        gadgets = new List<Gadget>();
+        currentPower = PowerManager.Parse(characterData.power);
+        power = PowerManager.Build(currentPower, SceneObject);
+        previousPower = currentPower;
 
         spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
         if (spine is not null)
@@ -150,18 +161,20 @@ public sealed class Tovrik : Character, ITovrik
         }
         explosive?.Update(controller.secondaryFire, hitData);
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
+        for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
 
         if (cameraObject is not null && cameraObject.IsAlive)
         {
             var cam = cameraObject.Transform;
             ray = new Ray(cam.Position, cam.Forward);
-            bool hit = Physics.Raycast(ray, out rayCastHit, 500f, layerMask);
+            bool hit = AimRaycast(ray, 500f, out rayCastHit);
             hitData.result = hit;
             hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
             // Measured from the chest, where shots leave, until weapons report their own muzzle.
             hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
             hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
             hitData.direction = ray.Direction;
+            hitData.aimDirection = ray.Direction;
             GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 
@@ -317,6 +330,8 @@ public sealed class Tovrik : Character, ITovrik
         {
             if (GadgetsHook.GadgetOwned("Pigeon"))
             {
+                // An extra life: the rescue uses the pigeon up.
+                UseUpGadget("Pigeon");
                 Respawn();
                 return false;
             }
@@ -332,6 +347,7 @@ public sealed class Tovrik : Character, ITovrik
     {
         characterData.playerDead = true;
         WeaponsHook.DestroyWeapons(SceneObject);
+        power?.Destroy();
         int n = Rand.Range(1, 5);
         if (animator is not null)
         {
@@ -358,6 +374,68 @@ public sealed class Tovrik : Character, ITovrik
         if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
         Destroy(this);
         MissionsFlowHook.FailMission();
+    }
+
+    // ---- the weapon list (kept by the armory the weapons set up on him) ----
+
+    private HeroArmory? pArmory;
+    private static readonly List<string> NoWeapons = new();
+
+    public HeroArmory? armory => pArmory is not null && pArmory.IsAlive ? pArmory : pArmory = GetComponent<HeroArmory>();
+    public Weapon[] weapons => armory?.weapons ?? System.Array.Empty<Weapon>();
+    public Weapon? weapon => armory?.Current;
+    public WeaponManager.WEAPONS currentWeapon => armory?.currentWeapon ?? WeaponManager.WEAPONS.DesertEagle;
+    public int amountOfWeapons => armory?.amountOfWeapons ?? 0;
+    public List<string> availableWeapons => armory?.availableWeapons ?? NoWeapons;
+
+    /// <summary>A new kind goes in hand with the switch sound; an owned kind gains one "Ammo" worth of rounds.</summary>
+    public void AddWeapon(WeaponManager.WEAPONS aWeapon) => armory?.AddWeapon(aWeapon);
+
+    public void RemoveWeapon(WeaponManager.WEAPONS aWeapon) => armory?.RemoveWeapon(aWeapon);
+
+    public int CountWeapons() => armory?.CountWeapons() ?? 0;
+
+    public void NextWeapon() => armory?.Next();
+
+    public void PreviousWeapon() => armory?.Previous();
+
+    // ---- gadgets ----
+
+    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
+    public void AddGadget(GadgetManager.GADGETS aGadget)
+    {
+        string name = GadgetManager.Names[(int)aGadget];
+        for (int i = 0; i < gadgets.Count; i++)
+        {
+            if (gadgets[i].type != name) continue;
+            gadgets[i].ResetGadget();
+            gadgets[i].SetGadgetActive(true);
+            GadgetManager.ShowGained(SceneObject);
+            return;
+        }
+        var gadget = GadgetManager.Create(aGadget);
+        gadget.Initialize(characterData, weapons);
+        gadgets.Add(gadget);
+        GadgetManager.ShowGained(SceneObject);
+    }
+
+    public bool OwnsGadget(string aName)
+    {
+        for (int i = 0; i < gadgets.Count; i++)
+            if (gadgets[i].type == aName) return true;
+        return false;
+    }
+
+    /// <summary>The gadget of that name is spent and leaves the list.</summary>
+    public void UseUpGadget(string aName)
+    {
+        for (int i = 0; i < gadgets.Count; i++)
+        {
+            if (gadgets[i].type != aName) continue;
+            gadgets[i].Destroy();
+            gadgets.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>

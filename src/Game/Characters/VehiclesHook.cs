@@ -26,10 +26,14 @@ public static class VehiclesHook
     /// vehicle object, or none.</summary>
     public static Func<int, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?> GenerateVehicle = (index, position, rotation) => null;
 
+    /// <summary>The shop's parking sign: the vehicle objects under it become vehicles nobody drives yet.</summary>
+    public static Action<SceneObject> AddVehiclesFromChildren = parent => { };
+
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
         GenerateVehicle = (index, position, rotation) => null;
+        AddVehiclesFromChildren = parent => { };
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;

@@ -13,14 +13,15 @@ namespace Game.Combat;
 /// <summary>
 /// An invisible sphere that grows from its start radius to its end radius over its lifetime while its damage
 /// falls to nothing. Each object it reaches is hurt once, with the damage of the frame it is first reached,
-/// and loose bodies are thrown up and away from a point below the centre.
+/// and loose bodies are thrown up and away from a point below the centre. Once spent it goes back to the
+/// manager, switched off, for the next blast.
 /// </summary>
 public sealed class AreaDamage : Behaviour
 {
     /// <summary>Colliders an area damage can find in one frame.</summary>
     public const int MaxColliders = 256;
 
-    public AreaDamageData areaDamageData = null!;
+    public AreaDamageData? areaDamageData;
     public List<SceneObject> damagedList = new();
     public ProjectileData projectileData = null!;
     public HitData hitData = null!;
@@ -49,7 +50,9 @@ public sealed class AreaDamage : Behaviour
     }
 
     /// <summary>Its records go back for reuse; receivers never keep them.</summary>
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ReleaseRecords();
+
+    private void ReleaseRecords()
     {
         ProjectileManager.ReleaseData(projectileData);
         ProjectileManager.ReleaseHit(hitData);
@@ -57,10 +60,14 @@ public sealed class AreaDamage : Behaviour
         hitData = null!;
     }
 
+    /// <summary>True once the sphere has run its course (it is then switched off and waits for reuse).</summary>
+    public bool Spent => pRemoved;
+
     public void Initialize(AreaDamageData aData, SceneObject? aSender, bool aByTovrik)
     {
         areaDamageData = aData;
         byTovrik = aByTovrik;
+        pRemoved = false;
         damagedList.Clear();
         pHurtReceivers.Clear();
         hitData = ProjectileManager.RentHit();
@@ -77,11 +84,15 @@ public sealed class AreaDamage : Behaviour
     protected override void Update()
     {
         if (Data.pause || pRemoved) return;
-        var data = areaDamageData;
+        var data = areaDamageData!;
         if (data.damage <= 0f)
         {
             pRemoved = true;
-            EngineObject.Destroy(SceneObject);
+            ReleaseRecords();
+            if (sphere != null) EngineObject.Destroy(sphere);
+            sphere = null;
+            AreaDamageManager.Return(this);
+            return;
         }
         else
         {

@@ -1,17 +1,22 @@
 using System.Collections.Generic;
-using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 
 namespace Game.Combat;
 
 /// <summary>Creates area damages (growing spheres that hurt what they reach once) and routes their hits by
-/// layer name. A set missing from "AreaDamage" is logged and does nothing.</summary>
+/// layer name. A set missing from "AreaDamage" is logged and does nothing. Spent area damages are switched off
+/// and reused, so a blast makes no garbage.</summary>
 public static class AreaDamageManager
 {
     public static int areaDamageCounter;
     public static SceneObject? areaDamageHolder;
     public static bool areaDamageDebug;
+
+    /// <summary>The name every area damage object carries.</summary>
+    public const string ObjectName = "AreaDamage";
+
+    private static readonly Stack<AreaDamage> pFree = new();
 
     private static readonly RecordCache<AreaDamageData> pSets = new(CombatTables.AreaDamage, "AreaDamageManager");
 
@@ -19,6 +24,7 @@ public static class AreaDamageManager
     {
         areaDamageHolder = SceneObject.Find(ExplosionManager.HolderName) ?? new SceneObject(ExplosionManager.HolderName);
         pSets.Clear();
+        pFree.Clear();
     }
 
     public static void Reset() => areaDamageCounter = 0;
@@ -32,26 +38,44 @@ public static class AreaDamageManager
         var set = pSets.Get(aSet);
         if (set is null) return null;
         areaDamageCounter++;
-        var obj = new SceneObject("AreaDamage" + areaDamageCounter.ToString(CultureInfo.InvariantCulture));
-        var data = new AreaDamageData
-        {
-            position = aPosition,
-            damage = set.damage,
-            sourceDamage = set.damage,
-            strength = set.strength,
-            start = set.start,
-            end = set.end,
-            radius = set.start,
-            size = set.end - set.start,
-            lifeTime = set.lifeTime,
-            sourceLifeTime = set.lifeTime,
-            lifePercentage = 1f,
-        };
-        var area = obj.AddComponent<AreaDamage>();
-        area.Initialize(data, aSender, byTovrik);
         if (areaDamageHolder == null) areaDamageHolder = ExplosionManager.Holder();
-        obj.Transform.SetParent(areaDamageHolder.Transform, true);
+        var area = Rent();
+        var data = area.areaDamageData ??= new AreaDamageData();
+        data.position = aPosition;
+        data.damage = set.damage;
+        data.sourceDamage = set.damage;
+        data.strength = set.strength;
+        data.start = set.start;
+        data.end = set.end;
+        data.radius = set.start;
+        data.size = set.end - set.start;
+        data.lifeTime = set.lifeTime;
+        data.sourceLifeTime = set.lifeTime;
+        data.lifePercentage = 1f;
+        area.Initialize(data, aSender, byTovrik);
         return area;
+    }
+
+    /// <summary>A spent area damage switched on again, or a new one under the holder.</summary>
+    private static AreaDamage Rent()
+    {
+        while (pFree.Count > 0)
+        {
+            var spent = pFree.Pop();
+            if (spent == null || !spent.SceneObject.IsAlive) continue;
+            spent.SceneObject.SetActive(true);
+            return spent;
+        }
+        var obj = new SceneObject(ObjectName);
+        obj.Transform.SetParent(areaDamageHolder!.Transform, true);
+        return obj.AddComponent<AreaDamage>();
+    }
+
+    /// <summary>A spent area damage is switched off and kept for the next blast.</summary>
+    internal static void Return(AreaDamage anArea)
+    {
+        anArea.SceneObject.SetActive(false);
+        pFree.Push(anArea);
     }
 
     /// <summary>Routes one area hit: characters on their own layers, destructibles and buildings, and vehicles

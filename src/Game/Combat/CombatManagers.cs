@@ -13,8 +13,7 @@ public static class CombatManagers
 {
     public static void Initialize()
     {
-        CombatEffects.RegisterMissing();
-        WeaponModels.RegisterMissing();
+        RegisterTemplates();
         ProjectileManager.Initialize();
         ImpactManager.Initialize();
         ExplosionManager.Initialize();
@@ -22,5 +21,12 @@ public static class CombatManagers
         ExplosiveManager.Initialize();
         WeaponManager.Initialize();
         WeaponHooks.Install();
+    }
+
+    /// <summary>The stand-in effect, projectile and weapon templates where nobody registered their own.</summary>
+    public static void RegisterTemplates()
+    {
+        CombatEffects.RegisterMissing();
+        WeaponModels.RegisterMissing();
     }
 }

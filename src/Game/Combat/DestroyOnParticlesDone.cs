@@ -17,6 +17,8 @@ public sealed class DestroyOnParticlesDone : Behaviour
     public void Initialize(string aPoolName)
     {
         poolName = aPoolName;
+        pDone = false;
+        Enabled = true;
         emitters.Clear();
         SceneObject.GetComponentsInChildren(emitters, true);
         for (int i = 0; i < emitters.Count; i++)

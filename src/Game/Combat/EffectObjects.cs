@@ -14,7 +14,8 @@ public static class EffectObjects
         var obj = PoolManager.GetObjectFromPool(aPrefab) ?? Loader.LoadSceneObject(aFolder + aPrefab + "_Prefab");
         if (obj == null) return null;
         obj.Transform.Position = aPosition;
-        if (aDelete) obj.AddComponent<DestroyOnParticlesDone>().Initialize(aPrefab);
+        // Pooled effects keep their return behaviour between uses (their pools keep it), so a use adds none.
+        if (aDelete) (obj.GetComponent<DestroyOnParticlesDone>() ?? obj.AddComponent<DestroyOnParticlesDone>()).Initialize(aPrefab);
         else obj.PlayInChildren();
         BlastGround.Fit(obj, aPosition);
         return obj;

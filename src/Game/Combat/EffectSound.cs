@@ -11,9 +11,20 @@ public static class EffectSound
     public const string Folder = "Effects/";
     public const string SoundSet = "Impact";
 
+    private static readonly System.Collections.Generic.Dictionary<string, string[]> FullNames = new();
+
     public static void Play(string aSound, SceneObject anObject)
     {
         if (string.IsNullOrEmpty(aSound) || aSound == "None") return;
-        Scripts.audioManager?.PlaySFX3D(Folder + SoundVariants.Resolve(aSound), anObject, SoundSet);
+        var audio = Scripts.audioManager;
+        if (audio is null) return;
+        // The full names are made once per sound, so an impact's sound builds no string.
+        if (!FullNames.TryGetValue(aSound, out var names))
+        {
+            var variants = SoundVariants.VariantsOf(aSound);
+            names = variants is null ? new[] { Folder + aSound } : System.Array.ConvertAll(variants, v => Folder + v);
+            FullNames.Add(aSound, names);
+        }
+        audio.PlaySFX3D(names.Length == 1 ? names[0] : names[Engine.Mathx.Rand.Range(0, names.Length)], anObject, SoundSet);
     }
 }

@@ -24,9 +24,9 @@ public static class ExplosionManager
         explosionHolder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
         pEntries.Clear();
         CombatEffects.RegisterMissing();
-        PoolManager.CreatePool(EffectFolder, "ExplosionSmall", 15);
-        PoolManager.CreatePool(EffectFolder, "ExplosionDefault", 20);
-        if (!GameData.mobile) PoolManager.CreatePool(EffectFolder, "ExplosionDeluxe", 30);
+        PoolManager.CreatePool(EffectFolder, "ExplosionSmall", 15).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
+        PoolManager.CreatePool(EffectFolder, "ExplosionDefault", 20).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
+        if (!GameData.mobile) PoolManager.CreatePool(EffectFolder, "ExplosionDeluxe", 30).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
     }
 
     public static void Reset() => explosionCounter = 0;

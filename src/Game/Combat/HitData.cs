@@ -13,6 +13,10 @@ public sealed class HitData
     public Vector3 position;
     public float distance = float.PositiveInfinity;
 
+    /// <summary>The direction of the aim ray that gave this result (zero when it came from no aim): a shot at
+    /// nothing flies along it.</summary>
+    public Vector3 aimDirection;
+
     /// <summary>Back to the initial values (nothing hit).</summary>
     public void Clear()
     {
@@ -21,6 +25,7 @@ public sealed class HitData
         direction = Vector3.UnitY;
         position = Vector3.Zero;
         distance = float.PositiveInfinity;
+        aimDirection = Vector3.Zero;
     }
 
     public void CopyFrom(HitData aOther)
@@ -30,5 +35,6 @@ public sealed class HitData
         direction = aOther.direction;
         position = aOther.position;
         distance = aOther.distance;
+        aimDirection = aOther.aimDirection;
     }
 }

@@ -23,10 +23,10 @@ public static class ImpactManager
         impactHolder = SceneObject.Find(ExplosionManager.HolderName) ?? new SceneObject(ExplosionManager.HolderName);
         pEntries.Clear();
         CombatEffects.RegisterMissing();
-        PoolManager.CreatePool(EffectFolder, "Ricochet", 15);
-        PoolManager.CreatePool(EffectFolder, "BloodSplatsLQ", 10);
-        PoolManager.CreatePool(EffectFolder, "BloodSplatsLQZombie", 10);
-        PoolManager.CreatePool(EffectFolder, "VehicleCollision", 3);
+        PoolManager.CreatePool(EffectFolder, "Ricochet", 15).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
+        PoolManager.CreatePool(EffectFolder, "BloodSplatsLQ", 10).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
+        PoolManager.CreatePool(EffectFolder, "BloodSplatsLQZombie", 10).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
+        PoolManager.CreatePool(EffectFolder, "VehicleCollision", 3).ignoreComponents.Add(nameof(DestroyOnParticlesDone));
     }
 
     public static void Reset() => impactCounter = 0;

@@ -39,4 +39,8 @@ public interface IInterfaceScript
 
     /// <summary>The mission is complete: the results panel follows.</summary>
     void Results() { }
+
+    /// <summary>Whether the HUD is showing (markers in the world hide with it). True without an interface, so a
+    /// level started on its own shows them.</summary>
+    bool GamePanelShown => true;
 }

@@ -1,3 +1,4 @@
+using Game.Settings;
 using Game.Tables;
 
 namespace Game.Core;
@@ -5,8 +6,9 @@ namespace Game.Core;
 /// <summary>Screen options: the visual set-up at start and the full-screen toggle.</summary>
 public static class Options
 {
-    /// <summary>Nothing to set up: quality is read where effects are made.</summary>
-    public static void SetVisuals() { }
+    /// <summary>The player's window mode, frame cap, vsync, camera comfort, dead zone and master volume take
+    /// effect (the quality is read where cameras and effects are made).</summary>
+    public static void SetVisuals() => PlayerSettings.Apply();
 
     /// <summary>Full screen goes windowed; windowed goes full screen at the globals' full-screen resolution.</summary>
     public static void ToggleFullScreen()

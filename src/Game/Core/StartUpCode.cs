@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Services;
 using Game.Tables;
 
 namespace Game.Core;
@@ -30,6 +31,12 @@ public sealed class StartUpCode : Behaviour
 
     public bool Initialized => pInitialized;
 
+    /// <summary>Run once the saved progress is in, before any manager exists: the command line's own start (a
+    /// mission to go straight into) overrides what the progress says here.</summary>
+    public static Action AfterProgressLoaded = NoLaunchStart;
+
+    private static void NoLaunchStart() { }
+
     protected override void Awake()
     {
         Time.TargetFrameRate = 60;
@@ -42,6 +49,8 @@ public sealed class StartUpCode : Behaviour
         }
         pRanOnce = true;
         DontDestroyOnLoad(SceneObject);
+        // The advertising service lives on the start-up object, so it exists once and in every scene.
+        if (SceneObject.GetComponent<AdvertisingSample>() is null) SceneObject.AddComponent<AdvertisingSample>();
 
         try
         {
@@ -76,6 +85,9 @@ public sealed class StartUpCode : Behaviour
                 UserData.Load();
                 MissionsHook.LoadMissionProgress(GameData.missionProgress);
             }
+            AfterProgressLoaded();
+            // A saved mission number the data no longer has must not reach the menu or the level.
+            GameData.mission = MissionsHook.CheckedMission(GameData.mission);
             Scripts.Initialize();
             GameData.Start();
         }
@@ -101,7 +113,11 @@ public sealed class StartUpCode : Behaviour
         if (!aPaused) Scripts.advertising?.ShowInterstitial();
     }
 
-    protected override void OnApplicationQuit() { }
+    /// <summary>Closing the game mid-mission ends the run as an abort, so its cash, medals and bests are saved.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (pInitialized) MissionsHook.AbortMission();
+    }
 
     /// <summary>
     /// The game cannot run on faulty built-in data, and must not save over the player's progress with it:
@@ -118,6 +134,7 @@ public sealed class StartUpCode : Behaviour
     internal static void ResetProcessState()
     {
         pRanOnce = false;
+        AfterProgressLoaded = NoLaunchStart;
         Scripts.Clear();
     }
 }

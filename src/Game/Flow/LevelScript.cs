@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Core;
+using Game.Settings;
 using Game.Tables;
 
 namespace Game.Flow;
@@ -11,12 +12,15 @@ namespace Game.Flow;
 /// The level flow of the game scene: starts the mission, pauses and resumes, and leaves the scene for a
 /// retry, a quit to the menu or the next mission. Pausing leaves the time scale alone (slow motion carries on
 /// afterwards) and holds the world with the engine's pause switch. Its destruction restores the time scale,
-/// the physics step, the listener volume and the pause, so a scene change leaves no trace of them.
+/// the physics step, the listener volume (the player's master volume) and the pause, so a scene change leaves no trace of them.
 /// </summary>
 public sealed class LevelScript : Behaviour, ILevelScript
 {
     public const string StartUpObjectName = "StartUp";
     public const float NormalFixedStep = 0.02f;
+
+    /// <summary>The share of its volume the music keeps under the pause menu.</summary>
+    public const float PauseMusicShare = 0.35f;
 
     /// <summary>The pause keys are tested each frame; set when the level starts.</summary>
     public bool acceptUserInput;
@@ -48,8 +52,10 @@ public sealed class LevelScript : Behaviour, ILevelScript
         Scripts.cheatManager?.Update();
     }
 
+    /// <summary>Sets the current mission up; a number that names no playable mission is replaced first.</summary>
     public void StartLevel()
     {
+        GameData.mission = MissionsHook.CheckedMission(GameData.mission);
         MissionsHook.SetupMission(GameData.mission);
         acceptUserInput = true;
     }
@@ -60,7 +66,7 @@ public sealed class LevelScript : Behaviour, ILevelScript
         CursorManager.SetCursor(true);
         pTimeScale = Time.TimeScale;
         if (Data.sfx && !Data.muteAllSound) Scripts.audioManager?.MuteSFX(true);
-        Scripts.audioManager?.SetAllMusicVolume(0.1f);
+        Scripts.audioManager?.DuckMusic(PauseMusicShare);
         Scripts.interfaceScript?.PauseGame();
         Data.pause = true;
         Time.WorldPaused = true;
@@ -74,7 +80,8 @@ public sealed class LevelScript : Behaviour, ILevelScript
         CursorManager.SetCursor(false);
         Time.TimeScale = pTimeScale;
         if (Data.sfx && !Data.muteAllSound) Scripts.audioManager?.MuteSFX(false);
-        Scripts.audioManager?.SetAllMusicVolume(1.5f);
+        // Back to the player's music volume and each piece's own level, not a fixed value over both.
+        Scripts.audioManager?.DuckMusic(1f);
         Scripts.interfaceScript?.UnPauseGame();
         Data.pause = false;
         Time.WorldPaused = false;
@@ -95,9 +102,12 @@ public sealed class LevelScript : Behaviour, ILevelScript
         SceneManager.LoadScene(aScene);
     }
 
+    /// <summary>A run still going is stored like an abort first, so leaving never loses it (and a retry cannot
+    /// find the same hidden package twice).</summary>
     private void Leave(string logLine, bool retried, string scene)
     {
         if (Data.pause) UnPauseGame();
+        MissionsHook.AbortMission();
         Log.Info(logLine);
         Data.retried = retried;
         LoadApplicationLevel(scene);
@@ -107,7 +117,7 @@ public sealed class LevelScript : Behaviour, ILevelScript
     {
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = NormalFixedStep;
-        if (Data.music) AudioListener.Volume = 1f;
+        if (Data.music) AudioListener.Volume = PlayerSettings.MasterVolume;
         if (!pGuarded)
         {
             Data.pause = false;

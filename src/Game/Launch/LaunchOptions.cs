@@ -15,7 +15,16 @@ public sealed class LaunchOptions
     public int Seed { get; private set; } = 1;
     public string? ScreenshotPath { get; private set; }
     public string? ScriptPath { get; private set; }
-    public int Mission { get; private set; } = -1;
+    /// <summary>Start straight into this mission (--mission N), skipping the menus; none for the normal start. Any
+    /// whole number is taken: one that names no mission is replaced by mission 1 with a warning.</summary>
+    public int? Mission { get; private set; }
+
+    /// <summary>Read and write the player's real saved progress even in a headless, scripted or --mission run
+    /// (--save-progress); without it those runs keep progress in memory.</summary>
+    public bool SaveProgress { get; private set; }
+
+    /// <summary>Whether this run reads and writes the player's saved progress.</summary>
+    public bool UsesRealProgress => SaveProgress || (!Headless && ScriptPath is null && Mission is null);
     public string? Demo { get; private set; }
 
     /// <summary>Debug start: straight into the city with the hero (--level), no menus or missions.</summary>
@@ -31,7 +40,7 @@ public sealed class LaunchOptions
     public bool CheckContent { get; private set; }
 
     public static string Usage =>
-        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--demo NAME] [--level] [--check-text FILE [--dump]] [--check-content]";
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--save-progress] [--demo NAME] [--level] [--check-text FILE [--dump]] [--check-content]";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,7 +55,8 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--frames": if (!Int(args, ref i, a, 0, out var f, ref error)) return null; o.Frames = f; break;
                 case "--seed": if (!Int(args, ref i, a, int.MinValue, out var s, ref error)) return null; o.Seed = s; break;
-                case "--mission": if (!Int(args, ref i, a, 0, out var m, ref error)) return null; o.Mission = m; break;
+                case "--mission": if (!Int(args, ref i, a, int.MinValue, out var m, ref error)) return null; o.Mission = m; break;
+                case "--save-progress": o.SaveProgress = true; break;
                 case "--screenshot": if (!Text(args, ref i, a, out var p, ref error)) return null; o.ScreenshotPath = p; break;
                 case "--script": if (!Text(args, ref i, a, out var sc, ref error)) return null; o.ScriptPath = sc; break;
                 case "--demo": if (!Text(args, ref i, a, out var d, ref error)) return null; o.Demo = d; break;
@@ -64,7 +74,7 @@ public sealed class LaunchOptions
             error = "--dump needs --check-text FILE";
             return null;
         }
-        if (o.Level && (o.Demo is not null || o.Mission >= 0))
+        if (o.Level && (o.Demo is not null || o.Mission is not null))
         {
             error = "--level starts the city with the hero; it cannot go with " + (o.Demo is not null ? "--demo" : "--mission");
             return null;

@@ -116,7 +116,8 @@ public static class VLocalization
         }
     }
 
-    private static string? ReadText(string path)
+    /// <summary>A language text by path: a registered resource, else the shipped file; none when neither exists.</summary>
+    internal static string? ReadText(string path)
     {
         if (Resources.Exists(path)) return Resources.Load<string>(path);
         string file = ContentTexts.FileOf(path);

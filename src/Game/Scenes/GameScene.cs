@@ -15,12 +15,19 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>Where the menu's soldiers gather: on the plaza, in the menu camera's view.</summary>
+    public static readonly Vector3 MenuSquad = new(36f, 0.15f, 40f);
+
     public static void Build()
     {
         new SceneObject("LevelScript").AddComponent<LevelScript>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("MenuObjects");
-        MenuCityView.Build();
+        var menuObjects = new SceneObject("MenuObjects");
+        // The circling view belongs to the menu: it goes when the menu's objects are put away for the level.
+        MenuCityView.Build().Transform.SetParent(menuObjects.Transform, true);
+        // The roaming spawner over the city (switched on with the mission's spawners) and the menu's squad.
+        Game.Spawners.CitySpawnZones.Build(Game.World.CityLayout.Create());
+        Game.Spawners.EnemySpawnerMenu.Build(menuObjects, MenuSquad);
 
         var root = Canvas("Interface");
 

@@ -64,6 +64,8 @@ public sealed class MenuInterface : Behaviour, IInterfaceScript
         menuPanel?.SetActive(false);
         gamePanel?.SetActive(true);
         Scripts.levelScript?.StartLevel();
+        // No get-ready sequence in this stand-in: play starts at once.
+        if (Scripts.levelScript is not null) Game.Missions.MissionManager.StartMission();
     }
 
     public void OnButton(string aButtonName)

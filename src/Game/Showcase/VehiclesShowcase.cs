@@ -73,6 +73,7 @@ public static class VehiclesShowcase
         anAirWidth = 0f;
         foreach (string key in VehicleManager.availableVehicles)
         {
+            if (!Built(key)) continue;
             var v = VehicleManager.AddVehicle(key, VehicleManager.CONTROLLER.Empty, new SpawnData { position = new Vector3(0f, 0f, -400f) });
             if (v is null) continue;
             if (v.vehicleData.type is VehicleManager.TYPES.Helicopter or VehicleManager.TYPES.Plane)
@@ -100,6 +101,15 @@ public static class VehiclesShowcase
             body.Position = at;
             body.Rotation = v.Transform.Rotation;
         }
+    }
+
+    /// <summary>The row's kind has its class already (every car does).</summary>
+    private static bool Built(string aKey)
+    {
+        var entry = Game.Vehicles.VehicleTables.Entry(Game.Vehicles.VehicleTables.Vehicles, aKey);
+        if (entry is not null && entry.TryGetValue("type", out var t) && t.s == nameof(VehicleManager.TYPES.Car)) return true;
+        var type = Engine.Assets.TypeRegistry.Find(aKey);
+        return type is not null && typeof(Vehicle).IsAssignableFrom(type);
     }
 
     private static float Length(Vehicle v)

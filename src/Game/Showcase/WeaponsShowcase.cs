@@ -63,10 +63,14 @@ public static class WeaponsShowcase
 
         var spawn = new SceneObject("TovrikSpawn");
         spawn.Transform.Position = new Vector3(0f, 0.05f, 0f);
+        // The Magnum is the shop's replacement for the Desert Eagle: its showcase plays as if it were bought.
+        string kind = KindOf(aName) ?? "AK47";
+        if (kind == "Magnum" && !Game.Tables.GameData.boughtShopItems.Contains(Combat.Weapons.WeaponManager.ShopItemMagnum))
+            Game.Tables.GameData.boughtShopItems.Add(Combat.Weapons.WeaponManager.ShopItemMagnum);
         CameraManager.InstallHooks();
         var start = new SceneObject("HeroLevel");
         start.AddComponent<HeroLevelStart>();
-        start.AddComponent<WeaponsShowcaseDriver>().Kind = KindOf(aName) ?? "AK47";
+        start.AddComponent<WeaponsShowcaseDriver>().Kind = kind;
 
         var view = MainCamera(ViewFrom, ViewAt, 50f);
         view.SceneObject.Name = "Showcase View";

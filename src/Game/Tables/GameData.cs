@@ -69,9 +69,7 @@ public static class GameData
         unlockedMissions = Data.Int("UnlockedMissions");
         loopMissionsAt = Data.Int("LoopMissionsAt");
         skipMissionSelect = Data.Bool("SkipMissionSelect");
-        var bought = Data.List("BoughtShopItems");
-        boughtShopItems.Clear();
-        foreach (var e in bought) boughtShopItems.Add(e.s);
+        ReadBoughtShopItems(Data.List("BoughtShopItems"));
         godMode = Data.Bool("GodMode");
         cheatText = Data.Str("CheatText");
         highscore = Data.Int("Highscore");
@@ -80,6 +78,27 @@ public static class GameData
         createDestructibles = Data.Bool("CreateDestructibles");
         createVehicles = Data.Bool("CreateVehicles");
         skipGetReady = Data.Bool("SkipGetReady");
+    }
+
+    /// <summary>The bought items in purchase order, each once: a saved list holding an item twice (or an entry that
+    /// is not a name) would otherwise apply it twice, or apply nothing under an empty name.</summary>
+    private static void ReadBoughtShopItems(List<DicEntry> aBought)
+    {
+        boughtShopItems.Clear();
+        foreach (var e in aBought)
+        {
+            if (e.type != DicEntry.EntryType.STRING || e.s.Length == 0)
+            {
+                Log.Warning("[GameData] BoughtShopItems holds " + e + ", which is not an item name; it is left out.");
+                continue;
+            }
+            if (boughtShopItems.Contains(e.s))
+            {
+                Log.Warning("[GameData] BoughtShopItems holds " + e.s + " more than once; it is kept once.");
+                continue;
+            }
+            boughtShopItems.Add(e.s);
+        }
     }
 
     public static void CopyFromGameDataToGlobals()

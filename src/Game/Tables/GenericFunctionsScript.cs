@@ -44,6 +44,19 @@ public static partial class GenericFunctionsScript
         return aClass;
     }
 
+    private static readonly List<string> pDraw = new();
+
+    /// <summary>A name drawn uniformly from the list's names other than <paramref name="anExcept"/> (the pseudo-name
+    /// "Random" of drop and spawner lists), or "None" when there is no other.</summary>
+    public static string DrawFromList(IReadOnlyList<string> aList, string anExcept)
+    {
+        pDraw.Clear();
+        for (int i = 0; i < aList.Count; i++) if (aList[i] != anExcept) pDraw.Add(aList[i]);
+        string chosen = pDraw.Count == 0 ? "None" : pDraw[Engine.Mathx.Rand.Range(0, pDraw.Count)];
+        pDraw.Clear();
+        return chosen;
+    }
+
     public static Vector3 VectorFromList(List<DicEntry> aList)
     {
         ArgumentNullException.ThrowIfNull(aList);

@@ -18,6 +18,10 @@ public static class UserData
     /// <summary>Rejected saved texts are kept under this prefix and the first free number (1, 2, ...).</summary>
     public const string KeptAsidePrefix = "Save.Rejected.";
 
+    /// <summary>Saved keys whose value of the wrong kind does not cost the rest of the progress: the built-in value
+    /// is used for that key alone, and the saved text is kept aside as a rejected one would be.</summary>
+    public static readonly string[] MendableKeys = { "BoughtShopItems", "MedalProgression" };
+
     private static IKeyValueStore? pStore;
 
     /// <summary>The persistent store; by default the engine's settings store.</summary>
@@ -89,6 +93,7 @@ public static class UserData
         }
 
         // Every key is checked before any is taken, so a rejected text leaves nothing of itself behind.
+        bool mended = false;
         foreach (string key in Data.saveList)
         {
             if (!loaded.TryGetValue(key, out var entry))
@@ -98,10 +103,18 @@ public static class UserData
             }
             if (Data.Globals.TryGetValue(key, out var current) && current.type != entry.type)
             {
-                Reject(text, "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type);
-                return;
+                string why = "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type;
+                if (System.Array.IndexOf(MendableKeys, key) < 0)
+                {
+                    Reject(text, why);
+                    return;
+                }
+                Log.Warning(why + "; that key starts from the built-in value, the rest is loaded.");
+                loaded[key] = current;
+                mended = true;
             }
         }
+        if (mended) Log.Warning("[UserData] Loading: the saved text as it was is kept under " + KeepAside(KeptAsidePrefix, text) + ".");
 
         var previous = new List<KeyValuePair<string, DicEntry?>>(Data.saveList.Count);
         foreach (string key in Data.saveList)
@@ -135,16 +148,18 @@ public static class UserData
     private static void Reject(string text, string reason)
     {
         Log.Warning(reason);
-        string aside = KeepAside(text);
+        string aside = KeepAside(KeptAsidePrefix, text);
         Log.Warning("[UserData] Loading: the rejected saved text was kept under " + aside + "; starting from the built-in values.");
         Reset();
     }
 
-    private static string KeepAside(string text)
+    /// <summary>Stores a text that is about to be replaced under the prefix and the first free number (1, 2, ...),
+    /// so the only copy of what the player had is never lost; returns the key.</summary>
+    public static string KeepAside(string aPrefix, string text)
     {
         int n = 1;
-        while (Store.HasKey(KeptAsidePrefix + n)) n++;
-        string key = KeptAsidePrefix + n;
+        while (Store.HasKey(aPrefix + n)) n++;
+        string key = aPrefix + n;
         Store.SetString(key, text);
         if (!Store.Save()) Log.Error("[UserData] Loading: the store could not be written; the rejected text stays in memory.");
         return key;

@@ -91,6 +91,7 @@ public sealed partial class Car : Vehicle
         foreach (var c in Colliders) c.SharedMaterial = BodyMaterial;
         Colliders.Clear();
 
+        MeasureTurnInertia();
         carData.hoverOffset = wheelRadiusList[0] + carData.hoverOffset;
         carData.maxSpeedInverse = carData.maxSpeed * -0.5f;
         vehicleAdjGrip = carData.grip;
@@ -130,6 +131,41 @@ public sealed partial class Car : Vehicle
         rigidBody.Rotation = upright;
         rigidBody.Velocity = Vector3.Zero;
         rigidBody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>How much yaw rate (radians a second) each unit of steering input holds at a forward speed, once it
+    /// has settled: the turn gain against the body's turning inertia, the low-speed spin killers and the angular drag.
+    /// A computer driver divides the yaw rate it wants by this.</summary>
+    public float YawResponse(float aSpeed)
+    {
+        float turn = HoverModel.TurnGain(carData.Tuning, aSpeed, HoverRules.Car);
+        if (turn <= 0f) return 0f;
+        float gain = turn / pTurnInertia;
+        float speed = System.MathF.Abs(aSpeed), kill = 1f;
+        if (speed < 20f) kill *= 1f + 0.005f * speed - 0.1f;
+        if (speed < 5f) kill *= 1f + 0.04f * speed - 0.2f;
+        float decay = -System.MathF.Log(kill) / HoverModel.CalibrationStep + carData.angularDrag;
+        return gain / (gain + decay);
+    }
+
+    /// <summary>The body's turning inertia per unit of mass, from its collision boxes (about the vertical).</summary>
+    private float pTurnInertia = 2f;
+
+    private void MeasureTurnInertia()
+    {
+        float sum = 0f, volume = 0f;
+        Colliders.Clear();
+        vehicle!.GetComponents(Colliders);
+        foreach (var c in Colliders)
+            if (c is BoxCollider b && !b.IsTrigger)
+            {
+                float v = b.Size.X * b.Size.Y * b.Size.Z;
+                var d = b.Center - hover.com;
+                sum += v * ((b.Size.X * b.Size.X + b.Size.Z * b.Size.Z) / 12f + d.X * d.X + d.Z * d.Z);
+                volume += v;
+            }
+        Colliders.Clear();
+        if (volume > 0f) pTurnInertia = System.MathF.Max(0.1f, sum / volume);
     }
 
     public void Freeze()

@@ -30,6 +30,8 @@ public abstract partial class Vehicle
     private readonly ProjectileData pCollisionData = new();
     private readonly HitData pCollisionHit = new();
     private bool pReportedBadDamage;
+    private SceneObject? pLastRammed;
+    private float pLastRamTime = -10f;
 
     /// <summary>Takes the damage (a tenth of it while the hero drives); smokes at 10 or less and is destroyed at 0.
     /// A wreck takes nothing, and damage that is not a number is refused.</summary>
@@ -95,16 +97,49 @@ public abstract partial class Vehicle
                 if (data.damage > 0f) ImpactManager.AddImpact("VehicleCollision", hit);
                 break;
             case Layers.Enemies:
-                if (Enemy(other) is { } enemy)
-                {
-                    data.damage = RamDamage;
-                    enemy.Damage(data, hit, vehicleInUseData.inUse);
-                    if (!rigidBody.IsKinematic) rigidBody.Velocity = speed;
-                }
+                if (!Ram(other, data, hit)) return;
                 break;
         }
         data.damage *= SelfDamageShare;
         Damage(data, hit, mine);
+    }
+
+    /// <summary>Enemies walk on capsules that step out of a body's way, so a car running one down may never touch it
+    /// as a collision: its hit box meeting the enemy counts as the ram.</summary>
+    protected override void OnTriggerEnter(Collider anOther)
+    {
+        if (vehicleData.destroyed || rigidBody == null || anOther == null || anOther.SceneObject.Layer != Layers.Enemies) return;
+        var other = anOther.SceneObject;
+        var toward = other.Transform.Position - Transform.Position;
+        toward.Y = 0f;
+        var v = rigidBody.Velocity;
+        // Only a vehicle that drives into the enemy runs it down, not one it walks into.
+        if (toward.LengthSquared() < 1e-6f || Vector3.Dot(v, Vector3.Normalize(toward)) < SafeImpactSpeed * 0.5f) return;
+        var hit = pCollisionHit;
+        hit.Clear();
+        hit.position = other.Transform.Position;
+        var data = pCollisionData;
+        data.position = hit.position;
+        data.direction = -Vector3.Normalize(v);
+        data.strength = v.Length() * (rigidBody.Mass / 1000f) / 50f;
+        if (!Ram(other, data, hit)) return;
+        data.damage *= SelfDamageShare;
+        Damage(data, hit, vehicleInUseData.inUse || drivenByTovrik);
+    }
+
+    /// <summary>Hurts the enemy the ram's damage (once, however it was met) and stops the vehicle dead; false when
+    /// the object is no enemy or was just rammed.</summary>
+    private bool Ram(SceneObject anOther, ProjectileData aData, HitData aHit)
+    {
+        if (Enemy(anOther) is not { } enemy) return false;
+        float now = Engine.Timing.Time.TimeSinceStart;
+        if (anOther == pLastRammed && now - pLastRamTime < 0.5f) return false;
+        pLastRammed = anOther;
+        pLastRamTime = now;
+        aData.damage = RamDamage;
+        enemy.Damage(aData, aHit, vehicleInUseData.inUse);
+        if (!rigidBody!.IsKinematic) rigidBody.Velocity = speed;
+        return true;
     }
 
     /// <summary>The enemy behaviour (a ranged or a melee enemy, or a kind of either) on the object, or none.</summary>

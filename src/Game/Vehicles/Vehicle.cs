@@ -193,6 +193,6 @@ public abstract partial class Vehicle : Behaviour, IVehicleDamageReceiver
         string back = vehicleInUseData.previousCameraSetting;
         if (back.Length > 0) Game.Cameras.CameraManager.UpdateSettings(back);
         VehicleManager.exitFrame = Engine.Timing.Time.FrameCount;
-        Log.Warning("[Vehicle] " + SceneObject.Name + " went with the hero inside; he is put back at " + driver.Transform.Position + ".");
+        Log.Info("[Vehicle] " + SceneObject.Name + " went with the hero inside; he is put back at " + driver.Transform.Position + ".");
     }
 }

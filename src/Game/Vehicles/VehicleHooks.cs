@@ -7,8 +7,8 @@ using Game.Tables;
 
 namespace Game.Vehicles;
 
-/// <summary>Puts the vehicles behind the hero's and the spawners' vehicle calls, and the scene helpers' ray below a
-/// point behind physics. Start-up installs them once; the debug level and the showcases do too.</summary>
+/// <summary>Puts the vehicles behind the hero's, the shop's and the spawners' vehicle calls, and the scene helpers'
+/// ray below a point behind physics. Start-up installs them once; the debug level and the showcases do too.</summary>
 public static class VehicleHooks
 {
     /// <summary>The shop item that unlocks the vehicle generator.</summary>
@@ -22,6 +22,7 @@ public static class VehicleHooks
         VehiclesHook.GetClosestVehicle = VehicleManager.GetClosestVehicle;
         VehiclesHook.AddVehicle = AddAIVehicle;
         VehiclesHook.GenerateVehicle = Generate;
+        VehiclesHook.AddVehiclesFromChildren = AddParked;
         PhysicsHook.Raycast = FirstSolidBelow;
     }
 
@@ -37,6 +38,15 @@ public static class VehicleHooks
         var v = VehicleManager.AddVehicle(aType, VehicleManager.CONTROLLER.AI, aSpawnData);
         v?.SetVehicleActive(true);
         return v?.SceneObject;
+    }
+
+    /// <summary>The vehicles under an object (the shop's parking sign), unmanned and switched on.</summary>
+    private static void AddParked(SceneObject aParent)
+    {
+        int before = VehicleManager.vehicles.Count;
+        VehicleManager.AddVehiclesFromChildren(aParent, VehicleManager.CONTROLLER.Empty);
+        for (int i = before; i < VehicleManager.vehicles.Count; i++)
+            VehicleManager.vehicles[i].GetComponent<Vehicle>()?.SetVehicleActive(true);
     }
 
     private static SceneObject? Generate(int anIndex, Vector3 aPosition, Quaternion aRotation) =>

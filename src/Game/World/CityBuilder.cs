@@ -20,6 +20,7 @@ namespace Game.World;
 /// <item>"CityGround" and "CityStructures": ground, river, block slabs, road markings, bridge, viaduct, ramps
 /// (layer Default).</item>
 /// <item>"PlayerUnitsMain", "PlayerUnits" (with "Stand_n" markers), "TovrikSpawn", "TovrikSpawnDefault".</item>
+/// <item>"OutfitSigns" and "ParkingSigns" with the shop's signs, hidden until bought.</item>
 /// </list>
 /// </summary>
 public sealed class CityBuilder
@@ -74,6 +75,7 @@ public sealed class CityBuilder
         var spawn = Marker(CityObjects.SpawnName, _layout.Spawns[0], null);
         for (int i = 1; i < _layout.Spawns.Count; i++) Marker("SpawnPoint_" + (i + 1), _layout.Spawns[i], spawn.Transform);
         var spawnDefault = Marker(CityObjects.SpawnDefaultName, _layout.DefaultSpawn, null);
+        ShopSigns.Build(_layout, _material);
         return new CityObjects(_layout, ground, structures, street, buildings, misc, unitsMain, units, spawn, spawnDefault);
     }
 

@@ -23,10 +23,12 @@ public static class CityCamera
         return cam;
     }
 
-    /// <summary>Sets the far plane and the props' draw distance and gives the camera the city's sky.</summary>
+    /// <summary>Sets the far plane and the props' draw distance, leaves the map's layer to the map camera and
+    /// gives the camera the city's sky.</summary>
     public static void Fit(Camera aCamera)
     {
         aCamera.FarClipPlane = FarClip;
+        aCamera.CullingMask &= ~(1 << Layers.Map);
         var cull = aCamera.LayerCullDistances;
         cull[CityBuilder.PropLayer] = PropDrawDistance;
         aCamera.LayerCullDistances = cull;

@@ -617,8 +617,12 @@ internal sealed class CityPlanner
         z = zOverride ?? z;
         foreach (var r in _layout.Ramps)
             if (r.Footprint.Expanded(1f).Contains(x, z)) return;
+        // Every other barrel holds fuel: a red one, which blows up.
+        if (kind == PropKind.Barrel && _barrels++ % 2 == 1) kind = PropKind.RedBarrel;
         _layout.Props.Add(new PropPlan(kind, new Vector3(x, y, z), yaw));
     }
+
+    private int _barrels;
 
     private void Container(float x, float z, float yaw, float y) =>
         _layout.Props.Add(new PropPlan(PropKind.Container, new Vector3(x, y, z), yaw, _rng.Range(0, PropMeshes.ContainerPaints.Length)));

@@ -1,6 +1,7 @@
 namespace Game.World;
 
-/// <summary>Street furniture (under "Street") and loose props (under "Misc"); the name is the object prefix.</summary>
+/// <summary>Street furniture (under "Street") and loose props (under "Misc"); the name is the object prefix, which is
+/// also the kind a destructible takes ("RedBarrel" counts for the barrel medal and missions).</summary>
 public enum PropKind
 {
     Lamp,
@@ -17,4 +18,5 @@ public enum PropKind
     Cone,
     Dumpster,
     Container,
+    RedBarrel,
 }

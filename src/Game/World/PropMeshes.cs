@@ -44,7 +44,7 @@ public static class PropMeshes
         PropKind.Fountain => new(new Vector3(0, 0.4f, 0), new Vector3(6f, 0.8f, 6f)),
         PropKind.Monument => new(new Vector3(0, 1.2f, 0), new Vector3(6f, 2.4f, 6f)),
         PropKind.Crate => new(new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f)),
-        PropKind.Barrel => new(new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f)),
+        PropKind.Barrel or PropKind.RedBarrel => new(new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f)),
         PropKind.Cone => new(new Vector3(0, 0.35f, 0), new Vector3(0.4f, 0.7f, 0.4f)),
         PropKind.Container => new(new Vector3(0, 1.3f, 0), new Vector3(2.44f, 2.6f, 6.1f)),
         _ => new(new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 1.2f)),
@@ -141,6 +141,13 @@ public static class PropMeshes
             case PropKind.Barrel:
                 w.Append(cyl, new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f), C(40, 80, 150));
                 w.Append(cyl, new Vector3(0, 0.6f, 0), new Vector3(0.62f, 0.06f, 0.62f), C(30, 56, 110));
+                break;
+            case PropKind.RedBarrel:
+                // A fuel drum: red with two rolled hoops and a pale hazard band.
+                w.Append(cyl, new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.9f, 0.6f), C(196, 36, 30));
+                w.Append(cyl, new Vector3(0, 0.45f, 0), new Vector3(0.61f, 0.14f, 0.61f), C(240, 206, 60));
+                w.Append(cyl, new Vector3(0, 0.2f, 0), new Vector3(0.62f, 0.04f, 0.62f), C(150, 24, 20));
+                w.Append(cyl, new Vector3(0, 0.7f, 0), new Vector3(0.62f, 0.04f, 0.62f), C(150, 24, 20));
                 break;
             case PropKind.Cone:
                 w.Box(new Vector3(0, 0.02f, 0), new Vector3(0.4f, 0.04f, 0.4f), C(230, 100, 30));

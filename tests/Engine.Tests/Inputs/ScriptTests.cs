@@ -99,6 +99,10 @@ public class ScriptTests
     [InlineData("1.0 mouse Thumb down", "unknown mouse button 'Thumb'")]
     [InlineData("1.0 mousemove 3", "expected 'mousemove DX DY'")]
     [InlineData("1.0 wheel lots", "expected 'wheel STEPS'")]
+    [InlineData("1.0 mouseto 3", "expected 'mouseto X Y'")]
+    [InlineData("1.0 pad Z down", "unknown pad button 'Z'")]
+    [InlineData("1.0 pad A", "expected 'pad connect [NAME]'")]
+    [InlineData("1.0 padaxis Tilt 1", "unknown pad axis 'Tilt'")]
     public void Bad_lines_are_reported_with_file_and_line_and_skipped(string bad, string message)
     {
         using var log = new LogCapture();
@@ -107,6 +111,36 @@ public class ScriptTests
         Assert.True(log.Contains("bad.script:3: "), string.Join("\n", log.Lines));
         Assert.True(log.Contains(message), string.Join("\n", log.Lines));
         Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_script_plugs_in_a_pad_presses_its_buttons_and_places_the_pointer()
+    {
+        var stage = new InputStage();
+        stage.Input.UseScript(InputScript.Parse("""
+            0.1  pad connect Test Pad
+            0.2  pad A down
+            0.3  pad A up
+            0.3  padaxis LeftY -1
+            0.4  mouseto 640 360
+            0.5  mousemove 10 0
+            0.6  pad disconnect
+            """, "pad.script"));
+        var seen = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            stage.Frame();
+            seen.Add((In.IsPadConnected(0) ? In.GetPadName(0) : "-") + " A" + (In.GetPadButton(0, PadButton.A) ? 1 : 0) +
+                     " Jump" + (In.GetButton("Jump") ? 1 : 0) + " Y" + In.GetPadAxis(0, PadAxis.LeftY) + " @" + In.MousePosition.X + "," + In.MousePosition.Y);
+        }
+        Assert.Equal("- A0 Jump0 Y0 @0,0", seen[4]);
+        Assert.Equal("Test Pad A0 Jump0 Y0 @0,0", seen[6]);     // 0.1 s = frame 6
+        Assert.Equal("Test Pad A1 Jump1 Y0 @0,0", seen[11]);    // the bindings read the script's pad like a real one
+        Assert.Equal("Test Pad A0 Jump0 Y-1 @0,0", seen[17]);
+        Assert.Equal("Test Pad A0 Jump0 Y-1 @640,360", seen[23]);
+        Assert.Equal("Test Pad A0 Jump0 Y-1 @640,360", seen[28]); // the pointer stays where it was put
+        Assert.Equal("Test Pad A0 Jump0 Y-1 @650,360", seen[29]);
+        Assert.Equal("- A0 Jump0 Y0 @650,360", seen[35]);
     }
 
     [Fact]

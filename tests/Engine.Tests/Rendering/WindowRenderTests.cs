@@ -12,6 +12,7 @@ using Xunit;
 using Xunit.Abstractions;
 using Color = Engine.Mathx.Color;
 using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 
 namespace EngineTests.Rendering;
 
@@ -155,6 +156,27 @@ public sealed class WindowRenderTests
     }
 
     [Fact]
+    public void ACameraWithoutFogSeesFarSurfacesInTheirOwnColour()
+    {
+        if (!HaveScreen()) return;
+        using var w = new Window();
+        SunFromCamera();
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.2f, 0.4f, 1f);
+        RenderSettings.FogDensity = 0.012f;
+        var cam = Camera(new Vector3(0, 0, -5), Vector3.Zero, new Color(0.2f, 0.4f, 1f));
+        cam.Fog = false;
+        Cube(new Vector3(0f, 0f, 90f), new Material("white", Color.White) { Unlit = true }, 12f);
+        w.Frames(3);
+        var far = w.Grab.At(Width / 2, Height / 2);
+        Assert.True(far.R > 230 && far.G > 230, "no fog on this camera: " + Show(far));
+        cam.Fog = true;
+        w.Frames(2);
+        far = w.Grab.At(Width / 2, Height / 2);
+        Assert.True(far.R < 170 && far.B > 200, "with fog the same cube is mostly fog: " + Show(far));
+    }
+
+    [Fact]
     public void LayerOutsideTheCullingMaskIsNotDrawn()
     {
         if (!HaveScreen()) return;
@@ -225,6 +247,31 @@ public sealed class WindowRenderTests
         var centre = w.Grab.At(Width / 2, Height / 2);
         Assert.True(centre.R > 200 && centre.G < 40 && centre.B > 200, "magenta: " + Show(centre));
         Assert.True(log.Contains("glow that does not compile"));
+    }
+
+    [Fact]
+    public void AfterTheWindowClosesTexturesAndMeshesGoToTheHeadlessStandIn()
+    {
+        if (!HaveScreen()) return;
+        var texture = Texture.FromPixels("before", 2, 2, new byte[16]);
+        var mesh = new Mesh(Engine.Geometry.MeshKit.Box(Vector3.One));
+        using (var w = new Window())
+        {
+            Assert.IsType<RaylibRenderBackend>(Graphics.Backend);
+            Assert.True(texture.GetHandle().IsValid);
+            Assert.True(mesh.GetHandle().IsValid);
+            w.Frames(1);
+        }
+
+        // The closed window's GL context is gone: uploading to it would crash the process.
+        Assert.IsType<HeadlessRenderBackend>(Graphics.Backend);
+        Assert.True(texture.GetHandle().IsValid);
+        Assert.True(mesh.GetHandle().IsValid);
+        Assert.True(Texture.FromPixels("after", 2, 2, new byte[16]).GetHandle().IsValid);
+
+        // A host made later starts from the stand-in as well, whatever the last one left.
+        new HeadlessHost().Shutdown();
+        Assert.IsType<HeadlessRenderBackend>(Graphics.Backend);
     }
 
     [Fact]

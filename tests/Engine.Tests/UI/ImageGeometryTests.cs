@@ -99,4 +99,21 @@ public sealed class ImageGeometryTests
         Assert.Equal(36, n);
         Assert.Equal(10 * 40, Area(buffer.AsSpan(0, n)), 1);
     }
+
+    [Fact]
+    public void AnEllipseCoversItsInscribedDiscWithTheTextureMappedAsOnTheRectangle()
+    {
+        var buffer = new Vertex2D[3 * 72];
+        int n = ImageGeometry.Ellipse(buffer, Square, FullUv, 72);
+        Assert.Equal(3 * 72, n);
+        // A 72-gon inscribed in a circle of radius 50 covers nearly pi r^2.
+        Assert.InRange(Area(buffer.AsSpan(0, n)), MathF.PI * 2500f * 0.995f, MathF.PI * 2500f);
+        foreach (var v in buffer.AsSpan(0, n))
+        {
+            Assert.True(v.Position.Length() <= 50.001f);
+            Assert.Equal((v.Position.X + 50) / 100, v.Uv.X, 4);
+            Assert.Equal((50 - v.Position.Y) / 100, v.Uv.Y, 4);
+        }
+        Assert.Equal(9, ImageGeometry.Ellipse(buffer, Square, FullUv, 1));
+    }
 }

@@ -106,12 +106,52 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void NavigationWithoutSelectionPicksTheFirstSelected()
+    public void NavigationOrSubmitWithoutSelectionPicksTheFirstSelectedWithoutClicking()
     {
         _events.FirstSelected = _grid["B20"].SceneObject;
         _ui.Input.Navigate = new Vector2(0, -1);
         _ui.Frame();
         Assert.Equal("B20", Selected);
+
+        // A click on empty space dropped the selection: submit picks the first again, and only the next one clicks.
+        int clicks = 0;
+        _grid["B20"].Clicked.AddListener(() => clicks++);
+        _ui.Input.Navigate = Vector2.Zero;
+        _events.SetSelectedObject(null);
+        _ui.Input.PressSubmit();
+        _ui.Frame();
+        Assert.Equal("B20", Selected);
+        Assert.Equal(0, clicks);
+        _ui.Input.PressSubmit();
+        _ui.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>Keeps left and right for itself, as a slider does.</summary>
+    private sealed class Sideways : Behaviour, IMoveHandler
+    {
+        public int Steps;
+
+        public bool OnMove(MoveDirection direction)
+        {
+            if (direction is not (MoveDirection.Left or MoveDirection.Right)) return false;
+            Steps += direction == MoveDirection.Right ? 1 : -1;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void AMoveHandlerKeepsTheStepsItTakesAndLetsTheOthersMove()
+    {
+        var slider = _grid["B11"].SceneObject.AddComponent<Sideways>();
+        _events.SetSelectedObject(_grid["B11"].SceneObject);
+        _events.Move(MoveDirection.Right);
+        _events.Move(MoveDirection.Right);
+        _events.Move(MoveDirection.Left);
+        Assert.Equal("B11", Selected);
+        Assert.Equal(1, slider.Steps);
+        _events.Move(MoveDirection.Down);
+        Assert.Equal("B21", Selected);
     }
 
     [Fact]

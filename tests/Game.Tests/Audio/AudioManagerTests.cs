@@ -21,7 +21,7 @@ public sealed class AudioManagerTests
         var audioObject = SceneObject.Find("GameAudio")!;
         Assert.Same(AudioManager.audioSceneObject, audioObject);
         Assert.NotNull(audioObject.GetComponent<AudioListener>());
-        Assert.Same(audioObject, s.SceneObject);
+        Assert.Same(audioObject, s.Transform.Parent!.SceneObject);
         Assert.Equal("Select_SFX", s.Clip!.Name);
         Assert.Equal(10, s.Priority);
         Assert.Equal(0.4f, s.Volume, 5);
@@ -38,7 +38,7 @@ public sealed class AudioManagerTests
     [InlineData(0, false, 2f)]
     [InlineData(2, true, 6f)]
     [InlineData(-1, true, -1f)]
-    public void TheLoopCountDecidesLoopingAndWhenTheSourceGoes(int loop, bool loops, float lifetime)
+    public void TheLoopCountDecidesLoopingAndWhenTheVoiceComesBack(int loop, bool loops, float lifetime)
     {
         var stage = new AudioStage();
         var s = stage.Audio.PlaySFX("Weapons/Shot", 1f, loop)!;
@@ -46,20 +46,20 @@ public sealed class AudioManagerTests
         if (lifetime > 0)
         {
             stage.Run(lifetime - 0.1f);
-            Assert.True(s.IsAlive);
             Assert.True(s.IsPlaying);
             stage.Run(0.2f);
-            Assert.False(s.IsAlive);
+            Assert.False(s.IsPlaying);
         }
         else
         {
             stage.Run(10f);
             Assert.True(s.IsPlaying);
             stage.Audio.StopSFX("Shot");
-            stage.Run(0.05f);
-            Assert.False(s.IsAlive);
-            Assert.Empty(stage.Audio.effectsAudioSources);
+            Assert.False(s.IsPlaying);
         }
+        Assert.Empty(stage.Audio.effectsAudioSources);
+        // The next effect reuses the voice instead of making another.
+        Assert.Same(s, stage.Audio.PlaySFX("Interface/Select"));
     }
 
     [Fact]
@@ -83,9 +83,7 @@ public sealed class AudioManagerTests
         Assert.False(newer.IsPlaying);
         Assert.True(older.IsPlaying);
         stage.Audio.StopSFX("Weapons/Shot");
-        stage.Run(0.05f);
-        Assert.False(newer.IsAlive);
-        Assert.False(older.IsAlive);
+        Assert.False(older.IsPlaying);
         Assert.Empty(stage.Audio.effectsAudioSources);
     }
 
@@ -149,7 +147,7 @@ public sealed class AudioManagerTests
         Assert.Empty(stage.Audio.effectsAudioSources);
         Assert.Empty(stage.Audio.musicAudioSources);
         stage.Run(0.05f);
-        Assert.False(fx.IsAlive);
+        Assert.False(fx.IsPlaying);
         Assert.False(mu.IsAlive);
     }
 
@@ -160,7 +158,7 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void TheMuteKeyTogglesAllSoundSavesEachTimeAndForgetsAMixedState()
+    public void TheMuteKeyTogglesAllSoundSavesEachTimeAndRestoresAMixedState()
     {
         var stage = new AudioStage();
         var ui = new Interface();
@@ -188,10 +186,38 @@ public sealed class AudioManagerTests
         stage.Audio.Update();
         Assert.False(Data.muteAllSound);
         Assert.True(Data.sfx);
-        Assert.True(Data.music);
-        Assert.False(fx.Mute || mu.Mute);
+        Assert.False(Data.music); // the music was off before: it stays off
+        Assert.False(fx.Mute);
+        Assert.True(mu.Mute);
         Assert.Equal(2, stage.Store.SaveCount);
         Assert.Equal(2, ui.Resets);
+
+        // Both off before muting (a save from a muted run): switching sound on turns both on.
+        Data.sfx = false;
+        stage.Audio.ToggleMuteAll();
+        stage.Audio.ToggleMuteAll();
+        Assert.True(Data.sfx && Data.music && !Data.muteAllSound);
+    }
+
+    [Fact]
+    public void PlayerVolumesAndTheMusicDuckReachSoundsAlreadyPlaying()
+    {
+        var stage = new AudioStage();
+        Data.musicVolume = 0.8f;
+        Data.sfxVolume = 1f;
+        var theme = stage.Audio.PlayMusic("MainTheme", 0.6f, -1)!;
+        var fx = stage.Audio.PlaySFX("Interface/Select", 0.5f, -1)!;
+        Assert.Equal(0.48f, theme.Volume, 5);
+
+        stage.Audio.DuckMusic(0.25f);
+        Assert.Equal(0.12f, theme.Volume, 5);
+        Data.musicVolume = 0.4f;
+        Data.sfxVolume = 0.2f;
+        stage.Audio.ApplyVolumes();
+        Assert.Equal(0.06f, theme.Volume, 5);
+        Assert.Equal(0.1f, fx.Volume, 5);
+        stage.Audio.DuckMusic(1f);
+        Assert.Equal(0.24f, theme.Volume, 5); // the piece's own 0.6 and the player's 0.4, nothing louder
     }
 
     [Fact]
@@ -231,7 +257,7 @@ public sealed class AudioManagerTests
         Assert.True(theme.IsAlive);
         Assert.True(theme.IsPlaying);
         Assert.NotNull(SceneObject.Find("GameAudio")!.GetComponent<AudioListener>());
-        Assert.False(positional.IsAlive);
+        Assert.False(positional.IsPlaying);
         Assert.Same(theme, stage.Audio.GetMusic("MainTheme"));
         stage.Audio.CleanAudioSourcesList();
         Assert.Empty(stage.Audio.effectsAudioSources);
@@ -309,5 +335,47 @@ public sealed class AudioManagerTests
         Assert.Null(stage.Audio.GetSFX(null!));
         stage.Audio.StopSFX(null!);
         Assert.True(cap.Contains("SFX sound not found: Audio/SFX/_SFX"));
+    }
+    [Fact]
+    public void APositionalVoiceFollowsItsObjectStopsWithItAndIsReusedWithoutGarbage()
+    {
+        var stage = new AudioStage();
+        var gun = new SceneObject("Gun");
+        gun.Transform.Position = new System.Numerics.Vector3(3f, 1f, 2f);
+        var s = stage.Audio.PlaySFX3D("Weapons/Shot", gun, "Weapon")!;
+        Assert.Equal(gun.Transform.Position, s.Transform.Position);
+        gun.Transform.Position = new System.Numerics.Vector3(10f, 1f, 2f);
+        stage.Run(0.1f);
+        Assert.Equal(gun.Transform.Position, s.Transform.Position);
+        EngineObject.Destroy(gun);
+        stage.Run(0.05f);
+        Assert.False(s.IsPlaying);
+        Assert.Empty(stage.Audio.effectsAudioSources);
+
+        // Steady fire from a few guns: the voices made for the first shots carry every later one.
+        var guns = new SceneObject[6];
+        for (int i = 0; i < guns.Length; i++) guns[i] = new SceneObject("Gun" + i);
+        void Volley() { foreach (var g in guns) stage.Audio.PlaySFX3D("Interface/Select", g, "Weapon"); stage.Run(0.6f); }
+        Volley();
+        int made = AudioManager.voices!.MadeCount;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Volley();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(made, AudioManager.voices.MadeCount);
+    }
+
+    [Fact]
+    public void WhenEveryVoiceIsBusyTheOldestOneShotMakesRoomButALoopIsNeverCut()
+    {
+        var stage = new AudioStage();
+        var loop = stage.Audio.PlaySFX("Weapons/Shot", 1f, -1)!;
+        var first = stage.Audio.PlaySFX("Weapons/Shot")!;
+        for (int i = 2; i < AudioVoices.MaxVoices; i++) stage.Audio.PlaySFX("Weapons/Shot");
+        Assert.Equal(AudioVoices.MaxVoices, AudioManager.voices!.ActiveCount);
+        var extra = stage.Audio.PlaySFX("Interface/Select")!;
+        Assert.Same(first, extra);
+        Assert.Equal("Select_SFX", extra.Clip!.Name);
+        Assert.True(loop.IsPlaying);
+        Assert.Equal(AudioVoices.MaxVoices, AudioManager.voices.MadeCount);
     }
 }

@@ -28,7 +28,7 @@ public sealed class SoundSetTests
         Data.sfxVolume = 0.5f;
         var car = new SceneObject("Car");
         var s = stage.Audio.PlaySFX3D("Weapons/Shot", car, set)!;
-        Assert.Same(car, s.SceneObject);
+        Assert.Same(car, stage.Audio.BoundTo(s));
         Assert.Equal(10, s.Priority);
         Assert.Equal(volume * 0.5f, s.Volume, 5);
         Assert.Equal(min, s.MinDistance);
@@ -41,7 +41,7 @@ public sealed class SoundSetTests
         Assert.Equal(0f, s.Spread);
         Assert.True(s.IsPlaying);
         stage.Run(2.2f);
-        Assert.Equal(!loops, !s.IsAlive);
+        Assert.Equal(loops, s.IsPlaying);
     }
 
     [Fact]

@@ -18,10 +18,13 @@ internal sealed class CharacterStage
     public readonly NullInputDevice Device = new();
     public readonly InputSystem Input;
 
-    public CharacterStage(bool start = true)
+    public readonly double FrameSeconds;
+
+    public CharacterStage(bool start = true, double frameSeconds = 1.0 / 60.0)
     {
         TestGame.Fresh();
-        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = 1.0 / 60.0 });
+        FrameSeconds = frameSeconds;
+        Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         Input = Host.AddSystem(new InputSystem(Device, store: new MemoryInputStore()));
         Host.AddSystem(new PhysicsSystem());
         GameModel.Clear();
@@ -42,7 +45,7 @@ internal sealed class CharacterStage
     /// that built a level).</summary>
     public static void ResetHooks() => Game.Core.CameraHook.Reset();
 
-    public void Seconds(float s) => Host.RunFrames((int)System.MathF.Round(s * 60f));
+    public void Seconds(float s) => Host.RunFrames((int)System.Math.Round(s / FrameSeconds));
 
     public static BoxCollider Box(string name, Vector3 centre, Vector3 size, int layer = Layers.Default)
     {

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Enemies;
 using Game.Tables;
 using Xunit;
 
@@ -12,7 +13,6 @@ public sealed class EnemyCreationTests
     {
         var stage = new CharacterStage();
         CharacterManager.Initialize();
-        Resources.Register("Prefabs/Enemies/EnemySuit_Prefab", SceneObject.CreateTemplate("EnemySuit_Prefab"));
         return stage;
     }
 

@@ -33,9 +33,9 @@ public sealed class EnemyModelTests
         { "EnemyMuscleZombie", Kind.Zombie, "R", 1f },
         { "EnemyDemonZombie", Kind.Zombie, "R", 1f },
         { "EnemyAlienZombie", Kind.Zombie, "R", 1f },
-        { "EnemyKatie", Kind.Boss, "R", 1.05f },
-        { "EnemyJuggernaut", Kind.Boss, "L", 1.35f },
-        { "EnemyBigBoss", Kind.Boss, "L", 1.25f },
+        { "EnemyKatie", Kind.Boss, "R", 1.15f },
+        { "EnemyJuggernaut", Kind.Boss, "L", 1.45f },
+        { "EnemyBigBoss", Kind.Boss, "L", 1.3f },
     };
 
     private static HeadlessHost Host()

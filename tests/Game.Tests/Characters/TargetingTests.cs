@@ -3,15 +3,11 @@ using System.Numerics;
 using Engine.Inputs;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Enemies;
 using Game.Tables;
 using Xunit;
 
 namespace GameTests.Characters;
-
-/// <summary>A stand-in for the ranged soldiers: auto-aim picks characters of this class name.</summary>
-public sealed class Enemy : Character
-{
-}
 
 public sealed class TargetingTests
 {

@@ -40,11 +40,12 @@ public sealed class AreaDamageTests
         stage.Run(1);
 
         var area = AreaDamageManager.AddAreaDamage("Test", Vector3.Zero, null, true)!;
-        Assert.Equal("AreaDamage1", area.Name);
+        Assert.Equal(AreaDamageManager.ObjectName, area.Name);
+        Assert.Equal(1, AreaDamageManager.areaDamageCounter);
         float reachedAt = float.NaN;
-        for (int i = 0; i < 40 && area.IsAlive; i++)
+        for (int i = 0; i < 40 && !area.Spent; i++)
         {
-            float before = area.areaDamageData.damage;
+            float before = area.areaDamageData!.damage;
             float radius = area.areaDamageData.radius;
             stage.Run(1);
             if (float.IsNaN(reachedAt) && far.Hits.Count > 0)
@@ -54,7 +55,8 @@ public sealed class AreaDamageTests
             }
         }
 
-        Assert.False(area.IsAlive);
+        Assert.True(area.Spent);
+        Assert.False(area.SceneObject.ActiveSelf);
         Assert.Equal(new Received(10f, true, "Character"), Assert.Single(near.Hits));
         var farHit = Assert.Single(far.Hits);
         Assert.Equal(reachedAt, farHit.Damage, 4);
@@ -118,7 +120,37 @@ public sealed class AreaDamageTests
         Assert.InRange(area.sphere.Transform.LocalScale.X, 3.1f, 15f);
         Assert.True(area.sphereMaterial!.Color.A < 1f);
         stage.Run(20);
-        Assert.False(area.IsAlive);
+        Assert.True(area.Spent);
+        Assert.Null(area.sphere);
+    }
+
+    [Fact]
+    public void ASpentAreaDamageIsReusedAndHurtsAfreshWithoutGarbage()
+    {
+        var stage = new CombatStage();
+        CombatStage.AddEntry("AreaDamage", "Test", Set);
+        var target = CombatStage.Box("Target", new Vector3(1f, 0f, 0f), Layers.Enemies).AddComponent<CharacterFixture>();
+        stage.Run(1);
+        var first = AreaDamageManager.AddAreaDamage("Test", Vector3.Zero, null, true)!;
+        stage.Run(30);
+        Assert.True(first.Spent);
+        var second = AreaDamageManager.AddAreaDamage("Test", Vector3.Zero, null, false)!;
+        Assert.Same(first, second);
+        Assert.True(second.SceneObject.ActiveSelf);
+        stage.Run(30);
+        Assert.Equal(2, target.Hits.Count);
+        Assert.False(target.Hits[1].ByTovrik);
+
+        // The fixture's own records aside, a blast costs nothing once a spent one waits.
+        EngineObject.Destroy(target.SceneObject);
+        stage.Run(1);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            AreaDamageManager.AddAreaDamage("Test", Vector3.Zero, null, false);
+            stage.Run(30);
+        }
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

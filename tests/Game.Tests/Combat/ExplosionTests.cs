@@ -61,7 +61,22 @@ public sealed class ExplosionTests
         Assert.Empty(CombatStage.Pool("ExplosionDefault").inUseObjects);
         Assert.Empty(CombatStage.Pool("Ricochet").inUseObjects);
         Assert.False(blast.ActiveSelf);
-        Assert.Null(blast.GetComponent<DestroyOnParticlesDone>());
+        // The return behaviour stays with the pooled effect, so the next use adds none.
+        Assert.NotNull(blast.GetComponent<DestroyOnParticlesDone>());
+        var pool = CombatStage.Pool("ExplosionDefault");
+        for (int i = 0; i < pool.freeObjects.Count + 2; i++)
+        {
+            ExplosionManager.AddExplosion("Default", Vector3.Zero);
+            stage.Run(1);
+        }
+        stage.RunSeconds(3f);
+        var keepers = new System.Collections.Generic.List<DestroyOnParticlesDone>();
+        foreach (var o in pool.freeObjects)
+        {
+            keepers.Clear();
+            o.GetComponents(keepers);
+            Assert.True(keepers.Count <= 1, o.Name + " has " + keepers.Count);
+        }
     }
 
     [Theory]

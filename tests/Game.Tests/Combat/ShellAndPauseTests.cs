@@ -42,7 +42,7 @@ public sealed class ShellAndPauseTests
         {
             stage.Run(30);
             Assert.Equal(before, bullet.Transform.Position);
-            Assert.Equal(1f, area.areaDamageData.lifePercentage);
+            Assert.Equal(1f, area.areaDamageData!.lifePercentage);
         }
         finally { Data.pause = false; }
         stage.Run(1);

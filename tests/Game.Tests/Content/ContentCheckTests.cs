@@ -19,8 +19,13 @@ public sealed class ContentCheckTests
         var output = new StringWriter();
         int status = ContentCheckCommand.Run(output);
         var lines = output.ToString().Replace("\r", "").TrimEnd('\n').Split('\n');
-        var missing = new string[lines.Length - 1];
-        for (int i = 0; i < missing.Length; i++) missing[i] = lines[i].StartsWith("missing: ") ? lines[i][9..] : lines[i];
+        var missing = new System.Collections.Generic.List<string>();
+        for (int i = 0; i < lines.Length - 1; i++)
+        {
+            // Names for tables still to be written, and missions whose kinds are not built yet, wait and do not count.
+            if (lines[i].StartsWith("waits")) continue;
+            missing.Add(lines[i].StartsWith("missing: ") ? lines[i][9..] : lines[i]);
+        }
         Assert.Equal(KnownMissing, missing);
         Assert.Matches("^[0-9]+ references checked, " + KnownMissing.Length + " missing$", lines[^1]);
         Assert.Equal(KnownMissing.Length == 0 ? 0 : 1, status);

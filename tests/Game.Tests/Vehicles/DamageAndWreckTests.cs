@@ -159,20 +159,20 @@ public sealed class DamageAndWreckTests
     [Fact]
     public void Ramming_an_enemy_hurts_it_by_five_and_stops_the_car_dead()
     {
-        var stage = new VehicleStage();
-        VehicleStage.Ground();
-        var enemy = new SceneObject("Zombie") { Layer = Layers.Enemies };
-        enemy.Transform.Position = new Vector3(0f, 0f, 12f);
-        var cc = enemy.AddComponent<CharacterController>();
-        cc.Center = Character.CapsuleCenter; cc.Radius = 0.4f; cc.Height = Character.CapsuleHeight;
-        var target = enemy.AddComponent<EnemyMelee>();
-        var (car, driver) = VehicleStage.Driven("TrafficSedan", Vector3.Zero);
+        var enemies = new GameTests.Enemies.EnemyStage(new Vector3(0f, 0.05f, -12f));
+        VehicleHooks.Install();
+        VehicleManager.Initialize();
+        var zombie = GameTests.Enemies.EnemyStage.Spawn("EnemyZombie", new Vector3(0f, 0.05f, 14f), 180f);
+        float before = zombie.characterData.health;
+        var (car, _) = VehicleStage.Driven("TrafficSedan", Vector3.Zero);
         car.vehicleData.health = 50f;
-        stage.Seconds(0.3f);
+        enemies.Seconds(0.3f);
         car.rigidBody!.Velocity = new Vector3(0f, 0f, 12f);
-        stage.RunUntil(() => target.Hits.Count > 0, 3f);
-        Assert.Equal(new[] { (5f, false) }, target.Hits);
-        Assert.InRange(car.rigidBody.Velocity.Length(), 0f, 1.5f);
+        float stopped = 99f;
+        for (int i = 0; i < 180 && zombie.characterData.health >= before; i++) enemies.Host.RunFrames(1);
+        stopped = car.rigidBody.Velocity.Length();
+        Assert.Equal(before - Vehicle.RamDamage, zombie.characterData.health, 3);
+        Assert.InRange(stopped, 0f, 1.5f);
         Assert.Equal(50f - Vehicle.RamDamage * Vehicle.SelfDamageShare, car.vehicleData.health, 2);
     }
 
@@ -210,18 +210,6 @@ public sealed class DamageAndWreckTests
         stage.RunUntil(() => prop.Damage > 0f, 3f);
         Assert.InRange(prop.Damage, Vehicle.ImpactDamage(13f, 1200f), Vehicle.ImpactDamage(15.5f, 1200f));
         Assert.True(prop.Strength > 0f);
-    }
-}
-
-/// <summary>A melee enemy as the vehicles see one: by its kind's name.</summary>
-internal sealed class EnemyMelee : Character
-{
-    public readonly List<(float Damage, bool ByTovrik)> Hits = new();
-
-    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik)
-    {
-        Hits.Add((aProjectileData.damage, byTovrik));
-        return false;
     }
 }
 

@@ -13,14 +13,15 @@ namespace GameTests.Weapons;
 /// <summary>Next and previous weapon on the game controls: the wheel, Tab and Q, the pad's shoulders.</summary>
 public sealed class WeaponSwitchTests
 {
-    /// <summary>The hero with the Desert Eagle, the Remington and the AK47 (in hand), the switch sounds recorded.</summary>
-    private static (CharacterStage Stage, HeroArmory Armory, List<string> Sounds) Armed()
+    /// <summary>The hero with the Desert Eagle and the kinds given, the last in hand (slots: Desert Eagle, Remington,
+    /// AK47, Rpg), the switch sounds recorded from then on.</summary>
+    private static (CharacterStage Stage, HeroArmory Armory, List<string> Sounds) Armed(params string[] kinds)
     {
         var stage = new CharacterStage();
         CharacterStage.Ground();
         var hero = stage.Hero(new Vector3(0f, 0.05f, 0f));
-        WeaponsHook.EquipWeapon(hero.SceneObject, "Remington");
-        WeaponsHook.EquipWeapon(hero.SceneObject, "AK47");
+        if (kinds.Length == 0) kinds = new[] { "Remington", "AK47" };
+        foreach (string kind in kinds) WeaponsHook.EquipWeapon(hero.SceneObject, kind);
         var sounds = new List<string>();
         CharacterSounds.Player = name => { if (name == HeroArmory.SwitchSound) sounds.Add(name); };
         stage.Host.RunFrames(2);
@@ -39,14 +40,14 @@ public sealed class WeaponSwitchTests
     }
 
     [Theory]
-    [InlineData("wheel 1", "", 2)]            // wheel up: previous
-    [InlineData("key Q down", "key Q up", 2)]
-    [InlineData("wheel -1", "", 3)]           // wheel down: next; above the AK47 only the Rpg's empty slot, so it stays
-    [InlineData("key Tab down", "key Tab up", 3)]
+    [InlineData("wheel 1", "", 1)]            // wheel up: previous
+    [InlineData("key Q down", "key Q up", 1)]
+    [InlineData("wheel -1", "", 2)]           // wheel down: next; above the AK47 only the Rpg's empty slot, so it stays
+    [InlineData("key Tab down", "key Tab up", 2)]
     public void EachControlSwitchesOnceAndPlaysTheSwitchSound(string press, string release, int slotAfter)
     {
         var (stage, armory, sounds) = Armed();
-        Assert.Equal(3, armory.currentSlot);
+        Assert.Equal(2, armory.currentSlot);
         if (release.Length == 0) Play(stage, (0.05f, press));
         else Play(stage, (0.05f, press), (0.3f, release));
         Assert.Equal(slotAfter, armory.currentSlot);
@@ -59,7 +60,7 @@ public sealed class WeaponSwitchTests
     [Fact]
     public void ThePadShouldersStepThroughTheOwnedWeaponsSkippingEmptySlotsAndStopAtTheEnds()
     {
-        var (stage, armory, sounds) = Armed();
+        var (stage, armory, sounds) = Armed("AK47", "Rpg");
         stage.Device.ConnectPad(0, "pad");
         void Tap(PadButton button)
         {
@@ -71,7 +72,7 @@ public sealed class WeaponSwitchTests
 
         Tap(PadButton.LeftShoulder);
         Assert.Equal(2, armory.currentSlot);
-        Tap(PadButton.LeftShoulder); // the Magnum's slot is empty
+        Tap(PadButton.LeftShoulder); // the Remington's slot is empty
         Assert.Equal(0, armory.currentSlot);
         Tap(PadButton.LeftShoulder); // the first slot: nothing happens
         Assert.Equal(0, armory.currentSlot);
@@ -82,7 +83,7 @@ public sealed class WeaponSwitchTests
         Assert.Equal(4, sounds.Count);
         // Only the weapon in hand shows.
         for (int i = 0; i < armory.weapons.Length; i++)
-            if (armory.weapons[i] is { } w) Assert.Equal(i == 3, w.weaponModel!.ActiveSelf);
+            if (armory.weapons[i].initialized) Assert.Equal(i == 3, armory.weapons[i].weaponModel!.ActiveSelf);
         CharacterStage.ResetHooks();
         WeaponsHook.Reset();
     }

@@ -5,12 +5,11 @@ using Game.Characters.Models;
 namespace Game.Characters.Testing;
 
 /// <summary>Debug keys of the test levels: K hurts the hero badly (two presses kill him), N puts on the next skin,
-/// 1 to 5 give him and put in hand the Desert Eagle, Magnum, Remington, AK47 and Rpg.</summary>
+/// 1 to 4 give him and put in hand this game's weapons in slot order (the Desert Eagle, or the Magnum when it was
+/// bought, then the Remington, AK47 and Rpg).</summary>
 public sealed class HeroDebugKeys : Behaviour
 {
     public const float Hurt = 60f;
-
-    private static readonly string[] WeaponKeys = { "DesertEagle", "Magnum", "Remington", "AK47", "Rpg" };
 
     private int _skin = -1;
 
@@ -24,7 +23,8 @@ public sealed class HeroDebugKeys : Behaviour
             _skin = (_skin + 1) % TovrikSkins.Skins.Length;
             hero.ChangeSkin(TovrikSkins.Skins[_skin].Name);
         }
-        for (int i = 0; i < WeaponKeys.Length; i++)
-            if (Input.GetKeyDown(Key.Alpha1 + i)) WeaponsHook.EquipWeapon(hero.SceneObject, WeaponKeys[i]);
+        var kinds = hero.availableWeapons;
+        for (int i = 0; i < kinds.Count && i < 9; i++)
+            if (Input.GetKeyDown(Key.Alpha1 + i)) WeaponsHook.EquipWeapon(hero.SceneObject, kinds[i]);
     }
 }

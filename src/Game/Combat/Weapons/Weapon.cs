@@ -224,7 +224,8 @@ public class Weapon
             var toHit = aHitData.position - muzzle.Position;
             direction = toHit.LengthSquared() > 1e-8f ? Vector3.Normalize(toHit) : muzzle.Forward;
         }
-        else direction = camera is not null && camera.IsAlive ? camera.Transform.Forward : muzzle.Forward;
+        // A miss flies along the shooter's own aim ray (the hero's camera look, an enemy's line to his target).
+        else direction = aHitData.aimDirection.LengthSquared() > 0.25f ? Vector3.Normalize(aHitData.aimDirection) : muzzle.Forward;
         if (!characterData.AI && CameraManager.activeCameraData?.settings == "TovrikReverse")
             direction = -muzzle.Right;
 

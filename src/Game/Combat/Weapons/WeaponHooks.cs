@@ -3,8 +3,8 @@ using Game.Characters;
 
 namespace Game.Combat.Weapons;
 
-/// <summary>Puts the hero's weapons behind <see cref="WeaponsHook"/>: equipping, firing and dropping go to the
-/// hero's <see cref="HeroArmory"/>.</summary>
+/// <summary>Puts the hero's weapons behind <see cref="WeaponsHook"/>: his weapon list is a
+/// <see cref="HeroArmory"/> set up with his first weapon; equipping, firing, switching and dropping go to it.</summary>
 public static class WeaponHooks
 {
     public static void Install()
@@ -15,10 +15,13 @@ public static class WeaponHooks
         WeaponsHook.DestroyWeapons = DropAll;
     }
 
+    /// <summary>The first call sets the list up with the kind as his first weapon; later calls give the kind and
+    /// put it in hand.</summary>
     private static void Equip(SceneObject aHero, string aKind)
     {
-        var armory = aHero.GetComponent<HeroArmory>() ?? aHero.AddComponent<HeroArmory>();
-        armory.Equip(aKind);
+        var armory = aHero.GetComponent<HeroArmory>();
+        if (armory is null) aHero.AddComponent<HeroArmory>().SetUp(aKind);
+        else armory.Equip(aKind);
     }
 
     private static void Update(SceneObject aHero, bool aFire) => aHero.GetComponent<HeroArmory>()?.Fire(aFire);

@@ -10,7 +10,18 @@ public static class WeaponManager
 {
     public const string Table = "Weapons";
     public const string ShopItemMagnum = "ShopItem12";
-    public const int HeroWeaponCount = 5;
+
+    /// <summary>The hero's weapon kinds in his slot order.</summary>
+    public enum WEAPONS
+    {
+        DesertEagle = 0,
+        Magnum = 1,
+        Remington = 2,
+        AK47 = 3,
+        Rpg = 4,
+    }
+
+    private static readonly string[] KindNames = { "DesertEagle", "Magnum", "Remington", "AK47", "Rpg" };
 
     public static readonly List<string> availableWeapons = new();
 
@@ -23,20 +34,17 @@ public static class WeaponManager
     {
         rapidFire = false;
         availableWeapons.Clear();
-        for (int i = 0; i < HeroWeaponCount; i++) availableWeapons.Add(((HeroWeapon)i).ToString());
+        availableWeapons.AddRange(KindNames);
         availableWeapons.Remove(GameData.boughtShopItems.Contains(ShopItemMagnum) ? "DesertEagle" : "Magnum");
     }
 
-    /// <summary>The hero's slot of a kind name, or -1 when it is none of his.</summary>
-    public static int HeroSlot(string aKind) => aKind switch
+    /// <summary>The hero's kind of that name; false for a name that is none of his.</summary>
+    public static bool TryKind(string aKind, out WEAPONS aWeapon)
     {
-        "DesertEagle" => 0,
-        "Magnum" => 1,
-        "Remington" => 2,
-        "AK47" => 3,
-        "Rpg" => 4,
-        _ => -1,
-    };
+        int i = System.Array.IndexOf(KindNames, aKind);
+        aWeapon = (WEAPONS)System.Math.Max(0, i);
+        return i >= 0;
+    }
 
     /// <summary>A new, uninitialised weapon of the kind; an unknown name is logged and gives none.</summary>
     public static Weapon? Create(string aKind)

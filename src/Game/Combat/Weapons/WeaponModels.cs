@@ -43,6 +43,29 @@ public static class WeaponModels
         Shell("Rifle");
     }
 
+    /// <summary>The baked mesh of a hero kind's model, scaled and centred on its middle (a pick-up shows it); none for
+    /// another kind.</summary>
+    public static MeshData? Mesh(string aKind, float aScale)
+    {
+        System.Action<WeaponMeshBuilder>? shape = aKind switch
+        {
+            "DesertEagle" => Pistol,
+            "Magnum" => Revolver,
+            "Remington" => PumpShotgun,
+            "AK47" => AssaultRifle,
+            "Rpg" => RocketLauncher,
+            _ => null,
+        };
+        if (shape is null) return null;
+        var builder = new WeaponMeshBuilder();
+        shape(builder);
+        var mesh = builder.Build(aKind);
+        mesh.RecalculateBounds();
+        var centre = mesh.Bounds.Center;
+        var parts = new[] { (mesh, Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(aScale), new Color32(255, 255, 255, 255)) };
+        return MeshMerger.Merge(parts, aKind + " x" + aScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Registers the model: one baked mesh, the muzzle point "&lt;name&gt;Fire1_Dummy" (its forward is the
     /// barrel's) and the shell point "&lt;name&gt;Shell1_Dummy".</summary>
     private static void Model(string aName, System.Action<WeaponMeshBuilder> aShape, Vector3 aMuzzle, Vector3 aShell)

@@ -22,6 +22,11 @@ public static class CodeReferences
         Loader.PrefabFolder + HumanoidTemplates.JetpackPath,
         Loader.PrefabFolder + CameraManager.HighQualityTemplate,
         Loader.PrefabFolder + CameraManager.LowQualityTemplate,
+        // A building's collapse and a gadget starting to work.
+        Loader.PrefabFolder + Game.Destructibles.DestructibleBuilding.DustPath,
+        Loader.PrefabFolder + Game.Combat.Gadgets.GadgetManager.GainedEffect,
+        // The minimap's pointer.
+        Loader.PrefabFolder + Game.Maps.Minimap.IconTemplatePath,
     };
 
     public static readonly string[] Music = { MiscSettings.MainTheme };
@@ -36,6 +41,11 @@ public static class CodeReferences
         "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4",
         "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4",
         "Characters/Tovrik/TovrikSwitchWeapon",
+        // Gadgets gained and the time powers engaged.
+        "Interface/GadgetHolyPigeon", "Interface/GadgetCashMagnet", "Interface/GadgetPainKiller", "Interface/GadgetRabbitsFoot",
+        // The bosses' hit voices and taunts.
+        "Characters/Enemies/EnemyHit1", "Characters/Enemies/EnemyHit2", "Characters/Enemies/EnemyHit3", "Characters/Enemies/EnemyHit4",
+        "Characters/Enemies/EnemyTaunt1", "Characters/Enemies/EnemyTaunt2", "Characters/Enemies/EnemyTaunt3",
     };
 
     /// <summary>The hero's weapons in slot order; each has an icon and a crosshair.</summary>
@@ -65,6 +75,7 @@ public static class CodeReferences
         Add(SpriteSheets.Icons, "Grenade", "Infinity", "TimeFreeze", "Pigeon", "Magnet", "CashForKills", "RapidFire");
         Add(SpriteSheets.Achievements, "MedalLocked");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTarget", "MinimapIconEnemy", "MinimapIconVehicle", "MinimapIconHiddenPackage", "MinimapIconNorth");
+        Add(SpriteSheets.MinimapIcons, "MinimapIconTovrik", "MinimapIconPickUp", "MinimapPointer");
         return list.ToArray();
     }
 }

@@ -5,6 +5,9 @@ using Game.Audio;
 using Game.Combat;
 using Game.Combat.Effects;
 using Game.Combat.Weapons;
+using Game.Destructibles;
+using Game.PickUps;
+using Game.Shop;
 using Game.Content.Sprites;
 using Game.Localization;
 using Game.Pooling;
@@ -67,13 +70,24 @@ public static class ContentCheck
             if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
 
         int entries = Game.Vehicles.VehicleContent.Collect(aShared, refs, aMissing);
+        // Pick-ups: each world kind's template, collection effect and notice sound.
+        foreach (var (name, entry) in Entries(aShared, PickUpManager.TableName))
+        {
+            string where = "PickUps " + name, prefab = Field(entry, "prefab");
+            if (!IsNone(prefab)) refs.Add((where, PickUpModels.PathOf(prefab)));
+            string effect = Field(entry, "effect");
+            if (!IsNone(effect)) refs.Add((where, CombatEffects.EffectsPath + effect + "_PS"));
+            string sound = Field(entry, "sound");
+            if (!IsNone(sound)) Sound(refs, where, sound);
+        }
+
         foreach (string path in CodeReferences.Templates) refs.Add(("code", path));
         foreach (string name in CodeReferences.Music) refs.Add(("code", AudioManager.MusicFolder + name + AudioManager.MusicSuffix));
         foreach (string name in CodeReferences.Sounds) Sound(refs, "code", name);
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
-        return refs.Count + entries + CheckSprites(aShared, aMissing);
+        return refs.Count + entries + CheckSprites(aShared, aMissing) + CheckNames(aShared, aMissing);
     }
 
     /// <summary>The atlases' sheets, and the sprites named by the tables and the code: a missing sheet is one line
@@ -108,6 +122,70 @@ public static class ContentCheck
         }
         return AtlasManager.SheetPaths.Length + refs.Count;
     }
+
+    /// <summary>Names one table gives another (a destructible's impact, explosion and pick-ups, a character's pick-ups),
+    /// the tables the code needs an entry of, and the goals and prices that must be above 0. A miss is
+    /// "Table:Name (where)".</summary>
+    private static int CheckNames(OrderedDictionary<string, DicEntry> aShared, List<string> aMissing)
+    {
+        var refs = new List<(string Where, string Table, string Name)>();
+        foreach (var (name, entry) in Entries(aShared, DestructibleManager.TableName))
+        {
+            string where = "Destructibles " + name;
+            refs.Add((where, CombatTables.Impacts, FieldOr(entry, "impact", "Default")));
+            refs.Add((where, CombatTables.Explosions, FieldOr(entry, "explosion", "Default")));
+            foreach (string kind in Strings(entry, "pickUps")) PickUpName(refs, where, kind);
+        }
+        foreach (var (name, entry) in Entries(aShared, "Characters"))
+            foreach (string kind in Strings(entry, "pickUps")) PickUpName(refs, "Characters " + name, kind);
+        refs.Add(("code", DestructibleManager.TableName, DestructibleManager.DefaultKind));
+        refs.Add(("code", DestructibleManager.TableName, "Building"));
+        refs.Add(("code", DestructibleManager.TableName, "RedBarrel"));
+        refs.Add(("code", CombatTables.Explosions, "DefaultSmall"));
+        refs.Add(("code", CombatTables.AreaDamage, "Small"));
+        foreach (string kind in PickUpModels.WorldKinds) refs.Add(("code", PickUpManager.TableName, kind));
+        refs.Add(("code", PickUpManager.TableName, PickUpRewards.GadgetBonus));
+        foreach (string gadget in Game.Combat.Gadgets.GadgetManager.Names) refs.Add(("code", PickUpManager.TableName, gadget));
+        for (int i = 1; i <= 10; i++) refs.Add(("code", Game.Medals.MedalsBaseManager.TableName, "Medal" + i));
+        for (int i = 1; i <= 15; i++) refs.Add(("code", ShopItemManager.TableName, "ShopItem" + i));
+        foreach (var (where, table, name) in refs)
+            if (Entry(aShared, table, name) is null) aMissing.Add(table + ":" + name + " (" + where + ")");
+
+        int count = refs.Count;
+        foreach (var (name, entry) in Entries(aShared, Game.Medals.MedalsBaseManager.TableName))
+        {
+            count++;
+            if (!Positive(entry, Game.Medals.MedalsBaseManager.GoalKey)) aMissing.Add("Medals:" + name + " Data, a goal above 0 (Medals " + name + ")");
+        }
+        foreach (var (name, entry) in Entries(aShared, ShopItemManager.TableName))
+        {
+            count++;
+            if (!Positive(entry, ShopItemManager.PriceKey)) aMissing.Add("ShopItems:" + name + " CashPrice, a price above 0 (ShopItems " + name + ")");
+        }
+        return count;
+    }
+
+    private static void PickUpName(List<(string, string, string)> aRefs, string aWhere, string aKind)
+    {
+        if (aKind != PickUpManager.Random && !IsNone(aKind)) aRefs.Add((aWhere, PickUpManager.TableName, aKind));
+    }
+
+    private static OrderedDictionary<string, DicEntry>? Entry(OrderedDictionary<string, DicEntry> aShared, string aTable, string aName) =>
+        aShared.TryGetValue(aTable, out var t) && t.type == DicEntry.EntryType.DICT && t.d.TryGetValue(aName, out var e) &&
+        e.type == DicEntry.EntryType.DICT ? e.d : null;
+
+    private static string FieldOr(OrderedDictionary<string, DicEntry> anEntry, string aKey, string aDefault) =>
+        anEntry.TryGetValue(aKey, out var v) && v.type == DicEntry.EntryType.STRING ? v.s : aDefault;
+
+    private static IEnumerable<string> Strings(OrderedDictionary<string, DicEntry> anEntry, string aKey)
+    {
+        if (!anEntry.TryGetValue(aKey, out var v) || v.type != DicEntry.EntryType.LIST) yield break;
+        foreach (var e in v.l)
+            if (e.type == DicEntry.EntryType.STRING) yield return e.s;
+    }
+
+    private static bool Positive(OrderedDictionary<string, DicEntry> anEntry, string aKey) =>
+        anEntry.TryGetValue(aKey, out var v) && v.type == DicEntry.EntryType.INT && v.i > 0;
 
     private static IEnumerable<(string Name, OrderedDictionary<string, DicEntry> Entry)> Entries(
         OrderedDictionary<string, DicEntry> aShared, string aTable)

@@ -9,8 +9,8 @@ namespace Game.Content.Check;
 
 /// <summary>
 /// Registers every piece of content the game makes in code (sounds, sprite sheets, combat effects and projectile
-/// bodies, the weapon models and their effects, the hero's templates and skins, the camera templates, the road
-/// vehicles) without
+/// bodies, the weapon models and their effects, the hero's templates and skins, the pick-up models, the camera
+/// templates, the road vehicles, the minimap's pointer) without
 /// starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
@@ -23,8 +23,10 @@ public static class ContentRegistry
         CombatEffects.RegisterMissing();
         WeaponModels.RegisterMissing();
         HumanoidTemplates.RegisterDefaults();
+        Game.PickUps.PickUpModels.RegisterMissing();
         CameraManager.Initialize();
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
         Game.Vehicles.Aircraft.AircraftTemplates.RegisterMissing();
+        Game.Maps.MinimapLayout.RegisterMissing();
     }
 }

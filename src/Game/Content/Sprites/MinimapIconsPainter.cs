@@ -5,7 +5,8 @@ using static Game.Content.Sprites.Palette;
 namespace Game.Content.Sprites;
 
 /// <summary>"Tovrik2MinimapIcons": map markers named "MinimapIcon" + kind, bold and simple so they read at a
-/// few pixels: target, enemy, vehicle, hidden package, north, and the hero's arrow.</summary>
+/// few pixels: target, enemy, vehicle, hidden package, pick-up, north, the hero's arrow, and the small pointer
+/// that sits outside the minimap's rim.</summary>
 public sealed class MinimapIconsPainter : SheetPainter
 {
     public const string Prefix = "MinimapIcon";
@@ -13,7 +14,7 @@ public sealed class MinimapIconsPainter : SheetPainter
     private static readonly string[] SpriteNames =
     {
         SpriteSheets.Neutral, Prefix + "Target", Prefix + "Enemy", Prefix + "Vehicle", Prefix + "HiddenPackage",
-        Prefix + "North", Prefix + "Tovrik",
+        Prefix + "North", Prefix + "Tovrik", Prefix + "PickUp", "MinimapPointer",
     };
 
     public override string Path => SpriteSheets.MinimapIcons;
@@ -49,6 +50,13 @@ public sealed class MinimapIconsPainter : SheetPainter
                 break;
             case Prefix + "Tovrik":
                 g.Body(Rounded(2f, 32f, 6f, 54f, 56f, 32f, 44f, 10f, 56f), Shade(Yellow, 0.2f), Shade(Orange, 0f));
+                break;
+            case Prefix + "PickUp":
+                g.Body(Rounded(3f, 32f, 10f, 54f, 32f, 32f, 54f, 10f, 32f), Shade(Green, 0.25f), Shade(Green, -0.25f));
+                g.Detail(Star(32f, 32f, 11f, 5f, 4), White);
+                break;
+            case "MinimapPointer":
+                g.Body(Rounded(2f, 32f, 8f, 56f, 52f, 8f, 52f), White);
                 break;
             default:
                 g.Body(Disc(32f, 32f, 10f), Light);

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathx;
 using Engine.Scenes;
 using Game.Vehicles.Models;
+using Game.Vehicles.Traffic;
 using Game.World;
 
 namespace Game.Vehicles.Testing;
@@ -20,6 +21,10 @@ public sealed class VehicleLevelStart : Behaviour
 
     public const string ReadyCar = "TrafficSportsCar";
 
+    /// <summary>Traffic cars driving within this many metres of the hero's start.</summary>
+    public const int TrafficCount = 20;
+    public const float TrafficRadius = 260f;
+
     protected override void Awake()
     {
         VehicleHooks.Install();
@@ -33,9 +38,12 @@ public sealed class VehicleLevelStart : Behaviour
         }
         var at = spawn.Transform.Position;
         PlaceOnStands(units, at);
-        var ready = Place(units, ReadyCar, at + new Vector3(4f, 0f, 3f), 180f);
+        var ready = Place(units, ReadyCar, at + new Vector3(2.7f, 0f, 1.5f), 180f);
         CarTemplates.Repaint(ready.Transform.Find(ReadyCar)!.SceneObject, ReadyCar, 0);
+        var traffic = CityTraffic.Initialize(CityLayout.Create());
+        traffic.Populate(units, TrafficCount, 7, at, TrafficRadius);
         VehicleManager.AddVehiclesFromChildren(units, VehicleManager.CONTROLLER.Empty);
+        traffic.DriveOnLanes();
         VehicleManager.SetVehiclesActive(true);
     }
 

@@ -53,13 +53,13 @@ public static class EnemyCatalog
 
         new("EnemyKatie", EnemyFamily.Boss, WeaponGrip.TwoPistols,
             new("EnemyKatie", C(196, 22, 34), C(150, 16, 26), C(234, 192, 162), C(24, 18, 16), C(20, 16, 16), C(22, 20, 22)),
-            Soldier with { Scale = 1.05f, Shoulders = 0.84f, Hips = 1.1f, Bulk = 0.84f, Sleeves = false }),
+            Soldier with { Scale = 1.15f, Shoulders = 0.84f, Hips = 1.1f, Bulk = 0.84f, Sleeves = false }),
         new("EnemyJuggernaut", EnemyFamily.Boss, WeaponGrip.Minigun,
             new("EnemyJuggernaut", C(60, 64, 70), C(52, 56, 62), C(180, 140, 110), C(30, 30, 30), C(28, 28, 30), C(40, 42, 46)),
-            Soldier with { Scale = 1.35f, Shoulders = 1.3f, Bulk = 1.5f, Hips = 1.15f, Hair = false }),
+            Soldier with { Scale = 1.45f, Shoulders = 1.3f, Bulk = 1.5f, Hips = 1.15f, Hair = false }),
         new("EnemyBigBoss", EnemyFamily.Boss, WeaponGrip.Rocket,
             new("EnemyBigBoss", C(44, 32, 52), C(34, 28, 40), C(206, 160, 126), C(160, 158, 154), C(18, 16, 18), C(206, 160, 126)),
-            Soldier with { Scale = 1.25f, Shoulders = 1.12f, Bulk = 1.25f, Hips = 1.1f }),
+            Soldier with { Scale = 1.3f, Shoulders = 1.12f, Bulk = 1.25f, Hips = 1.1f }),
     };
 
     /// <summary>The model of a prefab name, or null.</summary>

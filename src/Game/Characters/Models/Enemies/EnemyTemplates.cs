@@ -6,6 +6,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Characters.Enemies;
 using Game.Combat;
 using Game.Pooling;
 using static Game.Characters.Models.Enemies.EnemyOutfits;
@@ -84,7 +85,37 @@ public static class EnemyTemplates
         root.AddComponent<Animator>().Controller = EnemyClips.Controller(m);
         root.AddComponent<AnimatorHitReset>();
         root.AddComponent<BlobShadow>().Size = new Vector2(0.9f * s, 0.9f * s);
+        if (m.Family == EnemyFamily.Zombie) AddZombieBehaviours(root, m);
         return root;
+    }
+
+    public const string FireballPointName = "FireballPoint";
+
+    /// <summary>Every zombie cries as it strikes and is removed when it appears inside a building; the exploding
+    /// zombie carries its fuse, the demon throws fireballs from its right hand, the club zombie holds a random prop.</summary>
+    private static void AddZombieBehaviours(SceneObject root, EnemyModel m)
+    {
+        root.AddComponent<Game.Audio.PlayRandomSound>();
+        root.AddComponent<KillEnemyOnBadSpawnPos>();
+        var hand = root.Transform.FindDeep(HumanoidRig.Hand(m.Prefab, "R"));
+        switch (m.Prefab)
+        {
+            case "EnemyExplodingZombie":
+                root.AddComponent<ExplodingZombie>();
+                break;
+            case "EnemyDemonZombie":
+            {
+                var point = SceneObject.CreateChild(FireballPointName, hand?.SceneObject ?? root);
+                point.Transform.LocalPosition = hand is null ? new Vector3(0.3f, 1.5f, 0.3f) : new Vector3(0f, -0.08f, 0.05f);
+                var shooter = root.AddComponent<EnemyFireballShooter>();
+                shooter._ballPrefab = FireballPath;
+                shooter._ballPos = point.Transform;
+                break;
+            }
+            case "EnemyZombieWClub":
+                hand?.SceneObject.AddComponent<AddRandomMeleeWeapon>();
+                break;
+        }
     }
 
     /// <summary>The exploding zombie's remains: head, trunk, limbs and glowing belly chunks that fly apart and

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Game.Missions;
+
+/// <summary>
+/// What one mission of the campaign puts into the city: the hero's start, the spawners (entries of "Spawners"),
+/// the computer-driven units and the parked traffic (keys of "Vehicles"), the loose props under "Misc" (red barrels
+/// that count as "RedBarrel"), the hidden package, and for a boss mission its trigger, camera and stages.
+/// </summary>
+public sealed class MissionPlan
+{
+    public int Number { get; init; }
+    public Vector3 Start { get; init; }
+    public float StartYaw { get; init; }
+    public Placement[] Spawners { get; init; } = System.Array.Empty<Placement>();
+    public Placement[] Units { get; init; } = System.Array.Empty<Placement>();
+    public Placement[] Traffic { get; init; } = System.Array.Empty<Placement>();
+    public Placement[] Props { get; init; } = System.Array.Empty<Placement>();
+    public Vector3 Package { get; init; }
+
+    /// <summary>The boss's spawner entry ("Katie", "Juggernaut", "BigBoss"), or none.</summary>
+    public string? Boss { get; init; }
+
+    /// <summary>Where the boss fight begins: the boss comes alive when the hero enters this volume.</summary>
+    public Vector3 BossTrigger { get; init; }
+
+    /// <summary>The cinematic shot shown as the boss fight begins ("Katie", "BigBoss"), or none.</summary>
+    public string? Cinematic { get; init; }
+}

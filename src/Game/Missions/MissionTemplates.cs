@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Mathx;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Pooling;
+using Game.Spawners;
+using Game.World;
+
+namespace Game.Missions;
+
+/// <summary>
+/// The campaign's content templates "Prefabs/Missions/Mission" + number, made from <see cref="Campaign"/>:
+/// <list type="bullet">
+/// <item>"TovrikSpawn": the hero's start;</item>
+/// <item>"Spawners": one object per spawner, named after its "Spawners" entry;</item>
+/// <item>"HiddenPackage": the package's spawner;</item>
+/// <item>"Misc": loose props that count as destructibles ("RedBarrel_n");</item>
+/// <item>"Units" and "Traffic": vehicles "key_Prefab", computer-driven and parked;</item>
+/// <item>for a boss: its spawner, "BossTrigger", "BossMission" + n + "/BossDummies/Stage1.." and, for a cinematic,
+/// its trigger and "name" + "Camera_Dummy".</item>
+/// </list>
+/// </summary>
+public static class MissionTemplates
+{
+    public const string SpawnersName = "Spawners", MiscName = "Misc", UnitsName = "Units", TrafficName = "Traffic";
+    public const string BossTriggerName = "BossTrigger";
+
+    /// <summary>Registers every mission's template where none is registered yet.</summary>
+    public static void RegisterMissing()
+    {
+        foreach (var plan in Campaign.Plans)
+        {
+            string path = Loader.PrefabFolder + MissionManager.TemplatePath + plan.Number;
+            if (Resources.Exists(path)) continue;
+            var p = plan;
+            Resources.RegisterTemplate(path, () => Build(p));
+        }
+    }
+
+    /// <summary>The content of one mission as a template (outside every scene until it is cloned).</summary>
+    public static SceneObject Build(MissionPlan aPlan)
+    {
+        var root = SceneObject.CreateTemplate(MissionManager.EntryName(aPlan.Number));
+        Marker(MissionManager.SpawnName, root.Transform, aPlan.Start, aPlan.StartYaw);
+
+        var spawners = new SceneObject(SpawnersName, root.Transform);
+        foreach (var s in aPlan.Spawners) Spawner(s.Kind, spawners.Transform, s.Position, s.Yaw);
+        Spawner(MissionManager.HiddenPackageName, root.Transform, aPlan.Package, 0f);
+
+        if (aPlan.Props.Length > 0)
+        {
+            var misc = new SceneObject(MiscName, root.Transform);
+            for (int i = 0; i < aPlan.Props.Length; i++) Prop(aPlan.Props[i], i + 1, misc.Transform);
+        }
+        Vehicles(UnitsName, aPlan.Units, root.Transform);
+        Vehicles(TrafficName, aPlan.Traffic, root.Transform);
+        if (aPlan.Boss is not null) Boss(aPlan, root.Transform);
+        return root;
+    }
+
+    private static SceneObject Marker(string aName, Transform aParent, Vector3 aPosition, float aYaw)
+    {
+        var o = new SceneObject(aName, aParent);
+        o.Transform.Position = aPosition;
+        o.Transform.Rotation = Angles.FromEuler(new Vector3(0f, aYaw, 0f));
+        return o;
+    }
+
+    /// <summary>A spawner of the "Spawners" entry, named after it; it starts when the mission's copy is made.</summary>
+    private static SceneObject Spawner(string anEntry, Transform aParent, Vector3 aPosition, float aYaw)
+    {
+        var o = Marker(anEntry, aParent, aPosition, aYaw);
+        o.AddComponent<Spawner>().spawner = anEntry;
+        return o;
+    }
+
+    /// <summary>Vehicles are clones of their templates; a kind whose template is not made yet is left out.</summary>
+    private static void Vehicles(string aHolder, Placement[] aVehicles, Transform aParent)
+    {
+        if (aVehicles.Length == 0) return;
+        var holder = new SceneObject(aHolder, aParent);
+        foreach (var v in aVehicles)
+        {
+            string name = v.Kind + "_Prefab";
+            string path = Loader.PrefabFolder + "Vehicles/" + name;
+            if (!Resources.Exists(path) || Resources.Load<SceneObject>(path) is not { } template) continue;
+            // Cloned under a template, the copy stays a template too: nothing of it wakes until the mission is made.
+            var vehicle = EngineObject.Instantiate(template, holder.Transform);
+            vehicle.Name = name;
+            vehicle.Transform.Position = v.Position;
+            vehicle.Transform.Rotation = Angles.FromEuler(new Vector3(0f, v.Yaw, 0f));
+        }
+    }
+
+    private static readonly System.Collections.Generic.Dictionary<PropKind, Mesh> PropMeshCache = new();
+    private static Material? pPropMaterial;
+
+    /// <summary>A loose prop of the city's kinds ("RedBarrel"): the city's mesh and collider; its name prefix is the
+    /// kind it reports when destroyed.</summary>
+    private static void Prop(Placement aProp, int aNumber, Transform aParent)
+    {
+        var o = Marker(aProp.Kind + "_" + aNumber, aParent, aProp.Position, aProp.Yaw);
+        if (!System.Enum.TryParse<PropKind>(aProp.Kind, out var kind)) return;
+        o.Layer = CityBuilder.PropLayer;
+        if (!PropMeshCache.TryGetValue(kind, out var mesh))
+        {
+            mesh = new Mesh(PropMeshes.For(kind));
+            PropMeshCache.Add(kind, mesh);
+        }
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = pPropMaterial ??= new Material("mission props", Color.White);
+        var shape = PropMeshes.Collider(kind);
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = shape.Center;
+        box.Size = shape.Size;
+    }
+
+    /// <summary>The boss's spawner where the fight begins, the trigger round it, and three stages of dummies
+    /// around it: walk, attack, call minions, wait or taunt, then the switch at the stage's health.</summary>
+    private static void Boss(MissionPlan aPlan, Transform aRoot)
+    {
+        var at = aPlan.BossTrigger;
+        Spawner(aPlan.Boss!, aRoot, at, 180f);
+        var trigger = Marker(BossTriggerName, aRoot, at, 0f);
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 2f, 0f);
+        volume.Size = new Vector3(24f, 4f, 24f);
+
+        string minions = aPlan.Boss == "BigBoss" ? "BossMinionsZombie" : "BossMinionsSoldier";
+        var dummies = new SceneObject("BossDummies", new SceneObject("BossMission" + aPlan.Number, aRoot).Transform);
+        string[][] stages =
+        {
+            new[] { "Move", "Attack", "SpawnEnemies", "Wait", "StageSwitch" },
+            new[] { "Jump", "Attack", "SpawnEnemies", "Taunt", "Move", "StageSwitch" },
+            new[] { "Move", "Attack", "Jump", "Attack", "StageSwitch" },
+        };
+        int[] switchAt = { 60, 25, 0 };
+        for (int s = 0; s < stages.Length; s++)
+        {
+            var stage = new SceneObject("Stage" + (s + 1), dummies.Transform);
+            new SceneObject("StageSwitchHealth" + switchAt[s], stage.Transform);
+            for (int d = 0; d < stages[s].Length; d++)
+            {
+                // Round the trigger's centre, a quarter turn further each dummy, nearer in every later stage.
+                float angle = (s * 45f + d * 90f) * Angles.Deg2Rad;
+                float radius = 9f - s * 2f;
+                var dummy = Marker("Dummy" + (d + 1) + stages[s][d], stage.Transform,
+                    at + new Vector3(System.MathF.Sin(angle) * radius, 0f, System.MathF.Cos(angle) * radius), 0f);
+                if (stages[s][d] == "SpawnEnemies") Spawner(minions, dummy.Transform, dummy.Transform.Position, 0f);
+            }
+        }
+
+        if (aPlan.Cinematic is null) return;
+        var shot = Marker(aPlan.Cinematic, aRoot, at, 0f);
+        var shotVolume = shot.AddComponent<BoxCollider>();
+        shotVolume.IsTrigger = true;
+        shotVolume.Center = new Vector3(0f, 2f, 0f);
+        shotVolume.Size = new Vector3(30f, 4f, 30f);
+        // The camera looks at the boss from above the trigger's edge.
+        var camera = Marker(aPlan.Cinematic + "Camera_Dummy", aRoot, at + new Vector3(-10f, 4f, -10f), 0f);
+        camera.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(new Vector3(10f, -3f, 10f)), Vector3.UnitY);
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Engine.Inputs;
+using Engine.Mathx;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Cameras;
+using Game.Characters;
+using Game.Tables;
+
+namespace Game.Missions.Testing;
+
+/// <summary>
+/// Plays a mission as a player would, for tests and benchmarks (it is no part of the game): it reads the scene as
+/// the screen shows it and moves the hero only through the virtual input layer, the same buttons and axes the
+/// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first),
+/// walks up to it (backing off from zombies, stepping from side to side before enemies), fires when the crosshair is on it, throws grenades at buildings and
+/// vehicles (with the rocket launcher too, from a safe distance; close up or at anything else it switches to a gun),
+/// fetches a health pick-up when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
+/// round whatever blocks it.
+/// </summary>
+public sealed class MissionAutopilot : Behaviour
+{
+    public const string Horizontal = "Horizontal", Vertical = "Vertical", MouseX = "Mouse X", MouseY = "Mouse Y";
+    public const string Fire = "Fire1", Grenade = "Fire2", Use = "Use";
+    public const string NextWeapon = "NextPrimaryWeapon", PreviousWeapon = "PreviousPrimaryWeapon";
+
+    /// <summary>Degrees the view may be off the target for the trigger to be pulled.</summary>
+    public const float FireCone = 3f;
+
+    /// <summary>How close it walks to gunmen and things; zombies are kept at least <see cref="KeepAway"/> off, and
+    /// what bursts or takes grenades at least <see cref="BlastDistance"/> (a blast's area damage reaches about 9 m).</summary>
+    public const float ShootRange = 18f, KeepAway = 9f, BlastDistance = 12f;
+
+    /// <summary>Gunmen are kept this far off (a shotgun at arm's length is deadly).</summary>
+    public const float GunmanDistance = 14f;
+
+    /// <summary>It stops this far from a spawner's place and waits there up to <see cref="WaitAtSourceFor"/> seconds.</summary>
+    public const float WaitAtSource = 20f, WaitAtSourceFor = 8f;
+
+    private const float TurnDegreesPerUnit = CharacterUserInput.TurnScale;
+    private const float GrenadeEvery = 4f;
+
+    /// <summary>Below this share of its health it fetches a health pick-up when one lies near.</summary>
+    public const float LowHealth = 0.5f;
+
+    private readonly AutopilotTargets _targets = new();
+    private bool _begun;
+    private bool _firing;
+    private float _grenadeTimer;
+    private Vector3 _lastPosition;
+    private float _stuckTimer;
+    private float _detourTimer;
+    private float _detourSide = 1f;
+    private float _strafeTimer;
+    private float _strafeSide = 1f;
+    private float _switchTimer;
+    private float _outOfSight;
+    private float _waited;
+
+    /// <summary>Seconds between weapon switches, so one switch shows before the next is judged.</summary>
+    public const float SwitchEvery = 0.5f;
+
+    /// <summary>Seconds between changes of side while it steps about under fire.</summary>
+    public const float StrafeEvery = 0.9f;
+
+    /// <summary>Frames in which it had something in its sights (for the benchmark's report).</summary>
+    public int FramesOnTarget { get; private set; }
+
+    /// <summary>What it went for in the last frame, and how it moved (for tests that follow it).</summary>
+    public Vector3 Goal { get; private set; }
+    public float Walk { get; private set; }
+    public bool Blocked { get; private set; }
+
+    protected override void Update()
+    {
+        var hero = Tovrik.Instance;
+        if (!MissionManager.missionInProgress || hero is null || !hero.IsAlive || Data.pause)
+        {
+            LetGo();
+            return;
+        }
+        if (!_begun)
+        {
+            _targets.Begin(Campaign.Plan(MissionManager.missionData.mission));
+            _lastPosition = hero.Transform.Position;
+            _begun = true;
+        }
+        float dt = Time.DeltaTime;
+        var camera = CameraManager.activeCamera?.Transform;
+        if (camera is null || dt <= 0f) return;
+
+        var from = hero.Transform.Position;
+        _targets.Choose(from, MissionManager.missionData.target, dt);
+        Vector3 goal;
+        bool shoot = false;
+        var target = _targets.Target;
+        // Hurt, it walks over a health pick-up close by first; with nothing close, over a weapon or grenades lying near.
+        float threat = target is null ? float.MaxValue : Flat(target.Position - from).Length();
+        var supply = hero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
+            ? AutopilotTargets.NearestPickUp(from, 40f, "Health")
+            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(from, 20f, "Weapon", "Explosive") : null;
+        if (supply is not null)
+        {
+            goal = supply.Position;
+            target = null;
+            _waited = 0f;
+        }
+        else if (target is not null)
+        {
+            goal = target.Position;
+            shoot = true;
+            _waited = 0f;
+        }
+        else if (_targets.NextSource is { } source)
+        {
+            // Near enough for what is there to come out, it waits a while rather than walking into the middle of it.
+            goal = source;
+            bool near = Flat(source - from).Length() < WaitAtSource;
+            _waited = near ? _waited + dt : 0f;
+            if (_waited > WaitAtSourceFor)
+            {
+                _targets.SourceVisited();
+                _waited = 0f;
+            }
+        }
+        else goal = from + hero.Transform.Forward;
+
+        // Aim at the chest of a character, the middle of a prop; the view turns, the hero turns with it.
+        var aimPoint = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : 0.45f, 0f);
+        var toAim = aimPoint - camera.Position;
+        float yawError = SignedYaw(Flat(camera.Forward), Flat(toAim));
+        float pitchError = Pitch(toAim) - Pitch(camera.Forward);
+        VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
+        VirtualInput.SetAxis(MouseY, shoot ? System.Math.Clamp(pitchError * 0.4f / 2.5f, -2f, 2f) : 0f);
+
+        // Things are measured to where the crosshair meets them: a building's centre is far behind its wall.
+        float distance = Flat(goal - from).Length();
+        bool onTarget = shoot && target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
+        float surface = onTarget ? hero.hitData.distance : distance;
+        string kind = MissionManager.missionData.target;
+        // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
+        bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
+        // Aimed at it but the crosshair meets something else, or the gun would meet something on the way: it is
+        // behind cover, above or below, so it walks on toward it, and after a while looks for another.
+        bool blocked = shoot && (!onTarget && System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f
+            || _targets.TargetIsCharacter && !InSight(hero, target!));
+        _outOfSight = blocked ? _outOfSight + dt : 0f;
+        if (_outOfSight > LookElsewhereAfter)
+        {
+            _targets.Ignore(target!, LookElsewhereFor);
+            _outOfSight = 0f;
+        }
+        float walk = 0f;
+        if (!shoot) walk = _waited > 0f ? 0f : 1f;
+        else if (blocked) walk = 1f;
+        else if (_targets.TargetIsCharacter && distance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
+        else if (bursts && surface < BlastDistance) walk = -1f;
+        else if (distance > ShootRange && (!onTarget || surface > ShootRange)) walk = 1f;
+        if (System.MathF.Abs(yawError) > 60f) walk *= 0.2f;
+        // Facing an enemy in sight, not yet on top of it, it keeps stepping from side to side as a player does, so
+        // bullets and fireballs go past.
+        _strafeTimer -= dt;
+        if (_strafeTimer <= 0f)
+        {
+            _strafeTimer = StrafeEvery;
+            _strafeSide = -_strafeSide;
+        }
+        float strafe = shoot && !blocked && _targets.TargetIsCharacter && distance > KeepAway ? _strafeSide : 0f;
+        Goal = goal;
+        Walk = walk;
+        Blocked = blocked;
+        Steer(hero, walk, strafe, dt);
+
+        bool rocketReady = ChooseWeapon(hero, hard: kind == "Building" || MissionTargets.IsVehicle(kind), surface, dt);
+        bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f
+            && (!bursts || surface >= BlastDistance);
+        if (aimed) FramesOnTarget++;
+        Hold(Fire, aimed, ref _firing);
+
+        _grenadeTimer -= dt;
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
+        if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
+        {
+            VirtualInput.Tap(Grenade);
+            _grenadeTimer = GrenadeEvery;
+        }
+    }
+
+    /// <summary>Walks (and steps aside); when a push forward has moved it little for a second, it steps sideways
+    /// the other way for a while.</summary>
+    private void Steer(Tovrik aHero, float aWalk, float aSide, float aDt)
+    {
+        var at = aHero.Transform.Position;
+        float moved = Flat(at - _lastPosition).Length();
+        _lastPosition = at;
+        if (aWalk > 0.5f && moved < aHero.characterData.speed * aDt * 0.2f) _stuckTimer += aDt;
+        else _stuckTimer = 0f;
+        if (_stuckTimer > 1f)
+        {
+            _stuckTimer = 0f;
+            _detourTimer = 1.2f;
+            _detourSide = -_detourSide;
+        }
+        float side = aSide;
+        if (_detourTimer > 0f)
+        {
+            _detourTimer -= aDt;
+            side = _detourSide;
+            aWalk *= 0.3f;
+        }
+        // Never a step sideways or backwards off a ledge (a ramp without rails, a roof's edge).
+        if (side != 0f && Drop(at + aHero.Transform.Right * (side * SideProbe))) side = 0f;
+        if (aWalk < 0f && Drop(at - aHero.Transform.Forward * SideProbe)) aWalk = 0f;
+        VirtualInput.SetAxis(Vertical, aWalk);
+        VirtualInput.SetAxis(Horizontal, side);
+    }
+
+    /// <summary>Whether a shot from the hero's chest would reach the target's chest.</summary>
+    private static bool InSight(Tovrik aHero, Transform aTarget)
+    {
+        var from = aHero.Transform.Position + Chest;
+        var to = aTarget.Position + Chest - from;
+        float length = to.Length();
+        if (length < 0.5f) return true;
+        return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
+    }
+
+    private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
+    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
+    private const float LookElsewhereAfter = 2f, LookElsewhereFor = 4f;
+
+    private const float SideProbe = 1.5f, LedgeDrop = 1.2f;
+    private const int GroundMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles);
+
+    /// <summary>Whether the ground beside the hero lies a fall below his feet there (or there is none).</summary>
+    private static bool Drop(Vector3 aBeside) =>
+        !Physics.Raycast(aBeside + new Vector3(0f, 1f, 0f), -Vector3.UnitY, out _, 1f + LedgeDrop, GroundMask);
+
+    /// <summary>The rocket launcher is for buildings and vehicles at a safe distance; close up, or at anything else,
+    /// it switches down to a gun (and holds fire meanwhile). False while the rocket launcher is in hand and must not fire.</summary>
+    private bool ChooseWeapon(Tovrik aHero, bool hard, float aDistance, float aDt)
+    {
+        _switchTimer -= aDt;
+        var armory = aHero.GetComponent<Game.Combat.Weapons.HeroArmory>();
+        if (armory?.Current is null) return true;
+        bool holdsRocket = armory.currentWeapon == Game.Combat.Weapons.WeaponManager.WEAPONS.Rpg;
+        bool wantsRocket = hard && aDistance >= BlastDistance;
+        if (holdsRocket == wantsRocket || _switchTimer > 0f) return !holdsRocket || wantsRocket;
+        int rocketSlot = armory.SlotOf(nameof(Game.Combat.Weapons.WeaponManager.WEAPONS.Rpg));
+        bool ownsRocket = rocketSlot >= 0 && armory.weapons[rocketSlot].type != "None";
+        if (holdsRocket && armory.amountOfWeapons > 1) Tap(PreviousWeapon);
+        else if (!holdsRocket && ownsRocket) Tap(NextWeapon);
+        return !holdsRocket;
+    }
+
+    private void Tap(string aButton)
+    {
+        VirtualInput.Tap(aButton);
+        _switchTimer = SwitchEvery;
+    }
+
+    private static void Hold(string aButton, bool aDown, ref bool aHeld)
+    {
+        if (aDown == aHeld) return;
+        aHeld = aDown;
+        if (aDown) VirtualInput.Press(aButton);
+        else VirtualInput.Release(aButton);
+    }
+
+    private void LetGo()
+    {
+        VirtualInput.SetAxis(Vertical, 0f);
+        VirtualInput.SetAxis(Horizontal, 0f);
+        VirtualInput.SetAxis(MouseX, 0f);
+        VirtualInput.SetAxis(MouseY, 0f);
+        Hold(Fire, false, ref _firing);
+    }
+
+    protected override void OnDisable() => LetGo();
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Degrees to turn from <paramref name="aFrom"/> to <paramref name="aTo"/> about the vertical, positive to the right.</summary>
+    private static float SignedYaw(Vector3 aFrom, Vector3 aTo)
+    {
+        if (aFrom == Vector3.Zero || aTo == Vector3.Zero) return 0f;
+        float a = System.MathF.Atan2(aTo.X, aTo.Z) - System.MathF.Atan2(aFrom.X, aFrom.Z);
+        a *= Angles.Rad2Deg;
+        while (a > 180f) a -= 360f;
+        while (a < -180f) a += 360f;
+        return a;
+    }
+
+    /// <summary>Degrees above the horizontal.</summary>
+    private static float Pitch(Vector3 v)
+    {
+        float flat = Flat(v).Length();
+        return System.MathF.Atan2(v.Y, flat) * Angles.Rad2Deg;
+    }
+}
