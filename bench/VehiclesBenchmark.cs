@@ -19,8 +19,9 @@ namespace Bench;
 /// <summary>
 /// The city with the hero drifting a sports car round a pad beside it on the on-screen controls (skid marks and
 /// smoke being laid), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
-/// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Also the handling trial at 30, 60 and 144 frames per second: how far apart its figures
-/// are.
+/// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Four helicopters, two attack
+/// helicopters and four jets fight the hero (who cannot be hurt, nor his car). Also the handling trial and the flight
+/// trial at 30, 60 and 144 frames per second: how far apart their figures are.
 /// </summary>
 public sealed class VehiclesBenchmark : IBenchmark
 {
@@ -29,6 +30,10 @@ public sealed class VehiclesBenchmark : IBenchmark
     /// <summary>Ten simulated seconds first, as for the characters: the hot paths are recompiled optimised only
     /// after the first few hundred frames.</summary>
     private const int Warmup = 600;
+
+    /// <summary>Twenty seconds more once the aircraft are up: their fights run in long cycles (a jet's run comes round
+    /// every fifteen seconds or so), and the effects' pools fill during the first few.</summary>
+    private const int AircraftWarmup = 1200;
 
     public string Name => "vehicles";
 
@@ -76,11 +81,16 @@ public sealed class VehiclesBenchmark : IBenchmark
         var drifter = new SceneObject("Drifter").AddComponent<BenchDrifter>();
         drifter.car = car;
         drifter.centre = new Vector3(380f, 0f, 0f);
-        host.RunFrames(Warmup);
+        hero.characterData.godMode = true;
+        car.vehicleData.health = float.MaxValue;
+        var fleet = AircraftFleet.Around(drifter.centre, 4, 2, 4);
+        host.RunFrames(Warmup + AircraftWarmup);
+        var firedBefore = fleet.Fired();
 
         int marksBefore = Marks(car);
         var (times, bytes) = FrameSampler.Run(host, Frames);
         int marks = Marks(car) - marksBefore;
+        var fired = fleet.Fired();
         int moving = 0;
         foreach (var d in traffic.Drivers)
             if (d.car?.rigidBody is { } body && body.Velocity.Length() > 1f) moving++;
@@ -92,6 +102,10 @@ public sealed class VehiclesBenchmark : IBenchmark
         output.Figure("vehicles_traffic_moving", moving);
         output.Figure("vehicles_parked", parked);
         output.Figure("vehicles_skid_sections_laid", marks);
+        output.Figure("shots_helicopter", fired.Helicopter - firedBefore.Helicopter);
+        output.Figure("shots_apache", fired.Apache - firedBefore.Apache);
+        output.Figure("bombs_jet", fired.Bombs - firedBefore.Bombs);
+        output.Figure("aircraft_flying", fleet.Alive());
 
         var reference = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.02f);
         float spread = 0f;
@@ -100,6 +114,12 @@ public sealed class VehiclesBenchmark : IBenchmark
         float slow = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.002f).SpreadFrom(reference);
         output.Figure("car_handling_spread_pct", spread * 100f);
         output.Figure("car_handling_slow_motion_step_spread_pct", slow * 100f);
+
+        var flight = FlightTrial.Measure(1.0 / 60.0, 0.02f);
+        float flightSpread = 0f;
+        foreach (double frame in new[] { 1.0 / 30.0, 1.0 / 144.0 })
+            flightSpread = MathF.Max(flightSpread, FlightTrial.Measure(frame, 0.02f).HelicopterSpreadFrom(flight));
+        output.Figure("helicopter_handling_spread_pct", flightSpread * 100f);
     }
 
     private static int Marks(Car aCar)
