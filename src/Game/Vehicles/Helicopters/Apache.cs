@@ -73,20 +73,28 @@ public sealed class Apache : Rotorcraft
         shots++;
     }
 
-    /// <summary>One rocket from a pod point (or its muzzle flash) straight at the point aimed at, so that the pods'
-    /// rockets meet there rather than landing a pod's width apart.</summary>
-    public void FireRocket(SceneObject? aPod, Vector3 anAimPoint, bool byTovrik)
+    /// <summary>One rocket from a pod point (or its muzzle flash) along a direction.</summary>
+    public void FireRocket(SceneObject? aPod, Vector3 aDirection, bool byTovrik)
     {
         var d = apacheData;
-        if (aPod is null || d.gun is not { } gun) return;
+        if (aPod is null) return;
         Scripts.audioManager?.PlaySFX3D(RocketSound, d.rocketLauncher, "FireGun");
         NoHit.Clear();
-        var from = aPod.Transform.Position;
-        var toward = anAimPoint - from;
-        var direction = toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) : gun.Transform.Forward;
-        ProjectileManager.AddProjectile(d.projectile2, from, direction, NoHit, null, SceneObject, byTovrik);
+        ProjectileManager.AddProjectile(d.projectile2, aPod.Transform.Position, aDirection, NoHit, null, SceneObject, byTovrik);
         aPod.PlayInChildren();
         rockets++;
+    }
+
+    /// <summary>Along the gun's axis (the computer's rockets fly parallel to its gun, so the pods' rockets straddle
+    /// what it aims at).</summary>
+    public Vector3 GunAxis => (apacheData.gun ?? SceneObject).Transform.Forward;
+
+    /// <summary>Straight from a pod at a point (the hero's rockets meet at his crosshair).</summary>
+    public static Vector3 Toward(SceneObject? aPod, Vector3 aPoint, Vector3 aFallback)
+    {
+        if (aPod is null) return aFallback;
+        var toward = aPoint - aPod.Transform.Position;
+        return toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) : aFallback;
     }
 
     /// <summary>The gun turns to look at a point.</summary>

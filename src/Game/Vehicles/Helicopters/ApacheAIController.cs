@@ -18,7 +18,7 @@ public sealed class ApacheAIController : RotorcraftAIController
     /// <summary>The shimmer about the hover height: its amplitude (units) and its rate (cycles a second).</summary>
     public const float BobHeight = 0.25f, BobRate = 8f;
 
-    /// <summary>The gun aims a little above the target's feet; the rockets at its feet (the gun dips a unit below).</summary>
+    /// <summary>The gun aims a little above the target's feet, and a unit below them for the rockets, which fly along it.</summary>
     public static readonly Vector3 GunAim = new(0f, 0.5f, 0f), RocketAim = new(0f, -1f, 0f);
 
     public State state = State.LIFTOFF;
@@ -110,13 +110,13 @@ public sealed class ApacheAIController : RotorcraftAIController
                 currentLauncher = -currentLauncher;
                 if (currentLauncher == 1)
                 {
-                    a.FireRocket(a.PodFlash(1), at, false);
-                    a.FireRocket(a.PodFlash(2), at, false);
+                    a.FireRocket(a.PodFlash(1), a.GunAxis, false);
+                    a.FireRocket(a.PodFlash(2), a.GunAxis, false);
                     state = State.AIM;
                     return false;
                 }
-                a.FireRocket(a.PodFlash(3), at, false);
-                a.FireRocket(a.PodFlash(4), at, false);
+                a.FireRocket(a.PodFlash(3), a.GunAxis, false);
+                a.FireRocket(a.PodFlash(4), a.GunAxis, false);
                 fired += 1;
                 BeginHop();
                 state = State.MOVING;

@@ -34,6 +34,7 @@ public sealed class ApacheUserController : RotorcraftUserController
         if (Triggers.Ready(primaryFire, ref d.currentRof, d.rof, deltaTime)) apache.FireGun(true);
         if (!Triggers.Ready(secondaryFire, ref d.currentRof2, d.rof2, deltaTime)) return;
         currentLauncher += 1;
-        apache.FireRocket(d.launchers[currentLauncher % 4], aimPoint, true);
+        var pod = d.launchers[currentLauncher % 4];
+        apache.FireRocket(pod, Apache.Toward(pod, aimPoint, apache.GunAxis), true);
     }
 }

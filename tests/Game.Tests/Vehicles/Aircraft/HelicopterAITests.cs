@@ -147,8 +147,10 @@ public sealed class HelicopterAITests
         }, 2.5f);
         Assert.Equal(4, last.Count);
         foreach (var p in last.Values) Assert.True(Vector3.Distance(p, hero.Transform.Position) < 20f, "a rocket ended at " + p);
-        Assert.True(hero.characterData.health < health, "the guns hurt the hero");
         Assert.Equal(1, ai.hops);
+        // Over a few rounds its guns and rockets hurt the hero (the computer's aim scatters a little).
+        stage.RunUntil(() => hero.characterData.health < health, 30f);
+        Assert.True(hero.characterData.health < health, "the attack helicopter never hurt the hero");
         // It shimmers about its hover height between shots.
         float low = float.MaxValue, high = float.MinValue;
         stage.RunUntil(() =>
