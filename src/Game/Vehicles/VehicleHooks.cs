@@ -24,6 +24,8 @@ public static class VehicleHooks
         VehiclesHook.GenerateVehicle = Generate;
         VehiclesHook.AddVehiclesFromChildren = AddParked;
         PhysicsHook.Raycast = FirstSolidBelow;
+        // Mission content made from the vehicles' templates may be built before any vehicle is.
+        Aircraft.AircraftTemplates.RegisterMissing();
     }
 
     private static bool GeneratorUnlocked() => GameData.boughtShopItems.Contains(GeneratorShopItem);

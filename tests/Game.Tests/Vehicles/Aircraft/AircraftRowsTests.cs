@@ -40,6 +40,17 @@ public sealed class AircraftRowsTests
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
     }
 
+    [Fact]
+    public void The_aircraft_templates_are_there_from_start_up_before_any_vehicle_is_made()
+    {
+        // Missions clone their units from these templates when they build their content.
+        GameTests.Tables.TestGame.ResetProcess();
+        var host = new Engine.Hosting.HeadlessHost();
+        Game.Scenes.GameScenes.Register();
+        foreach (string key in Game.Vehicles.Aircraft.AircraftTemplates.Keys)
+            Assert.True(Resources.Exists(Loader.PrefabFolder + VehicleManager.TemplateFolder + key + VehicleManager.TemplateSuffix), key);
+    }
+
     /// <summary>A model with nothing but its body, a box and a hit box.</summary>
     private static void Bare(string aKey)
     {
