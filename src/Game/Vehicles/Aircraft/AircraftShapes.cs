@@ -5,14 +5,13 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Characters;
 using Game.Vehicles.Models;
 
 namespace Game.Vehicles.Aircraft;
 
 /// <summary>
 /// Pieces the aircraft models are made of (flat slabs for wings, fins and blades, beams for struts), and the
-/// template parts every aircraft has: a mesh part, collision boxes, the trigger hit box and the camera target.
+/// template parts: a mesh part and collision boxes.
 /// </summary>
 public static class AircraftShapes
 {
@@ -69,20 +68,6 @@ public static class AircraftShapes
             box.Center = centre;
             box.Size = size;
         }
-    }
-
-    /// <summary>The trigger hit box (a direct child of the root, as the vehicle base wants it) and the camera target.</summary>
-    public static void HitBoxAndCamera(SceneObject aRoot, Vector3 aMin, Vector3 aMax, Vector3 aCameraTarget)
-    {
-        var hit = SceneObject.CreateChild("HitBox", aRoot);
-        var trigger = hit.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = (aMin + aMax) * 0.5f;
-        trigger.Size = aMax - aMin + new Vector3(0.1f);
-        var marker = hit.AddComponent<HitBox>();
-        marker.isEnemy = false;
-        marker.isVehicle = true;
-        SceneObject.CreateChild("CameraTarget", aRoot).Transform.LocalPosition = aCameraTarget;
     }
 
     /// <summary>A rotor: a hub and <paramref name="aBlades"/> blades of <paramref name="aRadius"/> in the plane across

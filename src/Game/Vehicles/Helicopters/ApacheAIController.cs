@@ -39,28 +39,19 @@ public sealed class ApacheAIController : RotorcraftAIController
         cooldownTimer = 1f;
     }
 
-    protected override void Update()
+    protected override bool Lifting => state == State.LIFTOFF;
+    protected override bool Hopping => state == State.MOVING && clearPath;
+    protected override void Hovering() => state = State.IDLE;
+
+    protected override void CountDown()
     {
-        if (!BeginFrame() || apacheData is null) return;
-        if (!ReadTarget())
-        {
-            if (state == State.MOVING && clearPath && Hop()) { EndHop(); state = State.IDLE; }
-            if (state != State.LIFTOFF) PlaceRoot();
-            return;
-        }
-        apacheData.currentRof -= deltaTime;
+        apacheData!.currentRof -= deltaTime;
         currentRof2 -= deltaTime;
-        for (int i = 0; i < 4 && Step(); i++) { }
-        if (state != State.LIFTOFF)
-        {
-            Tick();
-            PlaceRoot();
-        }
     }
 
     protected override float HoverBob() => BobHeight * MathF.Sin(MathF.Tau * BobRate * pClock);
 
-    private bool Step()
+    protected override bool Step()
     {
         var d = apacheData!;
         var a = apache!;

@@ -33,24 +33,12 @@ public sealed class HelicopterAIController : RotorcraftAIController
         cooldownTimer = 2f;
     }
 
-    protected override void Update()
-    {
-        if (!BeginFrame() || helicopterData is null) return;
-        if (!ReadTarget())
-        {
-            if (state == State.MOVING && clearPath && Hop()) { EndHop(); state = State.IDLE; }
-            if (state != State.LIFTOFF) PlaceRoot();
-            return;
-        }
-        helicopterData.currentRof -= deltaTime;
-        // A state that follows at once (a shot the moment the aim is on) runs in the same frame, so bursts keep the
-        // same rhythm at any frame rate.
-        for (int i = 0; i < 4 && Step(); i++) { }
-        if (state != State.LIFTOFF) PlaceRoot();
-    }
+    protected override bool Lifting => state == State.LIFTOFF;
+    protected override bool Hopping => state == State.MOVING && clearPath;
+    protected override void Hovering() => state = State.IDLE;
+    protected override void CountDown() => helicopterData!.currentRof -= deltaTime;
 
-    /// <summary>One state's work; true when the state it moved to should run in this frame too.</summary>
-    private bool Step()
+    protected override bool Step()
     {
         var d = helicopterData!;
         var aimAt = targetData.position + AimHeight;

@@ -48,7 +48,7 @@ public static class HelicopterModels
         var hull = SceneObject.CreateChild("HelicopterHull", root);
         Boxes(hull, (new Vector3(0f, 1.35f, 0.35f), new Vector3(2.3f, 2.7f, 6.2f)), (new Vector3(0f, 1.95f, -5.7f), new Vector3(0.8f, 0.8f, 6.2f)),
             (new Vector3(0f, 2.5f, -8.7f), new Vector3(0.3f, 1.6f, 1.2f)));
-        HitBoxAndCamera(root, new Vector3(-1.2f, 0f, -9.3f), new Vector3(1.2f, 3.4f, 3.6f), new Vector3(0f, 2f, 0f));
+        VehicleTemplateParts.HitBoxAndCamera(root, new Vector3(-1.2f, 0f, -9.3f), new Vector3(1.2f, 3.4f, 3.6f), new Vector3(0f, 2f, 0f));
         return root;
     }
 
@@ -126,7 +126,7 @@ public static class HelicopterModels
         Boxes(hull, (new Vector3(0f, 1.35f, 1.0f), new Vector3(1.3f, 2.7f, 6.4f)), (new Vector3(0f, 1.5f, 0.25f), new Vector3(4.4f, 0.7f, 1.8f)),
             (new Vector3(0f, 1.95f, -5.1f), new Vector3(0.7f, 0.8f, 6.2f)), (new Vector3(0f, 2.7f, -8.3f), new Vector3(0.3f, 2.0f, 1.4f)),
             (new Vector3(0f, 0.4f, 1.3f), new Vector3(2.4f, 0.8f, 0.9f)), (new Vector3(0f, 0.8f, -7.2f), new Vector3(0.3f, 1.6f, 0.5f)));
-        HitBoxAndCamera(root, new Vector3(-2.3f, 0f, -9.1f), new Vector3(2.3f, 3.6f, 4.3f), new Vector3(0f, 2f, 0f));
+        VehicleTemplateParts.HitBoxAndCamera(root, new Vector3(-2.3f, 0f, -9.1f), new Vector3(2.3f, 3.6f, 4.3f), new Vector3(0f, 2f, 0f));
         return root;
     }
 

@@ -220,16 +220,48 @@ public abstract class RotorcraftAIController : VehicleInputController
     /// <summary>The kind's up-and-down shimmer about its hover height; none by default.</summary>
     protected virtual float HoverBob() => 0f;
 
-    /// <summary>Seconds the state machine has run (the bob's clock).</summary>
+    /// <summary>Seconds it has hovered (the bob's clock).</summary>
     protected float pClock;
 
-    protected void Tick() => pClock += deltaTime;
+    /// <summary>Still rising: the root is not held at a hover point yet.</summary>
+    protected abstract bool Lifting { get; }
 
-    /// <summary>The frame time, or none while paused or without a helicopter.</summary>
-    protected bool BeginFrame()
+    /// <summary>Whether a hop under way was begun (its path found clear) and it is still hopping.</summary>
+    protected abstract bool Hopping { get; }
+
+    /// <summary>Back to hovering after a hop.</summary>
+    protected abstract void Hovering();
+
+    /// <summary>The countdowns that run each frame while there is a target.</summary>
+    protected abstract void CountDown();
+
+    /// <summary>One state's work; true when the state it moved to should run in this frame too.</summary>
+    protected abstract bool Step();
+
+    /// <summary>
+    /// Each frame: with no target nothing happens but a hop under way ending; otherwise the countdowns, then the
+    /// state machine, where a state that follows at once (a shot the moment the aim is on) runs in the same frame, so
+    /// bursts keep the same rhythm at any frame rate; then the root is held at its hover point.
+    /// </summary>
+    protected override void Update()
     {
-        if (Game.Tables.Data.pause || pCraft is null || pCraft.vehicleData.destroyed) return false;
+        if (Game.Tables.Data.pause || pCraft is null || pCraft.vehicleData.destroyed) return;
         deltaTime = Time.DeltaTime;
-        return true;
+        if (!ReadTarget())
+        {
+            if (Hopping && Hop())
+            {
+                EndHop();
+                Hovering();
+            }
+        }
+        else
+        {
+            CountDown();
+            for (int i = 0; i < 4 && Step(); i++) { }
+        }
+        if (Lifting) return;
+        pClock += deltaTime;
+        PlaceRoot();
     }
 }

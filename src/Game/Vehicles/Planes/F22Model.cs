@@ -45,7 +45,7 @@ public static class F22Model
         Part("F22Smoke", body, new Vector3(0f, 1.7f, -4.6f), paint, null);
         Boxes(body, (new Vector3(0f, 1.15f, 0.6f), new Vector3(2.4f, 1.3f, 14.6f)), (new Vector3(0f, 1.1f, -2.0f), new Vector3(12.8f, 0.3f, 4.6f)),
             (new Vector3(0f, 2.4f, -5.6f), new Vector3(3.6f, 2.2f, 2.4f)), (new Vector3(0f, 0.35f, 0f), new Vector3(2.6f, 0.7f, 5.4f)));
-        HitBoxAndCamera(root, new Vector3(-6.5f, 0f, -7.2f), new Vector3(6.5f, 3.6f, 8f), new Vector3(0f, 1.5f, 0f));
+        VehicleTemplateParts.HitBoxAndCamera(root, new Vector3(-6.5f, 0f, -7.2f), new Vector3(6.5f, 3.6f, 8f), new Vector3(0f, 1.5f, 0f));
         return root;
     }
 

@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Mathx;
-using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Characters;
@@ -75,20 +73,10 @@ public sealed class FlightTrial : VehicleInputController
     /// <summary>Flies the trial on a fresh headless host at the frame time and physics step given.</summary>
     public static FlightFigures Measure(double aFrameSeconds, float aStep)
     {
-        var host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = aFrameSeconds });
-        host.AddSystem(new PhysicsSystem());
-        host.Start();
-        Time.FixedDeltaTime = aStep;
+        var host = TrialGround.Host(aFrameSeconds, aStep);
         HeroLevelStart.EnsureData();
         VehicleHooks.Install();
-        const float tile = 100f;
-        for (float x = -400f; x < 600f; x += tile)
-        for (float z = -400f; z < 600f; z += tile)
-        {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(x + tile * 0.5f, -0.5f, z + tile * 0.5f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(tile, 1f, tile);
-        }
+        TrialGround.Lay(-400f, 600f, -400f, 600f);
         new SceneObject("TovrikSpawn");
         var start = new SceneObject("Trial").AddComponent<HeroLevelStart>();
         VehicleManager.Initialize();
