@@ -87,7 +87,7 @@ public sealed class F22AIController : VehicleInputController
         layerMask = F22.LevelMask;
         f22.ActivateRearThrust();
         f22.SetEngineSound(true);
-        jetMission = GameData.mission == JetMission;
+        jetMission = Game.Core.MissionsHook.CurrentMission() == JetMission;
         if (jetMission)
         {
             SetTrigger(true);
