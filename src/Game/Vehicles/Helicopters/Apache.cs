@@ -33,6 +33,7 @@ public sealed class Apache : Rotorcraft
     {
         var d = apacheData;
         const string owner = nameof(Apache);
+        d.rof2 = AircraftParts.UsableRof(d.rof2, 0.02f, owner + " " + vehicleData.typeSetting);
         d.gun = AircraftParts.Find(SceneObject, "Apache/ApacheGun", d.body, owner);
         d.rocketLauncher = AircraftParts.Find(SceneObject, "Apache/ApacheMissilePods", d.gun, owner);
         var gunPoint = AircraftParts.Find(SceneObject, "Apache/ApacheGun/ApacheMuzzleFlash5", d.gun, owner);

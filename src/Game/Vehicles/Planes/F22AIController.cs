@@ -93,14 +93,16 @@ public sealed class F22AIController : VehicleInputController
             SetTrigger(true);
             f22Data.baseHeight = 80f + Rand.Range(0, 41);
         }
-        if (f22.placed) Placed();
+        if (!f22.placed) return;
+        // Taken over where it stands: the climb starts from here.
+        f22.AimLiftOff();
+        Placed();
     }
 
-    /// <summary>The jet stands where it takes off from: the climb is aimed and the patrol marker put at its end.</summary>
+    /// <summary>The jet stands where it takes off from, its climb aimed: the patrol marker is put at the climb's end.</summary>
     public void Placed()
     {
         var d = f22Data!;
-        f22!.AimLiftOff();
         if (d.patrolObject is null || !d.patrolObject.IsAlive) d.patrolObject = new SceneObject("F22PatrolObject");
         d.patrolObject.Transform.SetPositionAndRotation(d.liftOffTarget, Quaternion.Identity);
         pLiftOffSide = MathF.Sign(d.baseHeight - Transform.Position.Y);
