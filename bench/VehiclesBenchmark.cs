@@ -18,10 +18,11 @@ namespace Bench;
 
 /// <summary>
 /// The city with the hero drifting a sports car round a pad beside it on the on-screen controls (skid marks and
-/// smoke being laid), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
-/// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Four helicopters, two attack
-/// helicopters and four jets fight the hero (who cannot be hurt, nor his car). Also the handling trial and the flight
-/// trial at 30, 60 and 144 frames per second: how far apart their figures are.
+/// smoke being laid) under fire from six tanks, two mammoth tanks and six emplacements round the pad, and from four
+/// helicopters, two attack helicopters and four jets (his car cannot be destroyed, nor can they), twenty traffic cars
+/// driving the lanes and forty cars parked on the stands, on a headless host at 60 frames per second, seen by the
+/// follow camera and drawn on the headless backend. Also the handling trial and the flight trial at 30, 60 and 144
+/// frames per second: how far apart their figures are.
 /// </summary>
 public sealed class VehiclesBenchmark : IBenchmark
 {
@@ -31,9 +32,6 @@ public sealed class VehiclesBenchmark : IBenchmark
     /// after the first few hundred frames.</summary>
     private const int Warmup = 600;
 
-    /// <summary>Twenty seconds more once the aircraft are up: their fights run in long cycles (a jet's run comes round
-    /// every fifteen seconds or so), and the effects' pools fill during the first few.</summary>
-    private const int AircraftWarmup = 1200;
 
     public string Name => "vehicles";
 
@@ -81,15 +79,17 @@ public sealed class VehiclesBenchmark : IBenchmark
         var drifter = new SceneObject("Drifter").AddComponent<BenchDrifter>();
         drifter.car = car;
         drifter.centre = new Vector3(380f, 0f, 0f);
+        var armour = ArmourFight.Place(drifter.centre, car);
         hero.characterData.godMode = true;
-        car.vehicleData.health = float.MaxValue;
         var fleet = AircraftFleet.Around(drifter.centre, 4, 2, 4);
-        host.RunFrames(Warmup + AircraftWarmup);
+        host.RunFrames(Warmup + ArmourFight.Warmup);
+        var shotsBefore = armour.Shots();
         var firedBefore = fleet.Fired();
 
         int marksBefore = Marks(car);
         var (times, bytes) = FrameSampler.Run(host, Frames);
         int marks = Marks(car) - marksBefore;
+        var shots = armour.Shots();
         var fired = fleet.Fired();
         int moving = 0;
         foreach (var d in traffic.Drivers)
@@ -102,6 +102,10 @@ public sealed class VehiclesBenchmark : IBenchmark
         output.Figure("vehicles_traffic_moving", moving);
         output.Figure("vehicles_parked", parked);
         output.Figure("vehicles_skid_sections_laid", marks);
+        output.Figure("shots_tank", shots.Tanks - shotsBefore.Tanks);
+        output.Figure("shots_mammoth", shots.Mammoths - shotsBefore.Mammoths);
+        output.Figure("shots_turret", shots.Turrets - shotsBefore.Turrets);
+        output.Figure("armour_fighting", armour.Alive());
         output.Figure("shots_helicopter", fired.Helicopter - firedBefore.Helicopter);
         output.Figure("shots_apache", fired.Apache - firedBefore.Apache);
         output.Figure("bombs_jet", fired.Bombs - firedBefore.Bombs);

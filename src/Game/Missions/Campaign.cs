@@ -153,10 +153,10 @@ public static class Campaign
         new() { Number = 16, Start = V(75f, Road, 40f), StartYaw = 270f,
             Spawners = new[]
             {
-                P("SupplyHealth", 72f, Road, 20f), P("SupplyWeapon", 75f, Road, 55f),
+                P("SupplyHealth", 72f, Road, 20f), P("SupplyWeapon", 75f, Road, 55f), P("SupplyGrenades", 75f, Road, 30f),
                 P("EnemySuit", 20f, Lot, 62f, 90f),
             },
-            Boss = "Katie", BossTrigger = V(52f, Lot, 40f), Cinematic = "Katie",
+            Boss = "Katie", BossTrigger = V(52f, Lot, 40f),
             Package = V(51.1f, Lot, 55.2f) },
         // 17. The industrial parking: armoured troops with shotguns.
         new() { Number = 17, Start = V(-190f, Lot, -15f), StartYaw = 180f,
@@ -212,10 +212,10 @@ public static class Campaign
         new() { Number = 24, Start = V(3f, Road, 75f), StartYaw = 135f,
             Spawners = new[]
             {
-                P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f),
+                P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f), P("SupplyGrenades", 3f, Road, 50f),
                 P("EnemySoldier", 66f, Lot, 14f, 315f), P("EnemyZombie", 14f, Lot, 66f, 135f),
             },
-            Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f), Cinematic = "BigBoss",
+            Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f),
             Package = V(66f, Lot, 66f) },
         // 25. The rooftops' sky: jet fighters; missile turrets stand ready in the park.
         new() { Number = 25, Start = V(-39.75f, Lot, 179.75f), StartYaw = 0f,

@@ -23,15 +23,18 @@ namespace Game.Showcase;
 public static class VehiclesShowcase
 {
     public const string Name = "vehicles";
-    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big", AirView };
+    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big", "vehicles-armour", AirView };
 
     public const string AirView = "vehicles-air";
 
     /// <summary>The aircraft's row and the room each takes in it (a rotor's or a wing's span).</summary>
     private const float AirRowZ = 36f, AirSpacing = 17f;
 
-    /// <summary>Row z and the row's length band (metres): short cars, then up to 8 m, then the longest.</summary>
-    private static readonly (float Z, float MaxLength)[] Rows = { (0f, 5.5f), (9f, 8.5f), (19f, 100f) };
+    /// <summary>Row z and the row's length band (metres): short cars, then up to 8 m, then the longest; the tanks and
+    /// emplacements stand in a row of their own at the back.</summary>
+    private static readonly (float Z, float MaxLength)[] Rows = { (0f, 5.5f), (9f, 8.5f), (19f, 100f), (33f, 100f) };
+
+    private const int ArmourRow = 3;
 
     public static void Build(string aView)
     {
@@ -54,8 +57,14 @@ public static class VehiclesShowcase
             cam = MainCamera(new Vector3(air * 0.5f - 4f, 7f, AirRowZ + 22f), new Vector3(air * 0.5f - 8f, 1.5f, AirRowZ), 55f);
         else if (row < 0)
         {
-            float w = MathF.Max(widths[0], MathF.Max(widths[1], widths[2]));
+            float w = MathF.Max(MathF.Max(widths[0], widths[3]), MathF.Max(widths[1], widths[2]));
             cam = MainCamera(new Vector3(w * 0.5f - 6f, 22f, -30f), new Vector3(w * 0.5f - 2f, 0f, 9f), 58f);
+        }
+        else if (row == ArmourRow)
+        {
+            // The tanks' and emplacements' row from behind, a little above, with the kerb out of the way.
+            float mid = (widths[row] - 6f) * 0.5f;
+            cam = MainCamera(new Vector3(mid, 13f, Rows[row].Z + 36f), new Vector3(mid, 1.5f, Rows[row].Z), 50f);
         }
         else
         {
@@ -86,9 +95,11 @@ public static class VehiclesShowcase
             }
             float length = Length(v);
             int row = 0;
-            while (row < Rows.Length - 1 && length > Rows[row].MaxLength) row++;
+            if (v.vehicleData.type is VehicleManager.TYPES.Tank or VehicleManager.TYPES.Turret) row = ArmourRow;
+            else while (row < ArmourRow - 1 && length > Rows[row].MaxLength) row++;
             Stand(v, new Vector3(x[row] + length * 0.5f, 0f, Rows[row].Z), 90f);
-            x[row] += length + 2.5f;
+            // The tanks' guns reach out past their hulls.
+            x[row] += length + (row == ArmourRow ? 6f : 2.5f);
         }
         return x;
     }
@@ -117,12 +128,13 @@ public static class VehiclesShowcase
         var colliders = new List<Engine.Physics.Collider>();
         v.vehicle!.GetComponents(colliders);
         float min = float.MaxValue, max = float.MinValue;
+        // Still unturned at its first spot, so the world boxes' z extent is the length.
         foreach (var c in colliders)
-            if (c is Engine.Physics.BoxCollider b)
-            {
-                min = MathF.Min(min, b.Center.Z - b.Size.Z * 0.5f);
-                max = MathF.Max(max, b.Center.Z + b.Size.Z * 0.5f);
-            }
+        {
+            var b = c.Bounds;
+            min = MathF.Min(min, b.Min.Z);
+            max = MathF.Max(max, b.Max.Z);
+        }
         return max > min ? max - min : 5f;
     }
 

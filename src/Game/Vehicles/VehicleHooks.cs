@@ -24,8 +24,8 @@ public static class VehicleHooks
         VehiclesHook.GenerateVehicle = Generate;
         VehiclesHook.AddVehiclesFromChildren = AddParked;
         PhysicsHook.Raycast = FirstSolidBelow;
-        // Mission content made from the vehicles' templates may be built before any vehicle is.
-        Aircraft.AircraftTemplates.RegisterMissing();
+        // The missions' templates clone the vehicles' templates, so these exist before any mission is made.
+        VehicleManager.RegisterTemplates();
     }
 
     private static bool GeneratorUnlocked() => GameData.boughtShopItems.Contains(GeneratorShopItem);

@@ -9,7 +9,8 @@ using Game.Vehicles.Planes;
 namespace Bench;
 
 /// <summary>The computer's aircraft for the vehicles benchmark: helicopters and attack helicopters on a ring round a
-/// point, and jets patrolling above it, all after the hero; and what they have fired.</summary>
+/// point, and jets patrolling above it, all after the hero and made unbreakable (the armour's shells that miss him fly
+/// on into them, and the fight must keep all its guns for the measure); and what they have fired.</summary>
 public sealed class AircraftFleet
 {
     public readonly List<Helicopter> Helicopters = new();
@@ -40,7 +41,9 @@ public sealed class AircraftFleet
     private static Vehicle? Add(string aKey, Vector3 anAt, float aYaw)
     {
         var v = VehicleManager.AddVehicle(aKey, VehicleManager.CONTROLLER.AI, new SpawnData { position = anAt, rotation = Angles.FromEuler(0f, aYaw, 0f) });
-        v?.SetVehicleActive(true);
+        if (v is null) return null;
+        v.vehicleData.health = 1e9f;
+        v.SetVehicleActive(true);
         return v;
     }
 
