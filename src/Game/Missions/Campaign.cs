@@ -156,7 +156,7 @@ public static class Campaign
                 P("SupplyHealth", 72f, Road, 20f), P("SupplyWeapon", 75f, Road, 55f),
                 P("EnemySuit", 20f, Lot, 62f, 90f),
             },
-            Boss = "Katie", BossTrigger = V(52f, Lot, 40f), Cinematic = "Katie",
+            Boss = "Katie", BossTrigger = V(52f, Lot, 40f),
             Package = V(51.1f, Lot, 55.2f) },
         // 17. The industrial parking: armoured troops with shotguns.
         new() { Number = 17, Start = V(-190f, Lot, -15f), StartYaw = 180f,
@@ -214,8 +214,10 @@ public static class Campaign
             {
                 P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f),
                 P("EnemySoldier", 66f, Lot, 14f, 315f), P("EnemyZombie", 14f, Lot, 66f, 135f),
+                // Health and grenades at the arena's edge, for the long last fight.
+                P("SupplyHealth", 12f, Lot, 22f), P("SupplyGrenades", 48f, Lot, 22f),
             },
-            Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f), Cinematic = "BigBoss",
+            Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f),
             Package = V(66f, Lot, 66f) },
         // 25. The rooftops' sky: jet fighters; missile turrets stand ready in the park.
         new() { Number = 25, Start = V(-39.75f, Lot, 179.75f), StartYaw = 0f,

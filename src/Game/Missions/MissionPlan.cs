@@ -5,7 +5,7 @@ namespace Game.Missions;
 /// <summary>
 /// What one mission of the campaign puts into the city: the hero's start, the spawners (entries of "Spawners"),
 /// the computer-driven units and the parked traffic (keys of "Vehicles"), the loose props under "Misc" (red barrels
-/// that count as "RedBarrel"), the hidden package, and for a boss mission its trigger, camera and stages.
+/// that count as "RedBarrel"), the hidden package, and for a boss mission the point its arena is laid out round.
 /// </summary>
 public sealed class MissionPlan
 {
@@ -24,6 +24,4 @@ public sealed class MissionPlan
     /// <summary>Where the boss fight begins: the boss comes alive when the hero enters this volume.</summary>
     public Vector3 BossTrigger { get; init; }
 
-    /// <summary>The cinematic shot shown as the boss fight begins ("Katie", "BigBoss"), or none.</summary>
-    public string? Cinematic { get; init; }
 }

@@ -4,6 +4,8 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Logging;
+using Game.Characters.Bosses;
 using Game.Pooling;
 using Game.Spawners;
 using Game.World;
@@ -18,14 +20,12 @@ namespace Game.Missions;
 /// <item>"HiddenPackage": the package's spawner;</item>
 /// <item>"Misc": loose props that count as destructibles ("RedBarrel_n");</item>
 /// <item>"Units" and "Traffic": vehicles "key_Prefab", computer-driven and parked;</item>
-/// <item>for a boss: its spawner, "BossTrigger", "BossMission" + n + "/BossDummies/Stage1.." and, for a cinematic,
-/// its trigger and "name" + "Camera_Dummy".</item>
+/// <item>for a boss: its arena "BossMission" + n ("BossDummies/Stage1..", the trigger "BossTrigger") and its spawner.</item>
 /// </list>
 /// </summary>
 public static class MissionTemplates
 {
     public const string SpawnersName = "Spawners", MiscName = "Misc", UnitsName = "Units", TrafficName = "Traffic";
-    public const string BossTriggerName = "BossTrigger";
 
     /// <summary>Registers every mission's template where none is registered yet.</summary>
     public static void RegisterMissing()
@@ -117,50 +117,22 @@ public static class MissionTemplates
         box.Size = shape.Size;
     }
 
-    /// <summary>The boss's spawner where the fight begins, the trigger round it, and three stages of dummies
-    /// around it: walk, attack, call minions, wait or taunt, then the switch at the stage's health.</summary>
+    /// <summary>The boss's arena round the point where the fight begins: its fight's stages of dummies on open
+    /// ground of the city, the minions' spawners switched off until their dummy, the trigger that wakes the boss,
+    /// and the boss's spawner at the middle. The boss's camera shot comes as it wakes.</summary>
     private static void Boss(MissionPlan aPlan, Transform aRoot)
     {
-        var at = aPlan.BossTrigger;
-        Spawner(aPlan.Boss!, aRoot, at, 180f);
-        var trigger = Marker(BossTriggerName, aRoot, at, 0f);
-        var volume = trigger.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, 2f, 0f);
-        volume.Size = new Vector3(24f, 4f, 24f);
-
-        string minions = aPlan.Boss == "BigBoss" ? "BossMinionsZombie" : "BossMinionsSoldier";
-        var dummies = new SceneObject("BossDummies", new SceneObject("BossMission" + aPlan.Number, aRoot).Transform);
-        string[][] stages =
+        var fight = BossFight.Of(aPlan.Boss!);
+        if (fight is null)
         {
-            new[] { "Move", "Attack", "SpawnEnemies", "Wait", "StageSwitch" },
-            new[] { "Jump", "Attack", "SpawnEnemies", "Taunt", "Move", "StageSwitch" },
-            new[] { "Move", "Attack", "Jump", "Attack", "StageSwitch" },
-        };
-        int[] switchAt = { 60, 25, 0 };
-        for (int s = 0; s < stages.Length; s++)
-        {
-            var stage = new SceneObject("Stage" + (s + 1), dummies.Transform);
-            new SceneObject("StageSwitchHealth" + switchAt[s], stage.Transform);
-            for (int d = 0; d < stages[s].Length; d++)
-            {
-                // Round the trigger's centre, a quarter turn further each dummy, nearer in every later stage.
-                float angle = (s * 45f + d * 90f) * Angles.Deg2Rad;
-                float radius = 9f - s * 2f;
-                var dummy = Marker("Dummy" + (d + 1) + stages[s][d], stage.Transform,
-                    at + new Vector3(System.MathF.Sin(angle) * radius, 0f, System.MathF.Cos(angle) * radius), 0f);
-                if (stages[s][d] == "SpawnEnemies") Spawner(minions, dummy.Transform, dummy.Transform.Position, 0f);
-            }
+            Log.Warning("[MissionTemplates] Mission " + aPlan.Number + ": " + aPlan.Boss + " is no boss with a fight; only its spawner is placed.");
+            Spawner(aPlan.Boss!, aRoot, aPlan.BossTrigger, 180f);
+            return;
         }
-
-        if (aPlan.Cinematic is null) return;
-        var shot = Marker(aPlan.Cinematic, aRoot, at, 0f);
-        var shotVolume = shot.AddComponent<BoxCollider>();
-        shotVolume.IsTrigger = true;
-        shotVolume.Center = new Vector3(0f, 2f, 0f);
-        shotVolume.Size = new Vector3(30f, 4f, 30f);
-        // The camera looks at the boss from above the trigger's edge.
-        var camera = Marker(aPlan.Cinematic + "Camera_Dummy", aRoot, at + new Vector3(-10f, 4f, -10f), 0f);
-        camera.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(new Vector3(10f, -3f, 10f)), Vector3.UnitY);
+        pCity ??= CityLayout.Create();
+        BossArena.Build(fight, aPlan.Number, aRoot, aPlan.BossTrigger, BossArena.OpenGroundOf(pCity));
     }
+
+    /// <summary>The city's plan, for where arenas may stand.</summary>
+    private static CityLayout? pCity;
 }

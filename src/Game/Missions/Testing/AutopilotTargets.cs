@@ -8,7 +8,7 @@ namespace Game.Missions.Testing;
 
 /// <summary>
 /// What the autopilot looks at, as a player reads the screen and the map: the live things that count for the
-/// mission's target (enemies by type, the mission's props, the city's buildings), the nearest enemy that threatens
+/// mission's target (enemies by type, an awake boss, the mission's props, the city's buildings), the nearest enemy that threatens
 /// the hero whatever its kind, and the places the mission's spawners stand, for when nothing is in sight. Walks
 /// the scene's own lists, so a frame allocates nothing.
 /// </summary>
@@ -79,6 +79,8 @@ public sealed class AutopilotTargets
         bool threatMelee = false;
         ScanCharacters(GameModel.EnemiesMissionList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
+        // Bosses are in neither list (the roaming sweep must never take one away): they are looked for on their own.
+        ScanBosses(aFrom, aMissionTarget, ref best);
         if (threat is not null)
         {
             Target = threat;
@@ -121,6 +123,23 @@ public sealed class AutopilotTargets
                 TargetIsCharacter = true;
                 TargetIsMelee = CharacterManager.KindOf(c.type) == "EnemyMelee";
             }
+        }
+    }
+
+    /// <summary>An awake boss that counts for the target is chosen as a character that counts.</summary>
+    private void ScanBosses(Vector3 aFrom, string aMissionTarget, ref float aBest)
+    {
+        var bosses = Game.Characters.Bosses.Boss.Live;
+        for (int i = 0; i < bosses.Count; i++)
+        {
+            var b = bosses[i];
+            if (b == null || !b.IsAwake || b.Transform == _ignored || !MissionTargets.Counts(aMissionTarget, b.type)) continue;
+            float d = Vector3.DistanceSquared(aFrom, b.Transform.Position);
+            if (d >= aBest) continue;
+            aBest = d;
+            Target = b.Transform;
+            TargetIsCharacter = true;
+            TargetIsMelee = false;
         }
     }
 
