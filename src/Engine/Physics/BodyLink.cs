@@ -58,6 +58,13 @@ internal sealed class BodyLink
     public Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity;
     public Vector3 PreVelocity, PreAngularVelocity;
 
+    // The velocities before the steps before that, newest first, with the steps they were taken at: speculative
+    // contacts slow a fast body in the steps before it touches, so an impact is read from these too.
+    public const int EarlierSteps = 4;
+    public readonly Vector3[] EarlierVelocity = new Vector3[EarlierSteps];
+    public readonly Vector3[] EarlierAngularVelocity = new Vector3[EarlierSteps];
+    public readonly int[] EarlierStep = { int.MinValue, int.MinValue, int.MinValue, int.MinValue };
+
     // Kinematic motion toward a target during the coming step.
     public Vector3 KinematicVelocity, KinematicAngularVelocity;
     private bool _kinematicMoving;
@@ -216,8 +223,18 @@ internal sealed class BodyLink
         PrevPosition = CurrPosition;
         PrevRotation = CurrRotation;
         if (Kind != BodyKind.Dynamic) return;
+        for (int k = EarlierSteps - 1; k > 0; k--)
+        {
+            EarlierVelocity[k] = EarlierVelocity[k - 1];
+            EarlierAngularVelocity[k] = EarlierAngularVelocity[k - 1];
+            EarlierStep[k] = EarlierStep[k - 1];
+        }
+        EarlierVelocity[0] = PreVelocity;
+        EarlierAngularVelocity[0] = PreAngularVelocity;
+        EarlierStep[0] = PreStep;
         PreVelocity = Body.Velocity;
         PreAngularVelocity = Body.AngularVelocity;
+        PreStep = stamp;
         // Continuous detection only for bodies fast enough to cross a good part of themselves in a step.
         bool fast = PreVelocity.LengthSquared() * dt * dt > 0.0625f * MinExtent * MinExtent;
         if (fast != Body.EnableCcd)
@@ -231,6 +248,9 @@ internal sealed class BodyLink
 
     /// <summary>The step this link last took part in.</summary>
     public int StepStamp = -1;
+
+    /// <summary>The step whose start <see cref="PreVelocity"/> was taken at.</summary>
+    public int PreStep = int.MinValue;
 
     /// <summary>In the world's list of bodies with requests for the next step.</summary>
     public bool Touched;

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -117,17 +118,50 @@ internal sealed class ContactTracker
         // Relative velocity at the point: before the step for an entry, so an impact shows its full speed.
         var v1 = PointVelocity(l1, point, entering);
         var v2 = PointVelocity(l2, point, entering);
+        var relative = v2 - v1;
+        if (entering) relative = FastestApproach(l1, l2, point, normal, step, relative);
         // normal points from body 1 toward body 2: the push on body 2.
         var e = new PhysicsEvent { Kind = kind, Point = point };
         if (c1.Id < c2.Id)
         {
-            e.A = c1; e.B = c2; e.Normal = -normal; e.RelativeVelocity = v2 - v1;
+            e.A = c1; e.B = c2; e.Normal = -normal; e.RelativeVelocity = relative;
         }
         else
         {
-            e.A = c2; e.B = c1; e.Normal = normal; e.RelativeVelocity = v1 - v2;
+            e.A = c2; e.B = c1; e.Normal = normal; e.RelativeVelocity = -relative;
         }
         events.Add(e);
+    }
+
+    /// <summary>Of the velocities before this step and the few before it, the one closing fastest along the normal:
+    /// Jitter's speculative contacts slow a fast body in the steps before it touches, and an impact should report
+    /// the speed it came in at rather than what was left when it touched.</summary>
+    private static Vector3 FastestApproach(BodyLink l1, BodyLink l2, Vector3 point, Vector3 normal, int step, Vector3 now)
+    {
+        var best = now;
+        float along = MathF.Abs(Vector3.Dot(now, normal));
+        for (int k = 0; k < BodyLink.EarlierSteps; k++)
+        {
+            if (!Earlier(l1, k, step, point, out var v1) || !Earlier(l2, k, step, point, out var v2)) continue;
+            var r = v2 - v1;
+            float a = MathF.Abs(Vector3.Dot(r, normal));
+            if (a <= along) continue;
+            along = a;
+            best = r;
+        }
+        return best;
+    }
+
+    /// <summary>The velocity at the point before the (k + 1)-th step back; false when it is not known for that step.</summary>
+    private static bool Earlier(BodyLink link, int k, int step, Vector3 point, out Vector3 velocity)
+    {
+        if (link.Kind != BodyKind.Dynamic)
+        {
+            velocity = PointVelocity(link, point, true);
+            return true;
+        }
+        velocity = link.EarlierVelocity[k] + Vector3.Cross(link.EarlierAngularVelocity[k], point - (Vector3)link.Body.Position);
+        return link.EarlierStep[k] >= step - BodyLink.EarlierSteps - 1;
     }
 
     private static bool FirstTouch(ref ContactData cd, RigidBody b1, RigidBody b2, out Vector3 point, out Vector3 normal)

@@ -60,6 +60,17 @@ public static class Physics
         return world.Queries.Raycast(origin, direction, maxDistance, layerMask, out hit);
     }
 
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, passing through triggers
+    /// (water surfaces, zones) when <paramref name="hitTriggers"/> is false.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        if (!VectorUtil.IsFinite(origin)) return false;
+        var world = PhysicsWorld.Current;
+        world.Flush();
+        return world.Queries.Raycast(origin, direction, maxDistance, layerMask, out hit, !hitTriggers);
+    }
+
     public static bool Raycast(Mathx.Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastLayers) => Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
 

@@ -41,11 +41,11 @@ internal sealed class QueryEngine
 
     public List<IDynamicTreeProxy> Candidates => _candidates;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit, bool skipTriggers = false)
     {
         hit = default;
         if (!Prepare(ref direction, maxDistance)) return false;
-        Begin(mask, null, false);
+        Begin(mask, null, skipTriggers);
         bool found = Cast(origin, direction, maxDistance, out hit);
         End();
         return found;

@@ -17,9 +17,14 @@ public static class Graphics
 
     internal static void Use(IRenderBackend backend) => _backend = backend;
 
-    /// <summary>Back to a fresh headless backend (host reset).</summary>
-    internal static void Reset()
+    /// <summary>The backend is going away with its window: if it is the one in use, a headless stand-in takes
+    /// over, so a texture or mesh made afterwards never reaches a closed window's GL context.</summary>
+    internal static void Release(IRenderBackend backend)
     {
-        if (_backend.IsHeadless) _backend = new HeadlessRenderBackend();
+        if (ReferenceEquals(_backend, backend)) _backend = new HeadlessRenderBackend();
     }
+
+    /// <summary>Back to a fresh headless backend (host reset): a new host never draws with an earlier host's
+    /// backend; its render system installs its own when it starts.</summary>
+    internal static void Reset() => _backend = new HeadlessRenderBackend();
 }

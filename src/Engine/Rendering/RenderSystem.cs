@@ -37,6 +37,7 @@ public sealed class RenderSystem : EngineSystem
     public override void Shutdown()
     {
         if (ReferenceEquals(Current, this)) Current = null;
+        Graphics.Release(Backend);
     }
 
     /// <summary>Adds something drawn after the cameras (kept sorted by its order; equal orders keep insertion order).</summary>

@@ -178,6 +178,10 @@ public sealed class Tovrik : Character, ITovrik
             GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 
+        // The vehicle generator builds at the point aimed at, not too close to him.
+        if (controller.buildVehicle && hitData.result && hitData.distance >= 4f)
+            VehiclesHook.GenerateVehicle(controller.selectedVehicle, hitData.position, Transform.Rotation);
+
         if (Transform.Position.Y <= FallOutHeight) Relocate();
 
         UpdateVehicleData();
@@ -282,7 +286,16 @@ public sealed class Tovrik : Character, ITovrik
         vehicleData.vehicle = closest;
         string n = closest.Name;
         vehicleData.name = n.Length > 7 ? n[..^7] : n;
-        vehicleData.type = "Vehicle";
+        vehicleData.type = VehicleKind(closest);
+    }
+
+    /// <summary>The class name of the vehicle behaviour on the object ("Car", "Tank"...), or "Vehicle".</summary>
+    private static string VehicleKind(SceneObject aVehicle)
+    {
+        var components = aVehicle.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (HitBox.IsKind(components[i].GetType(), "Vehicle")) return components[i].GetType().Name;
+        return "Vehicle";
     }
 
     /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame

@@ -22,12 +22,17 @@ public static class VehiclesHook
     /// record's place and activates it; the vehicle object, or none when it was refused.</summary>
     public static Func<string, SpawnData, SceneObject?> AddVehicle = (type, spawn) => null;
 
+    /// <summary>The vehicle generator: builds entry n of its list, unmanned, at a point with a rotation; the
+    /// vehicle object, or none.</summary>
+    public static Func<int, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?> GenerateVehicle = (index, position, rotation) => null;
+
     /// <summary>The shop's parking sign: the vehicle objects under it become vehicles nobody drives yet.</summary>
     public static Action<SceneObject> AddVehiclesFromChildren = parent => { };
 
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
+        GenerateVehicle = (index, position, rotation) => null;
         AddVehiclesFromChildren = parent => { };
         GeneratorUnlocked = () => false;
         GeneratorSelected = () => { };

@@ -153,7 +153,7 @@ public static class Campaign
         new() { Number = 16, Start = V(75f, Road, 40f), StartYaw = 270f,
             Spawners = new[]
             {
-                P("SupplyHealth", 72f, Road, 20f), P("SupplyWeapon", 75f, Road, 55f),
+                P("SupplyHealth", 72f, Road, 20f), P("SupplyWeapon", 75f, Road, 55f), P("SupplyGrenades", 75f, Road, 30f),
                 P("EnemySuit", 20f, Lot, 62f, 90f),
             },
             Boss = "Katie", BossTrigger = V(52f, Lot, 40f),
@@ -212,10 +212,10 @@ public static class Campaign
         new() { Number = 24, Start = V(3f, Road, 75f), StartYaw = 135f,
             Spawners = new[]
             {
-                P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f),
+                P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f), P("SupplyGrenades", 3f, Road, 50f),
                 P("EnemySoldier", 66f, Lot, 14f, 315f), P("EnemyZombie", 14f, Lot, 66f, 135f),
-                // Health and grenades at the arena's edge, for the long last fight.
-                P("SupplyHealth", 12f, Lot, 22f), P("SupplyGrenades", 48f, Lot, 22f),
+                // Health at the arena's edge, for the long last fight.
+                P("SupplyHealth", 12f, Lot, 22f),
             },
             Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f),
             Package = V(66f, Lot, 66f) },

@@ -16,6 +16,7 @@ using Game.Services;
 using Game.Shop;
 using Game.Spawners;
 using Game.Tables;
+using Game.Vehicles;
 using Game.World;
 
 namespace Game.Missions;
@@ -87,7 +88,7 @@ public static partial class MissionManager
         targetProgress = new System.Collections.Generic.Dictionary<string, int>();
         missionInProgress = false;
         GameModel.StartGame();
-        InitializeManagers();
+        InitializeManagers(aKeepLevelVehicles: true);
         var hero = BuildUser(ChooseSpawn(null, 0));
         ShopItemManager.InitializeShopItems();
         BuildMainContent();
@@ -138,13 +139,15 @@ public static partial class MissionManager
     }
 
     /// <summary>Every manager of the level, in the level's order: pools, characters, vehicles, projectiles,
-    /// pick-ups, spawners, impacts, explosions, destructibles, area damage, weapons.</summary>
-    public static void InitializeManagers()
+    /// pick-ups, spawners, impacts, explosions, destructibles, area damage, weapons. A level built without a mission
+    /// may have set its vehicles out already (a test yard, the debug level): they are kept.</summary>
+    public static void InitializeManagers(bool aKeepLevelVehicles = false)
     {
         Log.Info("[MissionManager] InitalizeManagers()");
         CombatManagers.RegisterTemplates();
         PoolManager.Initialize();
         CharacterManager.Initialize();
+        if (!aKeepLevelVehicles || VehicleManager.vehicleHolder == null) VehicleManager.Initialize();
         ProjectileManager.Initialize();
         PickUpManager.Initialize();
         SpawnerManager.Initialize();
@@ -158,7 +161,11 @@ public static partial class MissionManager
     }
 
     /// <summary>The spawners stop and the vehicle list empties when a run ends.</summary>
-    public static void ResetManagers() => SpawnerManager.Reset();
+    public static void ResetManagers()
+    {
+        SpawnerManager.Reset();
+        VehicleManager.Reset();
+    }
 
     /// <summary>The hero at the spawn, with the camera's "Tovrik" settings; none when he cannot be made.</summary>
     public static Tovrik? BuildUser(SceneObject? aSpawn)
@@ -240,8 +247,11 @@ public static partial class MissionManager
         }
 
         Log.Info("[MissionManager] SetupUnits()");
+        VehicleManager.AddVehiclesFromChildren(content?.Find(MissionTemplates.UnitsName)?.SceneObject,
+            GameData.AIController ? VehicleManager.CONTROLLER.AI : VehicleManager.CONTROLLER.Empty);
 
         Log.Info("[MissionManager] SetupTraffic()");
+        VehicleManager.AddVehiclesFromChildren(content?.FindDeep(MissionTemplates.TrafficName)?.SceneObject, VehicleManager.CONTROLLER.Empty);
     }
 
     /// <summary>The mission's loose props that count for its target ("RedBarrel_3" for red barrels) show on the map
@@ -261,8 +271,8 @@ public static partial class MissionManager
     private static void BuildMainContent()
     {
         DestructibleManager.RegisterLevel();
-        if (SceneObject.Find(PlayerUnitsMainName) is { } main) VehiclesHook.AddVehiclesFromChildren(main);
-        if (SceneObject.Find(PlayerUnitsName) is { } units) VehiclesHook.AddVehiclesFromChildren(units);
+        VehicleManager.AddVehiclesFromChildren(SceneObject.Find(PlayerUnitsMainName), VehicleManager.CONTROLLER.Empty);
+        VehicleManager.AddVehiclesFromChildren(SceneObject.Find(PlayerUnitsName), VehicleManager.CONTROLLER.Empty);
         missionData.mainContentBuilt = true;
     }
 
@@ -286,6 +296,7 @@ public static partial class MissionManager
         Tovrik.Instance?.AllowInput(aState);
         CameraManager.AllowInput(aState);
         CharacterManager.AllowInputEnemies(aState);
+        VehicleManager.SetVehiclesActive(aState);
         SpawnerManager.SetSpawnersActive(aState);
         PickUpManager.SetPickupsActive(aState);
         CursorManager.SetCursor(!aState);

@@ -5,7 +5,7 @@ namespace Game.Missions;
 /// <summary>
 /// What one mission of the campaign puts into the city: the hero's start, the spawners (entries of "Spawners"),
 /// the computer-driven units and the parked traffic (keys of "Vehicles"), the loose props under "Misc" (red barrels
-/// that count as "RedBarrel"), the hidden package, and for a boss mission the point its arena is laid out round.
+/// that count as "RedBarrel"), the hidden package, and for a boss mission where its arena lies.
 /// </summary>
 public sealed class MissionPlan
 {
@@ -21,7 +21,6 @@ public sealed class MissionPlan
     /// <summary>The boss's spawner entry ("Katie", "Juggernaut", "BigBoss"), or none.</summary>
     public string? Boss { get; init; }
 
-    /// <summary>Where the boss fight begins: the boss comes alive when the hero enters this volume.</summary>
+    /// <summary>The middle of the boss's arena: the boss stands there and comes alive when the hero comes near.</summary>
     public Vector3 BossTrigger { get; init; }
-
 }

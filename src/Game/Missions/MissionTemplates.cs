@@ -4,7 +4,6 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Logging;
 using Game.Characters.Bosses;
 using Game.Pooling;
 using Game.Spawners;
@@ -20,7 +19,7 @@ namespace Game.Missions;
 /// <item>"HiddenPackage": the package's spawner;</item>
 /// <item>"Misc": loose props that count as destructibles ("RedBarrel_n");</item>
 /// <item>"Units" and "Traffic": vehicles "key_Prefab", computer-driven and parked;</item>
-/// <item>for a boss: its arena "BossMission" + n ("BossDummies/Stage1..", the trigger "BossTrigger") and its spawner.</item>
+/// <item>for a boss: its arena "BossMission" + n (its spawner, "BossTrigger" and "BossDummies/Stage1..").</item>
 /// </list>
 /// </summary>
 public static class MissionTemplates
@@ -30,6 +29,8 @@ public static class MissionTemplates
     /// <summary>Registers every mission's template where none is registered yet.</summary>
     public static void RegisterMissing()
     {
+        // The missions' units and traffic are copies of the vehicles' templates.
+        Game.Vehicles.Models.CarTemplates.RegisterMissing();
         foreach (var plan in Campaign.Plans)
         {
             string path = Loader.PrefabFolder + MissionManager.TemplatePath + plan.Number;
@@ -117,22 +118,13 @@ public static class MissionTemplates
         box.Size = shape.Size;
     }
 
-    /// <summary>The boss's arena round the point where the fight begins: its fight's stages of dummies on open
-    /// ground of the city, the minions' spawners switched off until their dummy, the trigger that wakes the boss,
-    /// and the boss's spawner at the middle. The boss's camera shot comes as it wakes.</summary>
+    /// <summary>The boss's arena round the place the fight begins: its spawner, the trigger that wakes it and the
+    /// stages of dummies it works through, each dummy on open ground.</summary>
     private static void Boss(MissionPlan aPlan, Transform aRoot)
     {
-        var fight = BossFight.Of(aPlan.Boss!);
-        if (fight is null)
-        {
-            Log.Warning("[MissionTemplates] Mission " + aPlan.Number + ": " + aPlan.Boss + " is no boss with a fight; only its spawner is placed.");
-            Spawner(aPlan.Boss!, aRoot, aPlan.BossTrigger, 180f);
-            return;
-        }
-        pCity ??= CityLayout.Create();
-        BossArena.Build(fight, aPlan.Number, aRoot, aPlan.BossTrigger, BossArena.OpenGroundOf(pCity));
+        if (BossFight.Of(aPlan.Boss!) is not { } fight) return;
+        BossArena.Build(fight, aPlan.Number, aRoot, aPlan.BossTrigger, OpenGround);
     }
 
-    /// <summary>The city's plan, for where arenas may stand.</summary>
-    private static CityLayout? pCity;
+    private static bool OpenGround(Vector3 aPoint) => !MissionManager.Blocked(aPoint + new Vector3(0f, 0.05f, 0f));
 }

@@ -47,8 +47,9 @@ public static class GameScenes
         InstallWorldHooks();
     }
 
-    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, and the
-    /// spawners behind the kills', wrecks' and destructibles' calls.</summary>
+    /// <summary>The hero's power and gadgets, the pick-ups dropped by kills and wrecks, the medals manager, the
+    /// spawners behind the kills', wrecks' and destructibles' calls, and the vehicles behind the hero's, the shop's
+    /// and the spawners' vehicle calls (with the ray below a point that parks them).</summary>
     public static void InstallWorldHooks()
     {
         PowerManager.InstallHooks();
@@ -57,6 +58,7 @@ public static class GameScenes
         MedalsManager.InstallHooks();
         ShopItemManager.InstallHooks();
         SpawnerManager.InstallHooks();
+        global::Game.Vehicles.VehicleHooks.Install();
     }
 
     private static bool KeyReleased(string name) => name switch

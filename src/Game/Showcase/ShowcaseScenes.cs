@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(MinimapShowcase.Names, BossShowcase.Names))));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(VehiclesShowcase.Views, DrivingShowcase.Views)))));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -41,6 +41,8 @@ public static class ShowcaseScenes
             EnemiesShowcase.CloseName => EnemiesShowcase.BuildClose,
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
+            _ when Array.IndexOf(VehiclesShowcase.Views, name) >= 0 => () => VehiclesShowcase.Build(name),
+            _ when Array.IndexOf(DrivingShowcase.Views, name) >= 0 => () => DrivingShowcase.Build(name),
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ when System.Array.IndexOf(WorldShowcase.Names, name) >= 0 => () => WorldShowcase.Build(name),
             _ when Array.IndexOf(Game.Spawners.EnemyFightDemo.Names, name) >= 0 => () => Game.Spawners.EnemyFightDemo.Build(name),

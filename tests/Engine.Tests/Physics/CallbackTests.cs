@@ -39,6 +39,25 @@ public class CallbackTests
         Assert.Empty(childLog.Entries);
     }
 
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(25f)]
+    [InlineData(40f)]
+    public void AFastImpactReportsTheSpeedItCameInAtNotWhatTheSpeculativeContactsLeft(float speed)
+    {
+        var host = TestWorld.Host();
+        TestWorld.StaticBox("Wall", new Vector3(0, 0, 12f), new Vector3(10, 4, 1));
+        var body = TestWorld.DynamicBox("Car", new Vector3(0, 0, 0), new Vector3(2, 1.4f, 4.5f), 1200f);
+        body.UseGravity = false;
+        var log = body.SceneObject.AddComponent<CollisionLog>();
+        host.RunFrames(1);
+        body.Velocity = new Vector3(0, 0, speed);
+        host.RunFrames(60);
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal("Wall", entry.Other);
+        Assert.InRange(-entry.RelativeVelocity.Z, speed * 0.97f, speed * 1.01f);
+    }
+
     [Fact]
     public void TriggersReportEachEnteringPairOnce()
     {

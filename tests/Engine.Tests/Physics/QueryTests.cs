@@ -62,6 +62,17 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_told_to_pass_triggers_goes_through_the_hit_box_to_the_enemy_behind()
+    {
+        TestWorld.Host();
+        BuildLane();
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 100f, 1895425, hitTriggers: false));
+        Assert.Equal("Enemy", hit.SceneObject!.Name);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out hit, 100f, 1895425, hitTriggers: true));
+        Assert.Equal("HitBox", hit.SceneObject!.Name);
+    }
+
+    [Fact]
     public void RayStopsAtMaxDistanceAndReportsNothingBeyond()
     {
         TestWorld.Host();

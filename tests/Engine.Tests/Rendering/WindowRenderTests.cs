@@ -12,6 +12,7 @@ using Xunit;
 using Xunit.Abstractions;
 using Color = Engine.Mathx.Color;
 using Material = Engine.Rendering.Material;
+using Mesh = Engine.Rendering.Mesh;
 
 namespace EngineTests.Rendering;
 
@@ -246,6 +247,31 @@ public sealed class WindowRenderTests
         var centre = w.Grab.At(Width / 2, Height / 2);
         Assert.True(centre.R > 200 && centre.G < 40 && centre.B > 200, "magenta: " + Show(centre));
         Assert.True(log.Contains("glow that does not compile"));
+    }
+
+    [Fact]
+    public void AfterTheWindowClosesTexturesAndMeshesGoToTheHeadlessStandIn()
+    {
+        if (!HaveScreen()) return;
+        var texture = Texture.FromPixels("before", 2, 2, new byte[16]);
+        var mesh = new Mesh(Engine.Geometry.MeshKit.Box(Vector3.One));
+        using (var w = new Window())
+        {
+            Assert.IsType<RaylibRenderBackend>(Graphics.Backend);
+            Assert.True(texture.GetHandle().IsValid);
+            Assert.True(mesh.GetHandle().IsValid);
+            w.Frames(1);
+        }
+
+        // The closed window's GL context is gone: uploading to it would crash the process.
+        Assert.IsType<HeadlessRenderBackend>(Graphics.Backend);
+        Assert.True(texture.GetHandle().IsValid);
+        Assert.True(mesh.GetHandle().IsValid);
+        Assert.True(Texture.FromPixels("after", 2, 2, new byte[16]).GetHandle().IsValid);
+
+        // A host made later starts from the stand-in as well, whatever the last one left.
+        new HeadlessHost().Shutdown();
+        Assert.IsType<HeadlessRenderBackend>(Graphics.Backend);
     }
 
     [Fact]

@@ -206,8 +206,6 @@ public sealed class UiWindowTests
             host.Shutdown();
             backend.Dispose();
             Raylib.CloseWindow();
-            // The render system left the closed window's backend installed; later tests get the stand-in back.
-            Graphics.Use(new HeadlessRenderBackend());
         }
     }
 }

@@ -7,15 +7,6 @@ using Xunit;
 
 namespace GameTests.Characters;
 
-/// <summary>A stand-in for a vehicle behaviour, which the hit boxes look for by kind.</summary>
-public class Vehicle : Behaviour
-{
-    public SceneObject? HitBox;
-}
-
-/// <summary>A vehicle family: its hit boxes count as a vehicle's.</summary>
-public sealed class TankStandIn : Vehicle { }
-
 public sealed class CharacterRulesTests
 {
     [Theory]
@@ -67,14 +58,13 @@ public sealed class CharacterRulesTests
         Assert.True(hero.Transform.Position.Z > 1f);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Hit_boxes_move_to_the_layer_of_their_owner_kind_shortly_after_start(bool subclass)
+    [Fact]
+    public void Hit_boxes_move_to_the_layer_of_their_owner_kind_shortly_after_start()
     {
         var stage = new CharacterStage();
+        // A car is a kind of vehicle: its hit box counts as a vehicle's.
         var car = new SceneObject("Car");
-        if (subclass) car.AddComponent<TankStandIn>(); else car.AddComponent<Vehicle>();
+        car.AddComponent<Game.Vehicles.Car>();
         var box = new SceneObject("HitBox", car.Transform);
         var hit = box.AddComponent<HitBox>();
         hit.isEnemy = false;
@@ -84,7 +74,7 @@ public sealed class CharacterRulesTests
         Assert.Equal(Layers.Default, box.Layer);
         stage.Seconds(0.2f);
         Assert.Equal(Layers.EnemyHitBoxVehicle, box.Layer);
-        Assert.Same(box, car.GetComponent<Vehicle>()!.HitBox);
+        Assert.Same(box, car.GetComponent<Game.Vehicles.Vehicle>()!.HitBox);
         Assert.Equal(Layers.Default, stray.SceneObject.Layer);
     }
 

@@ -20,8 +20,6 @@ public sealed class ShippingHooksTests
     /// test also fails when one of these is installed, so it is taken off as its subsystem arrives.</summary>
     private static readonly string[] NotBuiltYet =
     {
-        "VehiclesHook.GeneratorSelected", "VehiclesHook.EnterVehicle",      // vehicles
-        "VehiclesHook.GetClosestVehicle", "VehiclesHook.AddVehicle", "VehiclesHook.AddVehiclesFromChildren",
         "MissionsFlowHook.Fade",                                            // the interface's fades
         "IInterfaceScript.ResetSettingsPanelIfActive", "IInterfaceScript.PickUp", "IInterfaceScript.AddCash",
         "IInterfaceScript.AddKillStreakKill", "IInterfaceScript.ActivateHit", "IInterfaceScript.DisplayAchievement",

@@ -30,6 +30,7 @@ public sealed class AutopilotTests
         Assert.False(VirtualInput.IsHeld(MissionAutopilot.Fire));
         Assert.Equal(0f, VirtualInput.GetAxis(MissionAutopilot.Vertical));
         Assert.True(autopilot.FramesOnTarget > 0);
+        MissionStage.Done();
     }
 
     [Fact]
@@ -45,6 +46,7 @@ public sealed class AutopilotTests
         Assert.NotNull(Game.PickUps.PickUpManager.AddPickUp("HealthSmall", at));
         stage.Seconds(4f);
         Assert.True(hero.characterData.health > 30f);
+        MissionStage.Done();
     }
 
     /// <summary>The first missions and the kinds the soldiers' and zombies' missions do not cover (the campaign
@@ -53,6 +55,7 @@ public sealed class AutopilotTests
     [InlineData(1, false)]  // suits
     [InlineData(2, false)]  // zombies
     [InlineData(3, true)]   // red barrels
+    [InlineData(4, false)]  // traffic
     [InlineData(11, false)] // buildings
     public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
     {

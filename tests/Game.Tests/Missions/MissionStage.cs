@@ -24,6 +24,7 @@ internal sealed class MissionStage
     {
         Store = TestGame.ResetProcess();
         ResetSubsystems();
+        VirtualInput.ReleaseAll();
         Host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = frameSeconds });
         GameSystems.Add(Host, null, Device);
         var changes = new (string, string?)[globals.Length + 1];
@@ -47,6 +48,9 @@ internal sealed class MissionStage
         CameraHook.Reset();
         PhysicsHook.Reset();
     }
+
+    /// <summary>Lets go of the virtual controls, which outlive the host (an autopilot may have held them).</summary>
+    public static void Done() => VirtualInput.ReleaseAll();
 
     /// <summary>Runs until the menu shows.</summary>
     public MissionStage ToTheMenu()

@@ -8,7 +8,7 @@ namespace Game.Characters.Testing;
 
 /// <summary>The hero in the city (--demo herocity, --level): the city is built, and the hero starts at its
 /// "TovrikSpawn" with the follow camera, the jet-pack switch and the restart after death of the test yard; the
-/// city's soldiers and zombies come at him.</summary>
+/// city's soldiers and zombies come at him, among parked cars and traffic.</summary>
 public static class HeroCityLevel
 {
     public const string Name = "herocity";
@@ -46,7 +46,12 @@ public static class HeroCityLevel
         start.AddComponent<HeroDebugKeys>();
         start.AddComponent<HeroDebugNotices>();
         // A free level with the city's enemies: the roaming spawner and two squads, the level counting as a mission.
-        if (aCityEnemies) start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
+        // The full debug level also has the city's cars: one ready beside the hero, some parked and the traffic.
+        if (aCityEnemies)
+        {
+            start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
+            start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
+        }
         else Game.Spawners.SpawnerManager.InstallHooks();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);
     }

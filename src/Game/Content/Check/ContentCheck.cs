@@ -69,6 +69,7 @@ public static class ContentCheck
         foreach (var (name, _) in Entries(aShared, "SoundSet"))
             if (name.Contains('/')) Sound(refs, "SoundSet " + name, name);
 
+        int entries = Game.Vehicles.VehicleContent.Collect(aShared, refs, aMissing);
         // Pick-ups: each world kind's template, collection effect and notice sound.
         foreach (var (name, entry) in Entries(aShared, PickUpManager.TableName))
         {
@@ -86,7 +87,7 @@ public static class ContentCheck
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");
-        return refs.Count + CheckSprites(aShared, aMissing) + CheckNames(aShared, aMissing);
+        return refs.Count + entries + CheckSprites(aShared, aMissing) + CheckNames(aShared, aMissing);
     }
 
     /// <summary>The atlases' sheets, and the sprites named by the tables and the code: a missing sheet is one line

@@ -10,7 +10,7 @@ namespace Game.Content.Check;
 /// <summary>
 /// Registers every piece of content the game makes in code (sounds, sprite sheets, combat effects and projectile
 /// bodies, the weapon models and their effects, the hero's templates and skins, the pick-up models, the camera
-/// templates, the minimap's pointer) without
+/// templates, the road vehicles, the minimap's pointer) without
 /// starting a scene. Call it after the host is made:
 /// a new host clears the resources. Each registration keeps what is already registered.
 /// </summary>
@@ -25,6 +25,7 @@ public static class ContentRegistry
         HumanoidTemplates.RegisterDefaults();
         Game.PickUps.PickUpModels.RegisterMissing();
         CameraManager.Initialize();
+        Game.Vehicles.Models.CarTemplates.RegisterMissing();
         Game.Maps.MinimapLayout.RegisterMissing();
     }
 }

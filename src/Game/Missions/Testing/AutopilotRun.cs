@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using Engine.Hosting;
+using Engine.Inputs;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Core;
@@ -49,6 +50,8 @@ public static class AutopilotRun
         bool completed = data.completed && !MissionManager.missionInProgress;
         bool failed = !completed && !MissionManager.missionInProgress;
         var result = new AutopilotResult(data.mission, completed, failed, data.time, data.score, data.targetTime, frames);
+        // The virtual controls outlive the host: nothing the autopilot held may reach the next run.
+        VirtualInput.ReleaseAll();
         host.Shutdown();
         StartUpCode.AfterProgressLoaded = () => { };
         return result;

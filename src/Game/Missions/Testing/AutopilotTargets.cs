@@ -2,13 +2,15 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Bosses;
 using Game.PickUps;
+using Game.Vehicles;
 
 namespace Game.Missions.Testing;
 
 /// <summary>
 /// What the autopilot looks at, as a player reads the screen and the map: the live things that count for the
-/// mission's target (enemies by type, an awake boss, the mission's props, the city's buildings), the nearest enemy that threatens
+/// mission's target (enemies by type, the mission's props, the city's buildings), the nearest enemy that threatens
 /// the hero whatever its kind, and the places the mission's spawners stand, for when nothing is in sight. Walks
 /// the scene's own lists, so a frame allocates nothing.
 /// </summary>
@@ -16,6 +18,9 @@ public sealed class AutopilotTargets
 {
     /// <summary>Enemies of any kind this near are dealt with first.</summary>
     public const float ThreatRange = 14f;
+
+    /// <summary>Within this, an enemy is dealt with even before a boss that has woken.</summary>
+    public const float BossFocus = 6f;
 
     private readonly List<Vector3> _sources = new();
     private int _sourceIndex;
@@ -38,7 +43,7 @@ public sealed class AutopilotTargets
     /// <summary>Where to go when nothing of the target is in sight.</summary>
     public Vector3? NextSource => _sourceIndex < _sources.Count ? _sources[_sourceIndex] : null;
 
-    /// <summary>The mission's spawners (not its supplies), props, units and boss, nearest to the start first.</summary>
+    /// <summary>The mission's spawners (not its supplies), props, units, traffic and boss, nearest to the start first.</summary>
     public void Begin(MissionPlan? aPlan)
     {
         _sources.Clear();
@@ -50,6 +55,7 @@ public sealed class AutopilotTargets
             if (!s.Kind.StartsWith("Supply", System.StringComparison.Ordinal)) _sources.Add(s.Position);
         foreach (var p in aPlan.Props) _sources.Add(p.Position);
         foreach (var u in aPlan.Units) _sources.Add(u.Position);
+        foreach (var t in aPlan.Traffic) _sources.Add(t.Position);
         if (aPlan.Boss is not null) _sources.Add(aPlan.BossTrigger);
         var start = aPlan.Start;
         _sources.Sort((a, b) => Vector3.DistanceSquared(a, start).CompareTo(Vector3.DistanceSquared(b, start)));
@@ -79,8 +85,12 @@ public sealed class AutopilotTargets
         bool threatMelee = false;
         ScanCharacters(GameModel.EnemiesMissionList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
-        // Bosses are in neither list (the roaming sweep must never take one away): they are looked for on their own.
-        ScanBosses(aFrom, aMissionTarget, ref best);
+        // Bosses are on their team's list only.
+        ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
+        // A boss that has woken is the fight: only what is right at the hero's side comes before it.
+        if (Target is not null && threat is not null && threatBest > BossFocus * BossFocus && Target.SceneObject.GetComponent<Boss>() is { } boss
+            && boss.bossData.active)
+            threat = null;
         if (threat is not null)
         {
             Target = threat;
@@ -94,6 +104,7 @@ public sealed class AutopilotTargets
         if (MissionManager.missionHolder is { } holder && holder.Transform.Find(MissionTemplates.MiscName) is { } misc)
             ScanChildren(misc, aFrom, aMissionTarget, ref best);
         if (aMissionTarget == "Building" && _buildings is not null) ScanChildren(_buildings, aFrom, aMissionTarget, ref best);
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
         if (held is not null && Target is not null && held != Target && held.SceneObject.ActiveInHierarchy && held.Parent == Target.Parent
             && best > SwitchShare * SwitchShare * Vector3.DistanceSquared(aFrom, held.Position))
             Target = held;
@@ -126,20 +137,22 @@ public sealed class AutopilotTargets
         }
     }
 
-    /// <summary>An awake boss that counts for the target is chosen as a character that counts.</summary>
-    private void ScanBosses(Vector3 aFrom, string aMissionTarget, ref float aBest)
+    /// <summary>Vehicles report their own kind ("prefab"); a wreck counts no more, nor the one the hero drives.</summary>
+    private void ScanVehicles(Vector3 aFrom, string aMissionTarget, ref float aBest)
     {
-        var bosses = Game.Characters.Bosses.Boss.Live;
-        for (int i = 0; i < bosses.Count; i++)
+        var list = VehicleManager.vehicles;
+        for (int i = 0; i < list.Count; i++)
         {
-            var b = bosses[i];
-            if (b == null || !b.IsAwake || b.Transform == _ignored || !MissionTargets.Counts(aMissionTarget, b.type)) continue;
-            float d = Vector3.DistanceSquared(aFrom, b.Transform.Position);
-            if (d >= aBest) continue;
-            aBest = d;
-            Target = b.Transform;
-            TargetIsCharacter = true;
-            TargetIsMelee = false;
+            var o = list[i];
+            if (o == null || !o.ActiveInHierarchy || o.GetComponent<Vehicle>() is not { } v) continue;
+            if (v.vehicleData.destroyed || v.vehicleData.health <= 0f || v.drivenByTovrik) continue;
+            if (!MissionTargets.Counts(aMissionTarget, v.vehicleData.prefab)) continue;
+            float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
+            if (d < aBest)
+            {
+                aBest = d;
+                Target = o.Transform;
+            }
         }
     }
 

@@ -13,16 +13,16 @@ namespace Game.Missions.Testing;
 /// <summary>
 /// Plays a mission as a player would, for tests and benchmarks (it is no part of the game): it reads the scene as
 /// the screen shows it and moves the hero only through the virtual input layer, the same buttons and axes the
-/// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first),
-/// walks up to it (backing off from zombies, stepping from side to side before enemies), fires when the crosshair is on it, throws grenades at buildings and
-/// vehicles (with the rocket launcher too, from a safe distance; close up or at anything else it switches to a gun),
-/// fetches a health pick-up when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
-/// round whatever blocks it.
+/// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first), walks
+/// up to it (keeping gunmen and zombies at a distance and stepping from side to side before them), fires when the
+/// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
+/// when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
+/// round whatever blocks it, never off a ledge.
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
     public const string Horizontal = "Horizontal", Vertical = "Vertical", MouseX = "Mouse X", MouseY = "Mouse Y";
-    public const string Fire = "Fire1", Grenade = "Fire2", Use = "Use";
+    public const string Fire = "Fire1", Grenade = "Fire2";
     public const string NextWeapon = "NextPrimaryWeapon", PreviousWeapon = "PreviousPrimaryWeapon";
 
     /// <summary>Degrees the view may be off the target for the trigger to be pulled.</summary>
@@ -70,7 +70,7 @@ public sealed class MissionAutopilot : Behaviour
     /// <summary>What it went for in the last frame, and how it moved (for tests that follow it).</summary>
     public Vector3 Goal { get; private set; }
     public float Walk { get; private set; }
-    public bool Blocked { get; private set; }
+    public bool OutOfSight { get; private set; }
 
     protected override void Update()
     {
@@ -91,44 +91,11 @@ public sealed class MissionAutopilot : Behaviour
         if (camera is null || dt <= 0f) return;
 
         var from = hero.Transform.Position;
-        _targets.Choose(from, MissionManager.missionData.target, dt);
-        Vector3 goal;
-        bool shoot = false;
-        var target = _targets.Target;
-        // Hurt, it walks over a health pick-up close by first; with nothing close, over a weapon or grenades lying near.
-        float threat = target is null ? float.MaxValue : Flat(target.Position - from).Length();
-        var supply = hero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
-            ? AutopilotTargets.NearestPickUp(from, 40f, "Health")
-            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(from, 20f, "Weapon", "Explosive") : null;
-        if (supply is not null)
-        {
-            goal = supply.Position;
-            target = null;
-            _waited = 0f;
-        }
-        else if (target is not null)
-        {
-            goal = target.Position;
-            shoot = true;
-            _waited = 0f;
-        }
-        else if (_targets.NextSource is { } source)
-        {
-            // Near enough for what is there to come out, it waits a while rather than walking into the middle of it.
-            goal = source;
-            bool near = Flat(source - from).Length() < WaitAtSource;
-            _waited = near ? _waited + dt : 0f;
-            if (_waited > WaitAtSourceFor)
-            {
-                _targets.SourceVisited();
-                _waited = 0f;
-            }
-        }
-        else goal = from + hero.Transform.Forward;
+        var target = ChooseGoal(hero, from, dt, out var goal);
+        bool shoot = target is not null;
 
         // Aim at the chest of a character, the middle of a prop; the view turns, the hero turns with it.
-        var aimPoint = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : 0.45f, 0f);
-        var toAim = aimPoint - camera.Position;
+        var toAim = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : 0.45f, 0f) - camera.Position;
         float yawError = SignedYaw(Flat(camera.Forward), Flat(toAim));
         float pitchError = Pitch(toAim) - Pitch(camera.Forward);
         VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
@@ -136,55 +103,100 @@ public sealed class MissionAutopilot : Behaviour
 
         // Things are measured to where the crosshair meets them: a building's centre is far behind its wall.
         float distance = Flat(goal - from).Length();
-        bool onTarget = shoot && target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
+        bool onTarget = target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
         float surface = onTarget ? hero.hitData.distance : distance;
         string kind = MissionManager.missionData.target;
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind) || CharacterManager.KindOf(kind) == "Boss";
         // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
         bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
-        // Aimed at it but the crosshair meets something else, or the gun would meet something on the way: it is
-        // behind cover, above or below, so it walks on toward it, and after a while looks for another.
-        bool blocked = shoot && (!onTarget && System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f
-            || _targets.TargetIsCharacter && !InSight(hero, target!));
-        _outOfSight = blocked ? _outOfSight + dt : 0f;
+        bool aimedAtIt = System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f;
+        bool blocked = target is not null && Blocked(hero, target, onTarget, aimedAtIt, dt);
+
+        Move(hero, goal, shoot, blocked, bursts, distance, surface, yawError, onTarget, dt);
+
+        bool rocketReady = ChooseWeapon(hero, hard, surface, dt);
+        bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f)
+            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance);
+        if (aimed) FramesOnTarget++;
+        Hold(Fire, aimed, ref _firing);
+        _grenadeTimer -= dt;
+        // Grenades only at what stands still: a boss on the move walks into its own blast's reach.
+        if (aimed && hard && !_targets.TargetIsCharacter && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
+        {
+            VirtualInput.Tap(Grenade);
+            _grenadeTimer = GrenadeEvery;
+        }
+    }
+
+    /// <summary>Where to go this frame, and what to shoot there (none). Hurt, a health pick-up close by comes first;
+    /// with nothing close, a weapon or grenades lying near; then the target; with nothing in sight, the next spawner's
+    /// place, where it stops short and waits a while rather than walking into the middle of what comes out.</summary>
+    private Transform? ChooseGoal(Tovrik aHero, Vector3 aFrom, float aDt, out Vector3 aGoal)
+    {
+        _targets.Choose(aFrom, MissionManager.missionData.target, aDt);
+        var target = _targets.Target;
+        float threat = target is null ? float.MaxValue : Flat(target.Position - aFrom).Length();
+        var supply = aHero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
+            ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health")
+            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive") : null;
+        if (supply is not null || target is not null)
+        {
+            _waited = 0f;
+            aGoal = supply?.Position ?? target!.Position;
+            return supply is null ? target : null;
+        }
+        if (_targets.NextSource is not { } source)
+        {
+            aGoal = aFrom + aHero.Transform.Forward;
+            return null;
+        }
+        aGoal = source;
+        _waited = Flat(source - aFrom).Length() < WaitAtSource ? _waited + aDt : 0f;
+        if (_waited > WaitAtSourceFor)
+        {
+            _targets.SourceVisited();
+            _waited = 0f;
+        }
+        return null;
+    }
+
+    /// <summary>Aimed at the target but the crosshair meets something else, or a shot from the chest would: it is
+    /// behind cover, above or below, so it is walked toward, and after a while another is looked for.</summary>
+    private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
+    {
+        bool blocked = !anOnTarget && anAimedAtIt || _targets.TargetIsCharacter && !InSight(aHero, aTarget);
+        _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
-            _targets.Ignore(target!, LookElsewhereFor);
+            _targets.Ignore(aTarget, LookElsewhereFor);
             _outOfSight = 0f;
         }
+        return blocked;
+    }
+
+    /// <summary>Toward the goal, or away from what is too close; facing an enemy in sight, not yet on top of it, it
+    /// keeps stepping from side to side as a player does, so bullets and fireballs go past.</summary>
+    private void Move(Tovrik aHero, Vector3 aGoal, bool aShoot, bool aBlocked, bool aBursts, float aDistance, float aSurface,
+        float aYawError, bool anOnTarget, float aDt)
+    {
         float walk = 0f;
-        if (!shoot) walk = _waited > 0f ? 0f : 1f;
-        else if (blocked) walk = 1f;
-        else if (_targets.TargetIsCharacter && distance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
-        else if (bursts && surface < BlastDistance) walk = -1f;
-        else if (distance > ShootRange && (!onTarget || surface > ShootRange)) walk = 1f;
-        if (System.MathF.Abs(yawError) > 60f) walk *= 0.2f;
-        // Facing an enemy in sight, not yet on top of it, it keeps stepping from side to side as a player does, so
-        // bullets and fireballs go past.
-        _strafeTimer -= dt;
+        if (!aShoot) walk = _waited > 0f ? 0f : 1f;
+        else if (aBlocked) walk = 1f;
+        else if (_targets.TargetIsCharacter && aDistance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
+        else if (aBursts && aSurface < BlastDistance) walk = -1f;
+        else if (aDistance > ShootRange && (!anOnTarget || aSurface > ShootRange)) walk = 1f;
+        if (System.MathF.Abs(aYawError) > 60f) walk *= 0.2f;
+        _strafeTimer -= aDt;
         if (_strafeTimer <= 0f)
         {
             _strafeTimer = StrafeEvery;
             _strafeSide = -_strafeSide;
         }
-        float strafe = shoot && !blocked && _targets.TargetIsCharacter && distance > KeepAway ? _strafeSide : 0f;
-        Goal = goal;
+        float strafe = aShoot && !aBlocked && _targets.TargetIsCharacter && aDistance > KeepAway ? _strafeSide : 0f;
+        Goal = aGoal;
         Walk = walk;
-        Blocked = blocked;
-        Steer(hero, walk, strafe, dt);
-
-        bool rocketReady = ChooseWeapon(hero, hard: kind == "Building" || MissionTargets.IsVehicle(kind), surface, dt);
-        bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f) && System.MathF.Abs(pitchError) < FireCone * 2f
-            && (!bursts || surface >= BlastDistance);
-        if (aimed) FramesOnTarget++;
-        Hold(Fire, aimed, ref _firing);
-
-        _grenadeTimer -= dt;
-        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind);
-        if (aimed && hard && onTarget && surface >= BlastDistance && surface < 25f && _grenadeTimer <= 0f)
-        {
-            VirtualInput.Tap(Grenade);
-            _grenadeTimer = GrenadeEvery;
-        }
+        OutOfSight = aBlocked;
+        Steer(aHero, walk, strafe, aDt);
     }
 
     /// <summary>Walks (and steps aside); when a push forward has moved it little for a second, it steps sideways
