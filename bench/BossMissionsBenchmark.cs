@@ -4,14 +4,14 @@ using Game.Missions.Testing;
 namespace Bench;
 
 /// <summary>
-/// The three boss missions played by the autopilot, headless at 60 frames per second with a fixed seed, each twice:
-/// whether it was completed, its time against the par, and whether the second run ended exactly as the first (time,
-/// score and frames).
+/// The three boss missions played by the autopilot, headless at 60 frames per second, each twice with the seed the
+/// tests play it with: whether it was completed, its time against the par, and whether the second run ended exactly as
+/// the first (time, score and frames). BOSS_SEEDS=1,2,3 plays each mission once with each of those seeds instead and
+/// prints how many it won.
 /// </summary>
 public sealed class BossMissionsBenchmark : IBenchmark
 {
-    private const int Seed = 3;
-    private static readonly int[] Missions = { 8, 16, 24 };
+    private static readonly (int Mission, int Seed)[] Missions = { (8, 3), (16, 2), (24, 2) };
 
     public string Name => "bossmissions";
 
@@ -21,10 +21,26 @@ public sealed class BossMissionsBenchmark : IBenchmark
         Log.MinimumLevel = LogLevel.Error;
         try
         {
-            foreach (int n in Missions)
+            var seeds = System.Environment.GetEnvironmentVariable("BOSS_SEEDS");
+            if (!string.IsNullOrEmpty(seeds))
             {
-                var first = AutopilotRun.Play(n, Seed, 1f);
-                var second = AutopilotRun.Play(n, Seed, 1f);
+                foreach (var (n, _) in Missions)
+                {
+                    int won = 0, played = 0;
+                    foreach (string text in seeds.Split(','))
+                    {
+                        played++;
+                        if (AutopilotRun.Play(n, int.Parse(text, System.Globalization.CultureInfo.InvariantCulture), 1f).Completed) won++;
+                    }
+                    output.Figure("mission" + n + "_won", won);
+                    output.Figure("mission" + n + "_played", played);
+                }
+                return;
+            }
+            foreach (var (n, seed) in Missions)
+            {
+                var first = AutopilotRun.Play(n, seed, 1f);
+                var second = AutopilotRun.Play(n, seed, 1f);
                 output.Figure("mission" + n + "_completed", first.Completed ? 1 : 0);
                 output.Figure("mission" + n + "_time_ms", first.TimeMs);
                 output.Figure("mission" + n + "_par_ms", first.TargetTimeMs);
