@@ -18,7 +18,8 @@ namespace Bench;
 
 /// <summary>
 /// The city with the hero drifting a sports car round a pad beside it on the on-screen controls (skid marks and
-/// smoke being laid), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
+/// smoke being laid) under fire from six tanks, two mammoth tanks and six emplacements round the pad (his car cannot
+/// be destroyed), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
 /// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Also the handling trial at 30, 60 and 144 frames per second: how far apart its figures
 /// are.
 /// </summary>
@@ -76,11 +77,14 @@ public sealed class VehiclesBenchmark : IBenchmark
         var drifter = new SceneObject("Drifter").AddComponent<BenchDrifter>();
         drifter.car = car;
         drifter.centre = new Vector3(380f, 0f, 0f);
-        host.RunFrames(Warmup);
+        var armour = ArmourFight.Place(drifter.centre, car);
+        host.RunFrames(Warmup + ArmourFight.Warmup);
+        var shotsBefore = armour.Shots();
 
         int marksBefore = Marks(car);
         var (times, bytes) = FrameSampler.Run(host, Frames);
         int marks = Marks(car) - marksBefore;
+        var shots = armour.Shots();
         int moving = 0;
         foreach (var d in traffic.Drivers)
             if (d.car?.rigidBody is { } body && body.Velocity.Length() > 1f) moving++;
@@ -92,6 +96,10 @@ public sealed class VehiclesBenchmark : IBenchmark
         output.Figure("vehicles_traffic_moving", moving);
         output.Figure("vehicles_parked", parked);
         output.Figure("vehicles_skid_sections_laid", marks);
+        output.Figure("shots_tank", shots.Tanks - shotsBefore.Tanks);
+        output.Figure("shots_mammoth", shots.Mammoths - shotsBefore.Mammoths);
+        output.Figure("shots_turret", shots.Turrets - shotsBefore.Turrets);
+        output.Figure("armour_fighting", armour.Alive());
 
         var reference = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.02f);
         float spread = 0f;

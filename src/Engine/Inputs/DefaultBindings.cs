@@ -3,6 +3,7 @@ namespace Engine.Inputs;
 /// <summary>
 /// The game's standard controls, used when no binding file is given. Mouse movement is scaled by 0.1 per
 /// pixel so a normal flick reads like a full stick; the right stick is scaled up to turn as fast as a mouse.
+/// The middle mouse button pauses too, so a player on the mouse alone reaches the pause menu.
 /// </summary>
 public static class DefaultBindings
 {
@@ -30,6 +31,6 @@ public static class DefaultBindings
         button PreviousPrimaryWeapon  = Key.Q Pad.LeftShoulder
         button TovrikTime             = Key.T Pad.Y
         button Power                  = Key.F Pad.LeftStick
-        button Joystick Pause         = Pad.Start
+        button Joystick Pause         = Pad.Start Mouse.Middle
         """;
 }

@@ -36,6 +36,9 @@ public sealed class EventSystem : Behaviour
     private SceneObject? _press;
     private SceneObject? _clickTarget;
     private bool _selecting;
+
+    /// <summary>The selection was made while its object was not shown yet: it is told once it shows.</summary>
+    private bool _selectPending;
     private bool _hadPointer;
     private MoveDirection _lastMove;
     private double _nextRepeat;
@@ -89,8 +92,13 @@ public sealed class EventSystem : Behaviour
         {
             var old = _selected;
             _selected = target;
+            _selectPending = false;
             if (old is not null && old.IsAlive) Send(old, null, DeselectCall);
-            if (target is not null) Send(target, null, SelectCall);
+            if (target is not null)
+            {
+                if (target.ActiveInHierarchy) Send(target, null, SelectCall);
+                else _selectPending = true;
+            }
         }
         finally
         {
@@ -119,6 +127,11 @@ public sealed class EventSystem : Behaviour
     /// <summary>One frame of UI events over the laid-out root canvases (in draw order).</summary>
     internal void Process(IReadOnlyList<Canvas> roots, IUiInput input)
     {
+        if (_selectPending && CurrentSelection is { } shown)
+        {
+            _selectPending = false;
+            Send(shown, null, SelectCall);
+        }
         if (_selected is not null && CurrentSelection is null)
         {
             // The selection was hidden or destroyed: it stops being selected.

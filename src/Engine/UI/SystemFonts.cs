@@ -21,12 +21,28 @@ public static class SystemFonts
         "liberation/LiberationSans-Regular.ttf",
     };
 
+    private static readonly string[] BoldCandidates =
+    {
+        "truetype/dejavu/DejaVuSans-Bold.ttf",
+        "dejavu/DejaVuSans-Bold.ttf",
+        "TTF/DejaVuSans-Bold.ttf",
+        "truetype/noto/NotoSans-Bold.ttf",
+        "noto/NotoSans-Bold.ttf",
+        "truetype/liberation/LiberationSans-Bold.ttf",
+        "liberation/LiberationSans-Bold.ttf",
+    };
+
     /// <summary>Full path of the first candidate found, or null when there is none.</summary>
-    public static string? FindSans()
+    public static string? FindSans() => Find(Candidates);
+
+    /// <summary>The bold face of the same families (headings), or null when there is none.</summary>
+    public static string? FindSansBold() => Find(BoldCandidates);
+
+    private static string? Find(string[] candidates)
     {
         foreach (var dir in FontFolders())
         {
-            foreach (var rel in Candidates)
+            foreach (var rel in candidates)
             {
                 var path = Path.Combine(dir, rel);
                 if (File.Exists(path)) return path;

@@ -17,7 +17,12 @@ public sealed class Text : Graphic
 {
     private const int GradientBands = 8;
 
-    private string _value = "";
+    // The characters shown; the string of them is made only when asked for, so counters that change every
+    // second (SetChars, SetNumber) make no garbage.
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _value = "";
+    private int _version;
     private string? _fontPath;
 
     // Font as last resolved.
@@ -31,7 +36,7 @@ public sealed class Text : Graphic
     private float[] _widths = new float[4];
     private int _lineCount;
     private bool _layoutValid;
-    private string? _laidText;
+    private int _laidVersion = -1;
     private FontHandle _laidFont;
     private float _laidSize, _laidWidth, _laidSpacing;
     private bool _laidWrap;
@@ -39,20 +44,34 @@ public sealed class Text : Graphic
     /// <summary>The shown text. Setting an equal string changes nothing.</summary>
     public string Value
     {
-        get => _value;
+        get => _value ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (string.Equals(_value, value, StringComparison.Ordinal)) return;
+            if (Chars.SequenceEqual(value.AsSpan())) return;
+            Store(value);
             _value = value;
         }
     }
 
-    /// <summary>Sets the text from characters; a new string is made only when they differ from the current text.</summary>
+    /// <summary>The shown characters, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Sets the text from characters, copied into the text's own buffer: no string is made, so this
+    /// allocates nothing once the buffer is large enough.</summary>
     public void SetChars(ReadOnlySpan<char> chars)
     {
-        if (chars.SequenceEqual(_value.AsSpan())) return;
-        _value = new string(chars);
+        if (chars.SequenceEqual(Chars)) return;
+        Store(chars);
+        _value = null;
+    }
+
+    private void Store(ReadOnlySpan<char> chars)
+    {
+        if (chars.Length > _chars.Length) _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _version++;
     }
 
     /// <summary>Shows a whole number (culture-independent); no allocation while it stays the same.</summary>
@@ -103,7 +122,7 @@ public sealed class Text : Graphic
 
     /// <summary>The text of a line of the last layout.</summary>
     public ReadOnlySpan<char> GetLine(int index) =>
-        index >= 0 && index < _lineCount ? _value.AsSpan(_starts[index], _lengths[index]) : ReadOnlySpan<char>.Empty;
+        index >= 0 && index < _lineCount ? _chars.AsSpan(_starts[index], _lengths[index]) : ReadOnlySpan<char>.Empty;
 
     /// <summary>Measures and breaks lines now (normally done when drawn).</summary>
     public void UpdateLayout(IRenderBackend backend, FontLibrary fonts)
@@ -115,7 +134,7 @@ public sealed class Text : Graphic
 
     internal override void Draw(UiDrawContext context)
     {
-        if (_value.Length == 0) return;
+        if (_length == 0) return;
         var color = DrawColor;
         if (color.A <= 0f) return;
         var rt = RectTransform;
@@ -164,7 +183,7 @@ public sealed class Text : Graphic
             float w = _widths[i];
             float x = column == 0 ? rect.X : column == 1 ? rect.X + (rect.Width - w) * 0.5f : rect.XMax - w;
             var at = Vector2.Transform(new Vector2(x, top - i * lineHeight), m);
-            backend.DrawText(font, _value.AsSpan(_starts[i], _lengths[i]), at, pixelSize, pixelSpacing, color);
+            backend.DrawText(font, _chars.AsSpan(_starts[i], _lengths[i]), at, pixelSize, pixelSpacing, color);
         }
     }
 
@@ -192,18 +211,19 @@ public sealed class Text : Graphic
     {
         float spacing = FontSize * CharacterSpacing;
         float wrapWidth = Wrap ? width : 0f;
-        if (_layoutValid && ReferenceEquals(_laidText, _value) && _laidFont == font && _laidSize == FontSize &&
+        if (_layoutValid && _laidVersion == _version && _laidFont == font && _laidSize == FontSize &&
             _laidWidth == wrapWidth && _laidWrap == Wrap && _laidSpacing == spacing)
             return;
         _layoutValid = true;
-        _laidText = _value; _laidFont = font; _laidSize = FontSize; _laidWidth = wrapWidth; _laidWrap = Wrap; _laidSpacing = spacing;
+        _laidVersion = _version; _laidFont = font; _laidSize = FontSize; _laidWidth = wrapWidth; _laidWrap = Wrap; _laidSpacing = spacing;
         _lineCount = 0;
 
-        var s = _value;
+        ReadOnlySpan<char> s = Chars;
         int i = 0;
         while (i <= s.Length && s.Length > 0)
         {
-            int end = s.IndexOf('\n', i);
+            int found = s[i..].IndexOf('\n');
+            int end = found < 0 ? -1 : i + found;
             int next = end < 0 ? s.Length + 1 : end + 1;
             if (end < 0) end = s.Length;
             int stop = end > i && s[end - 1] == '\r' ? end - 1 : end;
@@ -215,7 +235,7 @@ public sealed class Text : Graphic
 
     private void WrapParagraph(IRenderBackend backend, FontHandle font, int start, int end, float width, float spacing)
     {
-        var s = _value;
+        ReadOnlySpan<char> s = Chars;
         if (start == end) { AddLine(backend, font, start, 0, spacing); return; }
         int lineStart = start, j = start;
         while (lineStart < end)
@@ -250,7 +270,7 @@ public sealed class Text : Graphic
     }
 
     private float Measure(IRenderBackend backend, FontHandle font, int start, int length, float spacing) =>
-        length <= 0 ? 0f : backend.MeasureText(font, _value.AsSpan(start, length), FontSize, spacing).X;
+        length <= 0 ? 0f : backend.MeasureText(font, _chars.AsSpan(start, length), FontSize, spacing).X;
 
     private void AddLine(IRenderBackend backend, FontHandle font, int start, int length, float spacing)
     {

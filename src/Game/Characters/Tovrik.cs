@@ -340,6 +340,8 @@ public sealed class Tovrik : Character, ITovrik
         }
         animator?.Play(HitStates[n - 1], 1);
         CharacterSounds.Play(HitSounds[n - 1]);
+        // The HUD flashes the screen's edges (in god mode he takes no harm and the screen stays clear).
+        if (!characterData.godMode && amount > 0f) Scripts.interfaceScript?.ActivateHit(3);
         return false;
     }
 

@@ -126,10 +126,12 @@ public static class AreaDamageManager
         }
     }
 
-    /// <summary>The vehicle on the object, else on the first ancestor carrying one; reaching the sender first
-    /// (or the top) finds none.</summary>
+    /// <summary>The vehicle on the object, else on the first ancestor carrying one; the sender itself, or reaching
+    /// it first (or the top), finds none.</summary>
     public static IVehicleDamageReceiver? FindVehicle(SceneObject anObject, SceneObject? aSender)
     {
+        // A hit box's parent is the vehicle root itself: the sender's own blast finds none there either.
+        if (aSender != null && anObject == aSender) return null;
         var own = anObject.GetComponent<IVehicleDamageReceiver>();
         if (own is not null) return own;
         var t = anObject.Transform.Parent;

@@ -4,7 +4,7 @@ namespace Game.Combat;
 
 /// <summary>A guided missile: follows a target on the hero, destructible or vehicle layers (to its last known
 /// position once the target is gone), spins when unguided, and bursts into a small explosion with small
-/// area damage. Not pooled.</summary>
+/// area damage. Pooled when its kind has a pool.</summary>
 public class Missile : Projectile
 {
     public const string TrailPath = "Effects/MissileTrail_Prefab";
@@ -13,6 +13,8 @@ public class Missile : Projectile
 
     protected override void InitializeSpecific()
     {
+        // A pooled missile starts every flight afresh.
+        homeTo = true;
         if (OnHomingLayer(projectileData.target)) LaunchWobble();
         else homeTo = false;
         trail = CreateTrail(TrailPath);
@@ -38,7 +40,4 @@ public class Missile : Projectile
     }
 
     public void Explode() => Blast("DefaultSmall", "Small");
-
-    /// <summary>Made per use: destroyed, not pooled.</summary>
-    protected override void Remove() => EngineObject.Destroy(SceneObject);
 }

@@ -30,12 +30,14 @@ public abstract class PhysicsProjectile : Projectile
     {
         layerMask = ProjectileManager.projectileLayerMask;
         Transform.Position += projectileData.direction;
-        var box = SceneObject.AddComponent<BoxCollider>();
+        // A pooled shell keeps its collider and body between flights.
+        var box = GetComponent<BoxCollider>() ?? SceneObject.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.3f, 0.6f, 0.3f);
-        pBody = SceneObject.AddComponent<Rigidbody>();
+        pBody = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
         pBody.Constraints = RigidbodyConstraints.FreezeRotation;
         Launch(pBody);
         previousPosition = Transform.Position;
+        trailActive = false;
         trail = CreateTrail(TrailPath);
     }
 
@@ -75,6 +77,4 @@ public abstract class PhysicsProjectile : Projectile
 
     protected override float TrailLinger => 1f;
 
-    /// <summary>Made per use: destroyed, not pooled.</summary>
-    protected override void Remove() => EngineObject.Destroy(SceneObject);
 }

@@ -211,10 +211,20 @@ public abstract class Projectile : Behaviour
         trail.SetEmissionInChildren(true);
     }
 
-    /// <summary>Makes a trail effect under the projectile at its origin, not emitting yet.</summary>
+    /// <summary>A trail effect under the projectile at its origin, not emitting yet: from the pool named after the
+    /// template ("Effects/RocketTrail_Prefab" → "RocketTrail") when there is one, else a new clone.</summary>
     protected SceneObject? CreateTrail(string aPath)
     {
-        var effect = Loader.LoadSceneObject(aPath);
+        string pool = TrailPool(aPath);
+        var effect = PoolManager.GetObjectFromPool(pool);
+        if (effect is not null)
+        {
+            // The watch stays with the pooled trail (its pool keeps it) and waits until the trail is let go.
+            var watch = effect.GetComponent<PoolWhenSpent>() ?? effect.AddComponent<PoolWhenSpent>();
+            watch.Enabled = false;
+            watch.poolName = pool;
+        }
+        effect ??= Loader.LoadSceneObject(aPath);
         if (effect == null) return null;
         effect.Transform.SetParent(Transform, false);
         effect.Transform.LocalPosition = Vector3.Zero;
@@ -223,7 +233,20 @@ public abstract class Projectile : Behaviour
         return effect;
     }
 
-    /// <summary>Leaves the trail behind under the effects holder, not emitting, and removes it after a while.</summary>
+    private static readonly System.Collections.Generic.Dictionary<string, string> TrailPools = new(System.StringComparer.Ordinal);
+
+    /// <summary>The pool name of a trail's template path, made once per path.</summary>
+    public static string TrailPool(string aPath)
+    {
+        if (TrailPools.TryGetValue(aPath, out var name)) return name;
+        name = Loader.CloneName(aPath);
+        if (name.EndsWith("_Prefab", System.StringComparison.Ordinal)) name = name[..^7];
+        TrailPools[aPath] = name;
+        return name;
+    }
+
+    /// <summary>Leaves the trail behind under the effects holder, not emitting: a pooled one goes back to its pool
+    /// once its particles have faded, another is removed after a while.</summary>
     protected static void DropTrail(SceneObject? aTrail, float aSeconds)
     {
         if (aTrail == null) return;
@@ -236,7 +259,8 @@ public abstract class Projectile : Behaviour
         }
         aTrail.Transform.SetParent(holder.Transform, true);
         aTrail.SetEmissionInChildren(false);
-        EngineObject.Destroy(aTrail, aSeconds);
+        if (aTrail.GetComponent<PoolWhenSpent>() is { poolName.Length: > 0 } watch) watch.Begin();
+        else EngineObject.Destroy(aTrail, aSeconds);
     }
 
     protected static bool OnHomingLayer(SceneObject? anObject) =>

@@ -46,8 +46,26 @@ public static class ProjectileManager
         // Bullets keep their behaviour between flights (it is reset on launch), so a launch adds no component.
         PoolManager.CreatePool(ProjectileFolder, "DefaultBullet", 100).ignoreComponents.Add(nameof(DefaultBullet));
         PoolManager.CreatePool(ProjectileFolder, "Grenade", 15);
-        PoolManager.CreatePool(ProjectileFolder, "RpgRocket", 20);
+        PoolManager.CreatePool(ProjectileFolder, "RpgRocket", 20).ignoreComponents.Add(nameof(Rocket));
+        // The armour's shells and missiles, and the trails of everything that leaves one, keep their behaviours too.
+        PoolManager.CreatePool(ProjectileFolder, "TankShell", 20).ignoreComponents.Add(nameof(Rocket));
+        PoolManager.CreatePool(ProjectileFolder, "Missile", 20).ignoreComponents.Add(nameof(Missile));
+        var shells = PoolManager.CreatePool(ProjectileFolder, "Shell", 10);
+        shells.ignoreComponents.Add(nameof(Shell));
+        shells.ignoreComponents.Add(nameof(BoxCollider));
+        shells.ignoreComponents.Add(nameof(Rigidbody));
+        foreach (string trail in TrailPools)
+        {
+            var pool = PoolManager.CreatePool("Effects/", trail, 10);
+            pool.ignoreComponents.Add(nameof(PoolWhenSpent));
+            // A trail still lingering must never be taken back for a new flight: the pool grows instead.
+            pool.allowNew = true;
+            pool.forceReturn = false;
+        }
     }
+
+    /// <summary>The trails made often enough to pool.</summary>
+    private static readonly string[] TrailPools = { "RocketTrail", "MissileTrail", "MammothTankGrenadeTrail" };
 
     public static void Reset() => projectileCounter = 0;
 
@@ -215,11 +233,11 @@ public static class ProjectileManager
         }
         Projectile behaviour = aKind switch
         {
-            ProjectileKind.Missile => anObject.AddComponent<Missile>(),
+            ProjectileKind.Missile => anObject.GetComponent<Missile>() ?? anObject.AddComponent<Missile>(),
             ProjectileKind.F22Missile => anObject.AddComponent<F22Missile>(),
-            ProjectileKind.Rocket => anObject.AddComponent<Rocket>(),
+            ProjectileKind.Rocket => anObject.GetComponent<Rocket>() ?? anObject.AddComponent<Rocket>(),
             ProjectileKind.ApacheRocket => anObject.AddComponent<ApacheRocket>(),
-            ProjectileKind.Shell => anObject.AddComponent<Shell>(),
+            ProjectileKind.Shell => anObject.GetComponent<Shell>() ?? anObject.AddComponent<Shell>(),
             ProjectileKind.Bomb => anObject.AddComponent<Bomb>(),
             _ => anObject.GetComponent<DefaultBullet>() ?? anObject.AddComponent<DefaultBullet>(),
         };

@@ -17,6 +17,9 @@ public sealed class Rocket : Projectile
 
     protected override void InitializeSpecific()
     {
+        // A pooled rocket starts every flight afresh.
+        homeTo = true;
+        distance = 500f;
         if (projectileData.target == null) homeTo = false;
         else LaunchWobble();
         // The fuse starts from the launch distance: a point farther away than any fixed figure still counts

@@ -15,7 +15,7 @@ public static class LaunchStart
     }
 
     /// <summary>The game scene opens on the level of the mission (checked first: a number that names no mission
-    /// plays mission 1), with no loading sequence, splash or menu.</summary>
+    /// plays mission 1), with no loading sequence, splash, menu or get-ready: the mission starts at once.</summary>
     public static void StraightIntoMission(int aMission)
     {
         GameData.mission = MissionsHook.CheckedMission(aMission);
@@ -23,5 +23,6 @@ public static class LaunchStart
         Data.scene = "Level";
         Data.preloader = false;
         Data.splash = false;
+        GameData.skipGetReady = true;
     }
 }

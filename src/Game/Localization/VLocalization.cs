@@ -10,8 +10,9 @@ namespace Game.Localization;
 /// <summary>
 /// The texts of the current language, looked up by key. The language file is the text resource
 /// <see cref="filePath"/> + <see cref="currentLanguage"/> (a registered resource, or the shipped file under
-/// Content/ with ".txt"). A key that is missing comes back as itself, with a warning, so a missing text shows
-/// on screen. Objects whose <see cref="VLocalize"/> asked for a text are filled again on a language change.
+/// Content/ with ".txt"). A key the language lacks takes the base language's text, with a warning once; a key
+/// missing there too comes back as itself, with a warning, so a missing text shows on screen. Objects whose
+/// <see cref="VLocalize"/> asked for a text are filled again on a language change.
 /// </summary>
 public static class VLocalization
 {
@@ -33,6 +34,8 @@ public static class VLocalization
         {
             currentLanguage = value;
             localizationLoaded = false;
+            FallbackTexts.Clear();
+            _fallbackLoaded = false;
             Load();
             Refill();
         }
@@ -63,8 +66,30 @@ public static class VLocalization
             return key;
         }
         if (dictionary.TryGetValue(key, out var text)) return text;
-        Log.Warning("[Localization] Could not find the key " + key);
+        if (Fallback().TryGetValue(key, out var english))
+        {
+            if (ReportedMissing.Add(key))
+                Log.Warning("[Localization] The key " + key + " is missing from " + currentLanguage + "; the " + Languages.English + " text is used.");
+            return english;
+        }
+        if (ReportedMissing.Add(key)) Log.Warning("[Localization] Could not find the key " + key);
         return key;
+    }
+
+    /// <summary>Keys already reported missing: a text drawn every frame warns once.</summary>
+    private static readonly HashSet<string> ReportedMissing = new(System.StringComparer.Ordinal);
+
+    private static readonly OrderedDictionary<string, string> FallbackTexts = new();
+    private static bool _fallbackLoaded;
+
+    /// <summary>The base language's texts, for keys a language file lacks (none when that is the base itself).</summary>
+    private static OrderedDictionary<string, string> Fallback()
+    {
+        if (_fallbackLoaded) return FallbackTexts;
+        _fallbackLoaded = true;
+        if (currentLanguage == Languages.English) return FallbackTexts;
+        if (ReadText(filePath + Languages.English) is { } text) LanguageFile.Read(text, FallbackTexts);
+        return FallbackTexts;
     }
 
     /// <summary>Registers the object for language changes, then as <see cref="Get(string)"/>.</summary>
@@ -89,6 +114,9 @@ public static class VLocalization
         localizationLoaded = false;
         currentLanguage = DefaultLanguage;
         localizeSceneObjects.Clear();
+        ReportedMissing.Clear();
+        FallbackTexts.Clear();
+        _fallbackLoaded = false;
     }
 
     /// <summary>

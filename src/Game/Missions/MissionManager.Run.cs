@@ -180,7 +180,9 @@ public static partial class MissionManager
         CameraManager.UpdateSettings("Tovrik");
         hero.cameraObject = CameraManager.activeCamera;
         hero.cameraScript = CameraManager.activeCameraScript;
-        if (SceneObject.Find(WeaponOverlayName) is null) WeaponOverlay.Create();
+        // The game's HUD shows the crosshair and the weapon; a level without the interface (the debug start) gets
+        // the plain overlay.
+        if (Scripts.interfaceScript is null && SceneObject.Find(WeaponOverlayName) is null) WeaponOverlay.Create();
         return hero;
     }
 

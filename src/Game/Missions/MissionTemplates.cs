@@ -30,7 +30,7 @@ public static class MissionTemplates
     public static void RegisterMissing()
     {
         // The missions' units and traffic are copies of the vehicles' templates.
-        Game.Vehicles.Models.CarTemplates.RegisterMissing();
+        Game.Vehicles.VehicleManager.RegisterTemplates();
         foreach (var plan in Campaign.Plans)
         {
             string path = Loader.PrefabFolder + MissionManager.TemplatePath + plan.Number;

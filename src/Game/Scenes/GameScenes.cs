@@ -38,11 +38,12 @@ public static class GameScenes
     {
         CameraManager.InstallHooks();
         DesktopDisplay.InstallHooks();
+        Interface.InterfaceScript.InstallHooks();
         MissionManager.InstallHooks();
         WeaponHooks.Install();
         LocalizationHook.Init = Languages.Init;
         InputHook.KeyReleased = KeyReleased;
-        InputHook.VirtualButtonReleased = Input.GetButtonUp;
+        InputHook.VirtualButtonReleased = VirtualButtonReleased;
         PhysicsHook.Raycast = Raycast;
         InstallWorldHooks();
     }
@@ -57,17 +58,21 @@ public static class GameScenes
         PickUpManager.InstallHooks();
         MedalsManager.InstallHooks();
         ShopItemManager.InstallHooks();
+        AmbientHook.Apply = Ambient.AmbientManager.SetAmbientStyle;
         SpawnerManager.InstallHooks();
         global::Game.Vehicles.VehicleHooks.Install();
     }
 
+    /// <summary>A release the interface already acted on (a resume, a back step) is not a pause.</summary>
     private static bool KeyReleased(string name) => name switch
     {
-        "P" => Input.GetKeyUp(Key.P),
-        "Escape" => Input.GetKeyUp(Key.Escape),
+        "P" => Input.GetKeyUp(Key.P) && !PauseKeys.TakenThisFrame,
+        "Escape" => Input.GetKeyUp(Key.Escape) && !PauseKeys.TakenThisFrame,
         "M" => Input.GetKeyUp(Key.M),
         _ => false,
     };
+
+    private static bool VirtualButtonReleased(string name) => Input.GetButtonUp(name) && !PauseKeys.TakenThisFrame;
 
     private static Transform? Raycast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float maxDistance, int layerMask) =>
         Physics.Raycast(origin, direction, out var hit, maxDistance, layerMask) ? hit.Transform : null;

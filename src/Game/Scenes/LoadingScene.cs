@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Flow;
 using Game.Interface.Tweens;
-using static Game.Scenes.UiKit;
+using static Game.Interface.Layout.Look;
 
 namespace Game.Scenes;
 
@@ -25,27 +25,24 @@ public static class LoadingScene
 
         var loader = Canvas("Loader");
         var panel = Fill("PreloaderPanel", loader.Transform);
-        var backdrop = Image(Fill("Backdrop", panel.Transform), Color.White);
+        var backdrop = Paint(Fill("Backdrop", panel.Transform), Color.White);
         var gradient = backdrop.SceneObject.AddComponent<Gradient>();
         gradient.Top = new Color(0.13f, 0.16f, 0.22f);
         gradient.Bottom = new Color(0.03f, 0.035f, 0.05f);
-        backdrop.RaycastTarget = false;
 
         Label(Box("Title", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 120f), new Vector2(0f, 90f)),
             "GameTitleText", 104f, Paper);
         Label(Box("Subtitle", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 40f), new Vector2(0f, 10f)),
             "GameSubtitleText", 26f, Accent);
-        Image(Box("Rule", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 3f), new Vector2(0f, -22f)), Accent)
-            .RaycastTarget = false;
+        Paint(Box("Rule", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 3f), new Vector2(0f, -22f)), Accent);
 
         var bar = Box("LoadingBar", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(620f, 26f), new Vector2(0f, -120f));
-        Image(bar, new Color(1f, 1f, 1f, 0.1f)).RaycastTarget = false;
+        Paint(bar, new Color(1f, 1f, 1f, 0.1f));
         var fill = Fill("Fill", bar.Transform);
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.SizeDelta = new Vector2(-8f, -8f);
         fill.AnchoredPosition = new Vector2(4f, 0f);
-        var fillImage = Image(fill, Accent);
-        fillImage.RaycastTarget = false;
+        Paint(fill, Accent);
         var fillGradient = fill.SceneObject.AddComponent<Gradient>();
         fillGradient.Top = new Color(1f, 0.76f, 0.3f);
         fillGradient.Bottom = new Color(0.9f, 0.45f, 0.05f);
@@ -61,10 +58,8 @@ public static class LoadingScene
         Fade(panel.Transform, "FadeOut", 0f, 1f);
 
         // After the panel, so it is drawn over it.
-        var branding = Button(LoaderScript.BrandingButtonName, loader.Transform, new Vector2(1f, 0f), new Vector2(230f, 52f),
-            new Vector2(-36f, 32f), "BrandingText", new Color(1f, 1f, 1f, 0.12f), Paper, 22f);
-        branding.Colors = ButtonColors();
-
+        Button(LoaderScript.BrandingButtonName, loader.Transform, new Vector2(1f, 0f), new Vector2(230f, 52f),
+            new Vector2(-36f, 32f), "BrandingText", 22f);
 
         loader.SceneObject.AddComponent<LoaderScript>();
     }
@@ -74,19 +69,11 @@ public static class LoadingScene
     private static void Fade(Transform parent, string name, float from, float to)
     {
         var cover = Fill(name, parent);
-        Image(cover, new Color(0f, 0f, 0f, from)).RaycastTarget = false;
+        Paint(cover, new Color(0f, 0f, 0f, from));
         var tween = cover.SceneObject.AddComponent<VTweenAlpha>();
         tween.from = from;
         tween.to = to;
         tween.duration = 1f;
         cover.SceneObject.SetActive(false);
-    }
-
-    public static ColorBlock ButtonColors()
-    {
-        var colors = ColorBlock.Default;
-        colors.Highlighted = new Color(1.25f, 1.25f, 1.25f);
-        colors.Pressed = new Color(0.8f, 0.8f, 0.8f);
-        return colors;
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(VehiclesShowcase.Views, DrivingShowcase.Views)))));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(Concat(VehiclesShowcase.Views, DrivingShowcase.Views), Concat(ArmourShowcase.Views, InterfaceShowcase.Names))))));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -23,6 +23,12 @@ public static class ShowcaseScenes
     /// <summary>Registers the named scene as the first of the build order; false for an unknown name.</summary>
     public static bool Register(string name)
     {
+        if (Array.IndexOf(InterfaceShowcase.Names, name) >= 0)
+        {
+            // The game itself, with a sample player's progress.
+            InterfaceShowcase.Register(name);
+            return true;
+        }
         Action? build = name switch
         {
             CityShowcase.Name => CityShowcase.Build,
@@ -42,6 +48,7 @@ public static class ShowcaseScenes
             _ when Array.IndexOf(CityLevelDemo.Views, name) >= 0 => () => CityLevelDemo.Build(name),
             WeaponsShowcase.ModelsName => WeaponsShowcase.BuildModels,
             _ when Array.IndexOf(VehiclesShowcase.Views, name) >= 0 => () => VehiclesShowcase.Build(name),
+            _ when Array.IndexOf(ArmourShowcase.Views, name) >= 0 => () => ArmourShowcase.Build(name),
             _ when Array.IndexOf(DrivingShowcase.Views, name) >= 0 => () => DrivingShowcase.Build(name),
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ when System.Array.IndexOf(WorldShowcase.Names, name) >= 0 => () => WorldShowcase.Build(name),

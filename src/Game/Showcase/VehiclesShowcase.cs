@@ -23,10 +23,13 @@ namespace Game.Showcase;
 public static class VehiclesShowcase
 {
     public const string Name = "vehicles";
-    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big" };
+    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big", "vehicles-armour" };
 
-    /// <summary>Row z and the row's length band (metres): short cars, then up to 8 m, then the longest.</summary>
-    private static readonly (float Z, float MaxLength)[] Rows = { (0f, 5.5f), (9f, 8.5f), (19f, 100f) };
+    /// <summary>Row z and the row's length band (metres): short cars, then up to 8 m, then the longest; the tanks and
+    /// emplacements stand in a row of their own at the back.</summary>
+    private static readonly (float Z, float MaxLength)[] Rows = { (0f, 5.5f), (9f, 8.5f), (19f, 100f), (33f, 100f) };
+
+    private const int ArmourRow = 3;
 
     public static void Build(string aView)
     {
@@ -47,8 +50,14 @@ public static class VehiclesShowcase
         Camera cam;
         if (row < 0)
         {
-            float w = MathF.Max(widths[0], MathF.Max(widths[1], widths[2]));
+            float w = MathF.Max(MathF.Max(widths[0], widths[3]), MathF.Max(widths[1], widths[2]));
             cam = MainCamera(new Vector3(w * 0.5f - 6f, 22f, -30f), new Vector3(w * 0.5f - 2f, 0f, 9f), 58f);
+        }
+        else if (row == ArmourRow)
+        {
+            // The tanks' and emplacements' row from behind, a little above, with the kerb out of the way.
+            float mid = (widths[row] - 6f) * 0.5f;
+            cam = MainCamera(new Vector3(mid, 13f, Rows[row].Z + 36f), new Vector3(mid, 1.5f, Rows[row].Z), 50f);
         }
         else
         {
@@ -70,7 +79,8 @@ public static class VehiclesShowcase
             if (v is null) continue;
             float length = Length(v);
             int row = 0;
-            while (row < Rows.Length - 1 && length > Rows[row].MaxLength) row++;
+            if (v.vehicleData.type is VehicleManager.TYPES.Tank or VehicleManager.TYPES.Turret) row = ArmourRow;
+            else while (row < ArmourRow - 1 && length > Rows[row].MaxLength) row++;
             var at = new Vector3(x[row] + length * 0.5f, 0f, Rows[row].Z);
             v.Transform.SetPositionAndRotation(at, Angles.FromEuler(0f, 90f, 0f));
             if (v.rigidBody is { } body)
@@ -78,7 +88,8 @@ public static class VehiclesShowcase
                 body.Position = at;
                 body.Rotation = v.Transform.Rotation;
             }
-            x[row] += length + 2.5f;
+            // The tanks' guns reach out past their hulls.
+            x[row] += length + (row == ArmourRow ? 6f : 2.5f);
         }
         return x;
     }
@@ -97,12 +108,13 @@ public static class VehiclesShowcase
         var colliders = new List<Engine.Physics.Collider>();
         v.vehicle!.GetComponents(colliders);
         float min = float.MaxValue, max = float.MinValue;
+        // Still unturned at its first spot, so the world boxes' z extent is the length.
         foreach (var c in colliders)
-            if (c is Engine.Physics.BoxCollider b)
-            {
-                min = MathF.Min(min, b.Center.Z - b.Size.Z * 0.5f);
-                max = MathF.Max(max, b.Center.Z + b.Size.Z * 0.5f);
-            }
+        {
+            var b = c.Bounds;
+            min = MathF.Min(min, b.Min.Z);
+            max = MathF.Max(max, b.Max.Z);
+        }
         return max > min ? max - min : 5f;
     }
 

@@ -71,7 +71,8 @@ public abstract partial class Vehicle
     {
         if (vehicleData.destroyed || rigidBody == null) return;
         var other = aCollision.SceneObject;
-        if (other == null) return;
+        // A shell or grenade bumping the vehicle is no crash: the projectile's own hit does its damage.
+        if (other == null || other.Layer == Layers.Projectiles) return;
         float along = MathF.Abs(Vector3.Dot(aCollision.Normal, aCollision.RelativeVelocity));
         float mass = rigidBody.Mass;
         var hit = pCollisionHit;

@@ -54,6 +54,7 @@ public static class VehicleContent
             foreach (string loop in new[] { "Stationair", "Driving" })
                 aRefs.Add(("CarSoundSettings " + soundSet, AudioManager.EffectFolder + "Vehicles/" + s + loop + AudioManager.EffectSuffix));
         }
+        count += Gunnery.ArmourContent.Collect(aShared, aRefs, aMissing);
         return count;
     }
 

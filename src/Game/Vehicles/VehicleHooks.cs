@@ -24,6 +24,8 @@ public static class VehicleHooks
         VehiclesHook.GenerateVehicle = Generate;
         VehiclesHook.AddVehiclesFromChildren = AddParked;
         PhysicsHook.Raycast = FirstSolidBelow;
+        // The missions' templates clone the vehicles' templates, so these exist before any mission is made.
+        VehicleManager.RegisterTemplates();
     }
 
     private static bool GeneratorUnlocked() => GameData.boughtShopItems.Contains(GeneratorShopItem);

@@ -42,7 +42,7 @@ public static class VehicleManager
 
     public static void Initialize()
     {
-        Models.CarTemplates.RegisterMissing();
+        RegisterTemplates();
         vehicleCounter = 0;
         vehicles = new List<SceneObject>();
         vehicleHolder = SceneObject.Find(HolderName) ?? new SceneObject(HolderName);
@@ -51,6 +51,14 @@ public static class VehicleManager
             foreach (var (key, _) in table.d) availableVehicles.Add(key);
         generatorVehicles = new List<string>(GeneratorList);
         exitFrame = -1;
+    }
+
+    /// <summary>Registers every vehicle kind's template where nothing else has registered one.</summary>
+    public static void RegisterTemplates()
+    {
+        Models.CarTemplates.RegisterMissing();
+        Tanks.Models.TankTemplates.RegisterMissing();
+        Turrets.Models.TurretTemplates.RegisterMissing();
     }
 
     /// <summary>A vehicle of the "Vehicles" key made from its template, placed at the spawn record; none (logged)

@@ -38,7 +38,7 @@ public static class VehicleTables
             Log.Error("[" + anOwner + "] " + aName + " does not exist in the table " + aTable + ". Please check SharedData.txt");
             return false;
         }
-        ReportUnknownKeys(aTable, aName, entry, typeof(T));
+        ReportUnknownKeys(aTable, aName, entry, aRecord.GetType());
         try
         {
             GenericFunctionsScript.ParseDictionaryToClass(entry, aRecord);

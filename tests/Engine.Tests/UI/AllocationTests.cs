@@ -16,8 +16,8 @@ public sealed class AllocationTests
 
         protected internal override void Update()
         {
-            // Set every frame, as a HUD does; unchanged values cost no string.
-            Label!.SetNumber(42);
+            // Set every frame, as a HUD does: a counter that changes costs no string, nor an unchanged title.
+            Label!.SetNumber(Engine.Timing.Time.FrameCount % 1000);
             Title!.Value = "Ammo";
             Bar!.FillAmount = (Engine.Timing.Time.FrameCount % 60) / 60f;
         }

@@ -188,6 +188,19 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void ASelectionMadeWhileItsObjectIsHiddenIsToldWhenItShows()
+    {
+        var b = _grid["B12"];
+        b.SceneObject.SetActive(false);
+        _events.SetSelectedObject(b.SceneObject);
+        Assert.False(b.IsSelected);
+        b.SceneObject.SetActive(true);     // as a panel that selects its button while it opens
+        _ui.Frame();
+        Assert.True(b.IsSelected);
+        Assert.Equal("B12", Selected);
+    }
+
+    [Fact]
     public void SelectingFromASelectHandlerIsRefusedWithAWarning()
     {
         var grabber = _grid["B00"].SceneObject.AddComponent<SelectGrabber>();

@@ -176,7 +176,8 @@ public sealed class ProjectileFlightTests
             Assert.Equal(1, rocket.Transform.ChildCount);
             Assert.NotNull(rocket.GetComponent<Rocket>());
         }
-        Assert.Equal(21, ExplosionManager.Holder().Transform.ChildCount + 20);
+        // The taken-back rocket's trail was let go: it never flew, so it is back in its pool already.
+        Assert.Equal(20, CombatStage.Pool("RocketTrail").inUseObjects.Count);
         stage.RunSeconds(6f);
         Assert.Empty(pool.inUseObjects);
         foreach (var idle in pool.freeObjects) Assert.Equal(0, idle.Transform.ChildCount);

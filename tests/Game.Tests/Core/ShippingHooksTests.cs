@@ -20,11 +20,6 @@ public sealed class ShippingHooksTests
     /// test also fails when one of these is installed, so it is taken off as its subsystem arrives.</summary>
     private static readonly string[] NotBuiltYet =
     {
-        "MissionsFlowHook.Fade",                                            // the interface's fades
-        "IInterfaceScript.ResetSettingsPanelIfActive", "IInterfaceScript.PickUp", "IInterfaceScript.AddCash",
-        "IInterfaceScript.AddKillStreakKill", "IInterfaceScript.ActivateHit", "IInterfaceScript.DisplayAchievement",
-        "IInterfaceScript.Trigger", "IInterfaceScript.GameOver", "IInterfaceScript.Results", // the interface controller
-        "IInterfaceScript.get_GamePanelShown",
     };
 
     /// <summary>Defaults that already are the shipping behaviour.</summary>

@@ -41,8 +41,8 @@ public sealed class MenuSquadTests
         // No mission runs in the menu: they stand at ease.
         Assert.Equal(EnemyInputController.States.IDLE, soldier.SceneObject.GetComponent<EnemyCharacter>()!.EnemyInput!.state);
 
-        SceneObject.Find("Interface/MenuPanel/StartButton")!.GetComponent<Button>()!.Press();
-        host.RunFrames(2);
+        SceneObject.Find("Interface/MenuPanel/PlayButton")!.GetComponent<Button>()!.Press();
+        host.RunFrames(2 * 60 + 10); // the menu fades out, then the level starts
         Assert.False(soldier.SceneObject.IsAlive);
         Assert.Empty(GameModel.EnemiesList!);
         Assert.Empty(GameModel.TeamListEnemyStickmen);

@@ -19,7 +19,7 @@ public sealed class SceneFlowTests
     {
         "[StartUpCode] Awake() called.", "[StartUpCode] Initialize() called.", "[Languages] Language set to: English (US)",
         "[LoaderScript] Awake called", "[LoaderScript] Start called", "[LoaderScript] LoadLevelSequence started",
-        "[LoaderScript] WaitForLevelStreamed....", "[LoaderScript] LoadLevel...", "[MenuInterface] Scene is : Menu",
+        "[LoaderScript] WaitForLevelStreamed....", "[LoaderScript] LoadLevel...", "[InterfaceScript] Scene is : Menu",
     };
 
     [Theory]

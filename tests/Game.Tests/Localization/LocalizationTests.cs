@@ -72,6 +72,20 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void AKeyALanguageLacksTakesTheBaseLanguagesTextWithOneWarning()
+    {
+        Fresh();
+        Language("Test", "LoadingText = Laden...\n");
+        VLocalization.language = "Test";
+        using var cap = new LogCapture();
+        Assert.Equal("Laden...", VLocalization.Get("LoadingText"));
+        Assert.Equal("Ready!", VLocalization.Get("LoadingDoneText"));
+        Assert.Equal("Ready!", VLocalization.Get("LoadingDoneText"));
+        Assert.Equal(1, cap.Count(LogLevel.Warning));
+        Assert.True(cap.Contains("[Localization] The key LoadingDoneText is missing from Test; the English (US) text is used."));
+    }
+
+    [Fact]
     public void SetAddsOrReplacesATextInItsPlace()
     {
         Fresh();

@@ -57,6 +57,7 @@ public sealed class AutopilotTests
     [InlineData(3, true)]   // red barrels
     [InlineData(4, false)]  // traffic
     [InlineData(11, false)] // buildings
+    [InlineData(9, false)]  // tanks, fought from a tank of its own
     public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
     {
         var first = AutopilotRun.Play(mission, 11);

@@ -48,6 +48,7 @@ internal static class TestGame
         Data.pause = false;
         Data.pausingAllowed = true;
         GameData.mobile = false;
+        GameData.skipToEndGame = false;
         var store = new MemoryKeyValueStore();
         UserData.Store = store;
         return store;

@@ -55,7 +55,7 @@ public sealed class VehicleManagerTests
     [InlineData("NoTemplate", "there is no template Prefabs/Vehicles/Nothing_Prefab")]
     [InlineData("StillCar", "maxSpeed 0")]
     [InlineData("NoSettings", "has no usable CarSettings entry Missing")]
-    [InlineData("Tank", "there is no vehicle class Tank")]
+    [InlineData("Hovercraft", "there is no vehicle class Hovercraft")]
     public void A_row_that_cannot_make_a_working_vehicle_is_refused_with_a_line_naming_it(string aKey, string aMessage)
     {
         var stage = new VehicleStage(shared: VehicleStage.SharedWith(
@@ -65,6 +65,7 @@ public sealed class VehicleManagerTests
             ("Vehicles", "NoTemplate [#type:Car,#prefab:Nothing,#typeSetting:Sedan,#health:10.0,#mass:1000]"),
             ("Vehicles", "StillCar [#type:Car,#prefab:TrafficSedan,#typeSetting:Still,#health:10.0,#mass:1000]"),
             ("Vehicles", "NoSettings [#type:Car,#prefab:TrafficSedan,#typeSetting:Missing,#health:10.0,#mass:1000]"),
+            ("Vehicles", "Hovercraft [#type:Unkown,#prefab:TrafficSedan,#typeSetting:Sedan,#health:10.0,#mass:1000]"),
             ("CarSettings", "Still [#maxSpeed:0.0]")));
         using var log = new LogCapture();
         Assert.Null(VehicleManager.AddVehicle(aKey, VehicleManager.CONTROLLER.Empty, new SpawnData()));

@@ -51,6 +51,7 @@ public static class HeroCityLevel
         {
             start.AddComponent<Game.Spawners.DebugLevelEnemies>().Setup(layout);
             start.AddComponent<Game.Vehicles.Testing.VehicleLevelStart>();
+            start.AddComponent<Game.Vehicles.Testing.ArmourLevelStart>();
         }
         else Game.Spawners.SpawnerManager.InstallHooks();
         if (CameraManager.activeCamera?.GetComponent<Camera>() is { } cam) CityCamera.Fit(cam);

@@ -29,7 +29,7 @@ public static class CodeReferences
         Loader.PrefabFolder + Game.Maps.Minimap.IconTemplatePath,
     };
 
-    public static readonly string[] Music = { MiscSettings.MainTheme };
+    public static readonly string[] Music = Join(new[] { MiscSettings.MainTheme }, Game.Interface.UiSounds.Music);
 
     public static readonly string[] Sounds =
     {
@@ -47,6 +47,17 @@ public static class CodeReferences
         "Characters/Enemies/EnemyHit1", "Characters/Enemies/EnemyHit2", "Characters/Enemies/EnemyHit3", "Characters/Enemies/EnemyHit4",
         "Characters/Enemies/EnemyTaunt1", "Characters/Enemies/EnemyTaunt2", "Characters/Enemies/EnemyTaunt3",
     };
+
+    /// <summary>The interface's own sounds (menus, HUD, results).</summary>
+    public static readonly string[] InterfaceSounds = Game.Interface.UiSounds.Effects;
+
+    private static string[] Join(string[] a, string[] b)
+    {
+        var all = new string[a.Length + b.Length];
+        a.CopyTo(all, 0);
+        b.CopyTo(all, a.Length);
+        return all;
+    }
 
     /// <summary>The hero's weapons in slot order; each has an icon and a crosshair.</summary>
     public static readonly string[] HeroWeapons = { "DesertEagle", "Magnum", "Remington", "AK47", "Rpg" };
@@ -74,6 +85,8 @@ public static class CodeReferences
         Add(SpriteSheets.Icons, HeroWeapons);
         Add(SpriteSheets.Icons, "Grenade", "Infinity", "TimeFreeze", "Pigeon", "Magnet", "CashForKills", "RapidFire");
         Add(SpriteSheets.Achievements, "MedalLocked");
+        Add(SpriteSheets.Interface, "Timer", "Health", "Cash", "Check", "Trophy", "HiddenPackage", "New", "Lock", "Circle", "ArrowLeft", "ArrowRight");
+        Add(SpriteSheets.Options, "SoundOn", "SoundOff", "QualityFastest", "QualitySimple", "QualityFantastic", "FullscreenOn", "FullscreenOff");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTarget", "MinimapIconEnemy", "MinimapIconVehicle", "MinimapIconHiddenPackage", "MinimapIconNorth");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTovrik", "MinimapIconPickUp", "MinimapPointer");
         return list.ToArray();

@@ -84,6 +84,7 @@ public static class ContentCheck
         foreach (string path in CodeReferences.Templates) refs.Add(("code", path));
         foreach (string name in CodeReferences.Music) refs.Add(("code", AudioManager.MusicFolder + name + AudioManager.MusicSuffix));
         foreach (string name in CodeReferences.Sounds) Sound(refs, "code", name);
+        foreach (string name in CodeReferences.InterfaceSounds) Sound(refs, "interface", name);
 
         foreach (var (where, path) in refs)
             if (!Resources.Exists(path)) aMissing.Add(path + " (" + where + ")");

@@ -26,6 +26,8 @@ public static class ContentRegistry
         Game.PickUps.PickUpModels.RegisterMissing();
         CameraManager.Initialize();
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
+        Game.Vehicles.Tanks.Models.TankTemplates.RegisterMissing();
+        Game.Vehicles.Turrets.Models.TurretTemplates.RegisterMissing();
         Game.Maps.MinimapLayout.RegisterMissing();
     }
 }

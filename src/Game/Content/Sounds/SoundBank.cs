@@ -58,8 +58,12 @@ public static class SoundBank
 
     private static string EffectPath(string name) => AudioManager.EffectFolder + name + AudioManager.EffectSuffix;
 
+    /// <summary>Each clip is synthesised once per process: a clip is only samples, so a new host (a test, a
+    /// restarted scene list) takes the same one instead of drawing the waves again.</summary>
     private static void Clip(string path, string clipName, Func<SynthBuffer> build) =>
-        Resources.RegisterBuilder(path, () => (AudioClip)build().ToClip(clipName));
+        Resources.RegisterBuilder(path, () => (AudioClip)Built.GetOrAdd(clipName, _ => build().ToClip(clipName)));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> Built = new(StringComparer.Ordinal);
 
     private static string[] NamesOf(SoundEntry[] entries)
     {

@@ -1,11 +1,16 @@
+using Engine.UI;
+
 namespace Game.Interface.Tweens;
 
-/// <summary>Tweens the alpha of an image, raw image or text (and, with children, of every element below).</summary>
+/// <summary>Tweens the alpha of an image, raw image or text (and, with children, of every element below). With
+/// children and a canvas group on the object, the group's alpha is tweened instead, so every element keeps its own
+/// alpha under the shared fade.</summary>
 public sealed class VTweenAlpha : VTweenValue<float>
 {
     public bool includeChildren;
 
     private readonly TweenGraphics _graphics = new();
+    private CanvasGroup? _group;
 
     public VTweenAlpha()
     {
@@ -15,6 +20,13 @@ public sealed class VTweenAlpha : VTweenValue<float>
 
     protected override bool Read(out float current)
     {
+        _group = includeChildren ? GetComponent<CanvasGroup>() : null;
+        if (_group is not null)
+        {
+            type = "CanvasGroup";
+            current = _group.Alpha;
+            return true;
+        }
         type = _graphics.Find(SceneObject, includeChildren);
         current = _graphics.Main?.Alpha ?? 0f;
         return _graphics.Main is not null;
@@ -22,6 +34,11 @@ public sealed class VTweenAlpha : VTweenValue<float>
 
     protected override void Apply(float current)
     {
+        if (_group is not null)
+        {
+            _group.Alpha = current;
+            return;
+        }
         if (_graphics.Main is null && type.Length == 0) Read(out _);
         if (_graphics.Main is { } g) g.Alpha = current;
         var children = _graphics.Children;

@@ -17,12 +17,13 @@ namespace Game.Missions.Testing;
 /// up to it (keeping gunmen and zombies at a distance and stepping from side to side before them), fires when the
 /// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
 /// when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
-/// round whatever blocks it, never off a ledge.
+/// round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody drives that
+/// stands near and fights from it (<see cref="AutopilotGunner"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
     public const string Horizontal = "Horizontal", Vertical = "Vertical", MouseX = "Mouse X", MouseY = "Mouse Y";
-    public const string Fire = "Fire1", Grenade = "Fire2";
+    public const string Fire = "Fire1", Grenade = "Fire2", Use = "Use";
     public const string NextWeapon = "NextPrimaryWeapon", PreviousWeapon = "PreviousPrimaryWeapon";
 
     /// <summary>Degrees the view may be off the target for the trigger to be pulled.</summary>
@@ -45,6 +46,7 @@ public sealed class MissionAutopilot : Behaviour
     public const float LowHealth = 0.5f;
 
     private readonly AutopilotTargets _targets = new();
+    private readonly AutopilotGunner _gunner = new();
     private bool _begun;
     private bool _firing;
     private float _grenadeTimer;
@@ -91,6 +93,12 @@ public sealed class MissionAutopilot : Behaviour
         if (camera is null || dt <= 0f) return;
 
         var from = hero.Transform.Position;
+        // In a tank or at an emplacement, the gunner has the controls.
+        if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Vehicle>() is { } ride)
+        {
+            _gunner.Fight(ride, camera, _targets, dt);
+            return;
+        }
         var target = ChooseGoal(hero, from, dt, out var goal);
         bool shoot = target is not null;
 
@@ -139,6 +147,14 @@ public sealed class MissionAutopilot : Behaviour
         var supply = aHero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
             ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health")
             : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive") : null;
+        // Armour to fight and armour to fight it with: it walks up to it and gets in.
+        if (supply is null && AutopilotGunner.Ride(aFrom, MissionManager.missionData.target) is { } ride)
+        {
+            _waited = 0f;
+            aGoal = ride.Transform.Position;
+            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject) VirtualInput.Tap(Use);
+            return null;
+        }
         if (supply is not null || target is not null)
         {
             _waited = 0f;
@@ -272,7 +288,7 @@ public sealed class MissionAutopilot : Behaviour
         _switchTimer = SwitchEvery;
     }
 
-    private static void Hold(string aButton, bool aDown, ref bool aHeld)
+    internal static void Hold(string aButton, bool aDown, ref bool aHeld)
     {
         if (aDown == aHeld) return;
         aHeld = aDown;
@@ -282,6 +298,7 @@ public sealed class MissionAutopilot : Behaviour
 
     private void LetGo()
     {
+        _gunner.LetGo();
         VirtualInput.SetAxis(Vertical, 0f);
         VirtualInput.SetAxis(Horizontal, 0f);
         VirtualInput.SetAxis(MouseX, 0f);
@@ -291,10 +308,10 @@ public sealed class MissionAutopilot : Behaviour
 
     protected override void OnDisable() => LetGo();
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Degrees to turn from <paramref name="aFrom"/> to <paramref name="aTo"/> about the vertical, positive to the right.</summary>
-    private static float SignedYaw(Vector3 aFrom, Vector3 aTo)
+    internal static float SignedYaw(Vector3 aFrom, Vector3 aTo)
     {
         if (aFrom == Vector3.Zero || aTo == Vector3.Zero) return 0f;
         float a = System.MathF.Atan2(aTo.X, aTo.Z) - System.MathF.Atan2(aFrom.X, aFrom.Z);
@@ -305,7 +322,7 @@ public sealed class MissionAutopilot : Behaviour
     }
 
     /// <summary>Degrees above the horizontal.</summary>
-    private static float Pitch(Vector3 v)
+    internal static float Pitch(Vector3 v)
     {
         float flat = Flat(v).Length();
         return System.MathF.Atan2(v.Y, flat) * Angles.Rad2Deg;
