@@ -107,8 +107,8 @@ public static class CharacterManager
             GameModel.AddEnemy(instance.Transform);
             GameModel.AddToTeamListForEnemyZombie(instance.Transform);
         }
-        // On the map: a boss is always its mission's target.
-        Game.Core.Scripts.map?.AddIcon(instance, kind == "Boss" ? "Target" : "Enemy");
+        // On the map: what the mission counts (a boss always) shows as a target.
+        Game.Core.Scripts.map?.AddIcon(instance, kind == "Boss" || Game.Core.MissionsHook.IsTarget(aType) ? "Target" : "Enemy");
         return true;
     }
 

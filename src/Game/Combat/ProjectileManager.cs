@@ -182,10 +182,10 @@ public static class ProjectileManager
     public static ProjectileKind KindOf(string aKind) => aKind switch
     {
         "DefaultBullet" or "DesertEagle" or "Magnum" or "Remington" or "AK47" or "FiftyCaliber"
-            or "HelicopterBullet" or "EnemyBullet" => ProjectileKind.DefaultBullet,
+            or "HelicopterBullet" or "EnemyBullet" or "BossBullet" => ProjectileKind.DefaultBullet,
         "Missile" => ProjectileKind.Missile,
         "F22Missile" => ProjectileKind.F22Missile,
-        "RpgRocket" or "TankShell" => ProjectileKind.Rocket,
+        "RpgRocket" or "TankShell" or "BossRocket" => ProjectileKind.Rocket,
         "ApacheRocket" => ProjectileKind.ApacheRocket,
         // The mammoth tank's launchers fire "GrenadeShell": a lobbed shell like "Shell".
         "Shell" or "GrenadeShell" => ProjectileKind.Shell,

@@ -38,6 +38,10 @@ public static class MissionsHook
     /// <summary>The kind the current mission counts (a boss mission names its boss); "" without one.</summary>
     public static Func<string> CurrentTarget = DefaultCurrentTarget;
 
+    /// <summary>Whether a kind (a character type, a destructible kind) counts for the current mission's target, so
+    /// the map shows it as a target.</summary>
+    public static Func<string, bool> IsTarget = DefaultIsTarget;
+
     public static void Reset()
     {
         LoadMissionProgress = DefaultLoad;
@@ -50,6 +54,7 @@ public static class MissionsHook
         MissionTime = DefaultMissionTime;
         CurrentMission = DefaultCurrentMission;
         CurrentTarget = DefaultCurrentTarget;
+        IsTarget = DefaultIsTarget;
     }
 
     private static void DefaultLoad(string progress) { }
@@ -62,4 +67,5 @@ public static class MissionsHook
     private static int DefaultMissionTime() => 0;
     private static int DefaultCurrentMission() => Game.Tables.GameData.mission;
     private static string DefaultCurrentTarget() => "";
+    private static bool DefaultIsTarget(string kind) => false;
 }

@@ -8,7 +8,7 @@ namespace Game.Maps;
 /// A picture on the map's plan (layer "Map") standing for a world object: it keeps to the object's world
 /// place at its own height above the plan, turns with the object's heading when its kind does (vehicles) and
 /// otherwise stays upright on the turning map, grows with the view so it reads the same size on the minimap,
-/// hides while the object is inactive, is what the map follows or is a character that died, and goes when the
+/// hides while the object is inactive, is what the map follows, is a character that died or a wreck, and goes when the
 /// object goes. Once the minimap exists it also gets the object's pointer at the minimap's rim.
 /// </summary>
 public sealed class MapIcon : Behaviour
@@ -22,6 +22,7 @@ public sealed class MapIcon : Behaviour
     private MeshRenderer? pRenderer;
     private MinimapIcon? pMinimapIcon;
     private Game.Characters.Character? pCharacter;
+    private Game.Vehicles.Vehicle? pVehicle;
     private bool pWasCharacter;
     private float pSize = 8f;
     private bool pFollowsHeading;
@@ -41,6 +42,7 @@ public sealed class MapIcon : Behaviour
         icon.itemTransform = anItem.Transform;
         icon.pCharacter = anItem.GetComponent<Game.Characters.Character>();
         icon.pWasCharacter = icon.pCharacter is not null;
+        icon.pVehicle = anItem.GetComponent<Game.Vehicles.Vehicle>();
         icon.SetKind(aKind);
         icon.Follow();
         return icon;
@@ -101,8 +103,9 @@ public sealed class MapIcon : Behaviour
         Transform.LocalScale = new Vector3(s, 1f, s);
     }
 
-    /// <summary>A character that died (its body lies on a while) is no longer shown.</summary>
-    public bool Fallen => pWasCharacter && (pCharacter == null || pCharacter.characterData.playerDead);
+    /// <summary>A character that died (its body lies on a while) or a wrecked vehicle is no longer shown.</summary>
+    public bool Fallen => pWasCharacter && (pCharacter == null || pCharacter.characterData.playerDead)
+        || pVehicle is not null && pVehicle.vehicleData.destroyed;
 
     protected override void OnDestroy()
     {

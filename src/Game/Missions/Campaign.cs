@@ -214,6 +214,8 @@ public static class Campaign
             {
                 P("SupplyHealth", 3f, Road, 60f), P("SupplyWeapon", -3f, Road, 68f), P("SupplyGrenades", 3f, Road, 50f),
                 P("EnemySoldier", 66f, Lot, 14f, 315f), P("EnemyZombie", 14f, Lot, 66f, 135f),
+                // Health at the arena's edge, for the long last fight.
+                P("SupplyHealth", 12f, Lot, 22f),
             },
             Boss = "BigBoss", BossTrigger = V(30f, Lot, 40f),
             Package = V(66f, Lot, 66f) },

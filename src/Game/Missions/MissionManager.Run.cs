@@ -245,6 +245,7 @@ public static partial class MissionManager
         {
             misc.SetParent(missionHolder!.Transform, true);
             DestructibleManager.AddDestructiblesFromChildren(misc.SceneObject, "Dynamic", "None", "Destructible");
+            MarkTargets(misc);
         }
 
         Log.Info("[MissionManager] SetupUnits()");
@@ -253,6 +254,19 @@ public static partial class MissionManager
 
         Log.Info("[MissionManager] SetupTraffic()");
         VehicleManager.AddVehiclesFromChildren(content?.FindDeep(MissionTemplates.TrafficName)?.SceneObject, VehicleManager.CONTROLLER.Empty);
+    }
+
+    /// <summary>The mission's loose props that count for its target ("RedBarrel_3" for red barrels) show on the map
+    /// as targets.</summary>
+    private static void MarkTargets(Transform aMisc)
+    {
+        if (Scripts.map is not { } map) return;
+        for (int i = 0; i < aMisc.ChildCount; i++)
+        {
+            var prop = aMisc.GetChild(i).SceneObject;
+            int cut = prop.Name.IndexOf('_');
+            if (MissionTargets.Counts(missionData.target, cut > 0 ? prop.Name[..cut] : prop.Name)) map.AddIcon(prop, "Target");
+        }
     }
 
     /// <summary>The city's own destructibles (street furniture, buildings, loose props) and parked vehicles.</summary>

@@ -50,6 +50,7 @@ public static partial class MissionManager
         MissionsHook.MissionTime = MissionTime;
         MissionsHook.CurrentMission = static () => missionData.mission;
         MissionsHook.CurrentTarget = static () => missionData.target;
+        MissionsHook.IsTarget = static kind => MissionTargets.Counts(missionData.target, kind);
         MissionsHook.CheckedMission = CheckedMission;
         MissionsFlowHook.FailMission = FailMission;
     }

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Characters;
+using Game.Core;
 using Game.Pooling;
 using Game.Tables;
 
@@ -86,7 +87,17 @@ public static class VehicleManager
         }
         vehicles.Add(root);
         vehicleCounter++;
+        ShowOnMap(root, aType, aController);
         return v;
+    }
+
+    /// <summary>The vehicle's icon on the map: a target when the mission counts it, an enemy when the computer
+    /// drives it, else a vehicle the hero may take.</summary>
+    private static void ShowOnMap(SceneObject aRoot, string aType, CONTROLLER aController)
+    {
+        if (Scripts.map is not { } map) return;
+        string kind = MissionsHook.IsTarget(aType) ? "Target" : aController == CONTROLLER.AI ? "Enemy" : "Vehicle";
+        map.AddIcon(aRoot, kind);
     }
 
     /// <summary>Turns the children of <paramref name="aParent"/> named key + "_Prefab" into vehicles, from the last
@@ -117,6 +128,7 @@ public static class VehicleManager
             }
             vehicles.Add(child);
             vehicleCounter++;
+            ShowOnMap(child, key, aController);
         }
     }
 

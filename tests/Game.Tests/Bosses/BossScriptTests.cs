@@ -73,7 +73,7 @@ public sealed class BossScriptTests
             }, 60f), string.Join(", ", s.Trace));
             Assert.Equal(Twice(Acts[1]), s.Trace.GetRange(0, 6));
             Assert.True(lifted > 0.6f, "the jump dummy sends the boss into the air (" + lifted + ")");
-            Assert.True(GameModel.EnemiesList!.Count >= 4, "the minions came: " + GameModel.EnemiesList.Count);
+            Assert.True(GameModel.EnemiesList!.Count >= 3, "the minions came: " + GameModel.EnemiesList.Count);
 
             // The last stage has no threshold of its own and inherits 20 %, which the health is below: it is still
             // fought through, dummy by dummy, pass after pass.
@@ -102,7 +102,7 @@ public sealed class BossScriptTests
     [InlineData(144)]
     public void AttacksAndWalksTakeTheSameTimeAtEveryFrameRate(int fps)
     {
-        var fight = new BossFight("BigBoss", "EnemyBigBoss", "BossMinionsSwat", new[] { 0 },
+        var fight = new BossFight("BigBoss", "EnemyBigBoss", "BossMinionsSuit", new[] { 0 },
             new[] { new[] { "Move", "Attack", "StageSwitch" } }, 10f);
         var s = new BossStage(fight, frameSeconds: 1.0 / fps);
         try

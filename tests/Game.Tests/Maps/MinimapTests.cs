@@ -230,6 +230,35 @@ public sealed class MinimapTests
         }
     }
 
+    [Fact]
+    public void VehiclesShowOnTheMapAsVehiclesOrEnemiesAndNotOnceWrecked()
+    {
+        new GameTests.Vehicles.VehicleStage();
+        try
+        {
+            var map = MapBuilder.Build(new Game.World.CityLayout());
+            var parked = GameTests.Vehicles.VehicleStage.Car("TrafficTaxi", new Vector3(10f, 0f, 0f));
+            var driven = GameTests.Vehicles.VehicleStage.Car("TrafficSedan", new Vector3(-10f, 0f, 0f), controller: Game.Vehicles.VehicleManager.CONTROLLER.AI);
+            var kinds = new System.Collections.Generic.Dictionary<string, string>();
+            for (int i = 0; i < map.mapIconsTransform!.ChildCount; i++)
+            {
+                var icon = map.mapIconsTransform.GetChild(i).SceneObject.GetComponent<MapIcon>()!;
+                kinds[icon.itemTransform!.SceneObject.Name] = icon.kind;
+            }
+            Assert.Equal(MapIconKinds.Vehicle, kinds[parked.SceneObject.Name]);
+            Assert.Equal(MapIconKinds.Enemy, kinds[driven.SceneObject.Name]);
+            parked.vehicleData.destroyed = true;
+            var parkedIcon = map.mapIconsTransform.GetChild(0).SceneObject.GetComponent<MapIcon>()!;
+            Assert.True(parkedIcon.Fallen);
+        }
+        finally
+        {
+            Scripts.map = null;
+            MissionsHook.Reset();
+            Game.Characters.VehiclesHook.Reset();
+        }
+    }
+
     /// <summary>How far the hero stands from the marked object, and whether the HUD shows; the arrow's scale, or 0
     /// when it is hidden.</summary>
     [Theory]

@@ -219,8 +219,12 @@ public sealed class Boss : Character
         gun.Update(true, hitData, false);
     }
 
-    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
-        TakeDamage(aProjectileData?.damage ?? 0f, aProjectileData);
+    /// <summary>A hit of a projectile or a blast; the boss's own rockets' blasts do not hurt it.</summary>
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik)
+    {
+        if (aProjectileData is not null && aProjectileData.sender == SceneObject) return false;
+        return TakeDamage(aProjectileData?.damage ?? 0f, aProjectileData);
+    }
 
     /// <summary>A zombie's blow: the same as a hit of that damage.</summary>
     public bool DamageMelee(float anAmount) => TakeDamage(anAmount, null);

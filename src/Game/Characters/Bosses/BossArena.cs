@@ -61,6 +61,26 @@ public static class BossArena
         return arena;
     }
 
+    /// <summary>Open ground of the city: inside its edge, on no building, not in the river, and clear of the
+    /// fountains, monuments and other things standing in the street (minions must find room round the dummy).</summary>
+    public static OpenGround OpenGroundOf(Game.World.CityLayout aLayout) => p =>
+        MathF.Abs(p.X) < Game.World.CityLayout.HalfSize - 4f && MathF.Abs(p.Z) < Game.World.CityLayout.HalfSize - 4f
+        && aLayout.BuildingAt(p.X, p.Z) is null && !aLayout.River.Contains(p.X, p.Z) && !NearProp(aLayout, p);
+
+    /// <summary>Room a dummy keeps from a prop's foot; the plaza's fountains and monument are wide.</summary>
+    public const float PropClearance = 6f;
+
+    private static bool NearProp(Game.World.CityLayout aLayout, Vector3 aPoint)
+    {
+        foreach (var prop in aLayout.Props)
+        {
+            float clear = prop.Kind is Game.World.PropKind.Fountain or Game.World.PropKind.Monument ? PropClearance : 1.5f;
+            float dx = prop.Position.X - aPoint.X, dz = prop.Position.Z - aPoint.Z;
+            if (dx * dx + dz * dz < clear * clear) return true;
+        }
+        return false;
+    }
+
     /// <summary>A dummy's place: round the middle, a turn further each dummy and each stage, alternately out at the
     /// arena's edge and halfway in; pulled toward the middle while the ground there is not open.</summary>
     public static Vector3 Place(BossFight aFight, int aStage, int aDummy, int aCount, Vector3 aCentre, OpenGround? anOpen)

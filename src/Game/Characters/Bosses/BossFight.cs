@@ -25,12 +25,12 @@ public sealed record BossFight(string Boss, string Type, string Minions, int[] T
             new[] { "Jump", "Attack", "Jump", "Attack", "Move", "Attack", "StageSwitch" },
         }, 13f);
 
-    /// <summary>The big boss keeps his distance, calls his men often and fires rockets.</summary>
-    public static readonly BossFight BigBoss = new("BigBoss", "EnemyBigBoss", "BossMinionsSwat", new[] { 70, 40, 0 },
+    /// <summary>The big boss keeps his distance, calls his men in suits often and fires rockets.</summary>
+    public static readonly BossFight BigBoss = new("BigBoss", "EnemyBigBoss", "BossMinionsSuit", new[] { 70, 40, 0 },
         new[]
         {
             new[] { "Move", "Attack", "SpawnEnemies", "Wait", "Attack", "StageSwitch" },
-            new[] { "Taunt", "SpawnEnemies", "Move", "Attack", "Move", "Attack", "StageSwitch" },
+            new[] { "Taunt", "Move", "Attack", "Move", "Attack", "StageSwitch" },
             new[] { "SpawnEnemies", "Attack", "Move", "Attack", "Taunt", "Attack", "StageSwitch" },
         }, 12f);
 

@@ -33,7 +33,7 @@ public sealed class BossFightStart : Behaviour
         string type = fight.Type;
         MissionsHook.CurrentTarget = () => type;
         var city = layout;
-        BossArena.Build(fight, 0, null, centre, city is null ? null : p => Open(city, p), withSpawner: false);
+        BossArena.Build(fight, 0, null, centre, city is null ? null : BossArena.OpenGroundOf(city), withSpawner: false);
         var spawn = new SpawnData
         {
             position = centre,
@@ -49,12 +49,5 @@ public sealed class BossFightStart : Behaviour
         if (look.LengthSquared() > 1e-4f) hero.Transform.Rotation = Angles.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
         if (SceneObject.Find("MinimapCanvas") is { } canvas) BossHealthBar.Build(canvas.Transform);
         if (wake) Boss?.Wake();
-    }
-
-    /// <summary>Open ground of the city: no building, not the river.</summary>
-    public static bool Open(CityLayout aLayout, Vector3 aPoint)
-    {
-        if (aLayout.BuildingAt(aPoint.X, aPoint.Z) is not null) return false;
-        return !aLayout.River.Contains(aPoint.X, aPoint.Z);
     }
 }
