@@ -59,6 +59,8 @@ internal sealed class PhysicsWorld : IDisposable
             SolverIterations = Iterations,
             AllowDeactivation = true,
             BroadPhaseFilter = _filter,
+            // Contacts in a fixed order: the same run ends the same in every process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         Queries = new QueryEngine(World.DynamicTree);
         _beginCollide = OnBeginCollide;
