@@ -6,6 +6,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Audio;
 using Game.Cameras;
 using Game.Characters.Models;
 using Game.Combat.Gadgets;
@@ -307,7 +308,7 @@ public sealed class Tovrik : Character, ITovrik
         spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
     }
 
-    public override bool Damage(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData, bool byTovrik) =>
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
 
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
