@@ -37,7 +37,6 @@ public sealed class Tovrik : Character, ITovrik
     public static Tovrik? Instance;
 
     public CharacterVehicleData vehicleData = new();
-    public bool isInBulletTime;
     public SceneObject? cameraObject;
     public CameraScript? cameraScript;
     public SceneObject? spine;
@@ -67,6 +66,9 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
+
+        // His jobs, one behaviour each, run by his frame in a fixed order.
+        pBulletTime = Part<HeroBulletTime>();
 
         var input = SceneObject.AddComponent<CharacterUserInput>();
         input.Initialize();
@@ -232,38 +234,33 @@ public sealed class Tovrik : Character, ITovrik
         if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
     }
 
+    // ---- bullet time (kept by its own behaviour) ----
+
+    private HeroBulletTime? pBulletTime;
+
+    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+
+    public bool isInBulletTime
+    {
+        get => bulletTime.isInBulletTime;
+        set => bulletTime.isInBulletTime = value;
+    }
+
     /// <summary>The bullet-time reserve: it starts above 0.1 when asked, drains by 0.25 and refills by 0.1 per
     /// second of real time, and ends when let go or nearly empty.</summary>
-    public void UpdateBulletTime(bool wanted)
-    {
-        ref float reserve = ref characterData.bulletTimeAsPercentage;
-        if (reserve > 0.1f && wanted && !isInBulletTime && !vehicleData.isInVehicle) EnterBulletTime();
-        // Ends only a running bullet time: ending it every frame would undo other time-scale and camera changes.
-        if (isInBulletTime && (!wanted || reserve < 0.01f)) ExitBulletTime();
-        float dt = Time.UnscaledDeltaTime;
-        if (!isInBulletTime) reserve = System.MathF.Min(1f, reserve + 0.1f * dt);
-        else
-        {
-            reserve = System.MathF.Max(0f, reserve - 0.25f * dt);
-            if (CameraManager.activeCameraData is { } cam) cam.shakeIntensity = 0f;
-        }
-    }
+    public void UpdateBulletTime(bool wanted) => bulletTime.UpdateBulletTime(wanted);
 
-    public void EnterBulletTime()
-    {
-        isInBulletTime = true;
-        CharacterSounds.Play("Interface/GadgetBulletTime");
-        CameraManager.UpdateSettings("TovrikBulletTime");
-        Time.TimeScale = 0.1f;
-        Time.FixedDeltaTime = 0.002f;
-    }
+    public void EnterBulletTime() => bulletTime.EnterBulletTime();
 
-    public void ExitBulletTime()
+    public void ExitBulletTime() => bulletTime.ExitBulletTime();
+
+    /// <summary>One of his behaviours of one job each, found on him or added (and told who he is) the first time.</summary>
+    private T Part<T>() where T : HeroPart, new()
     {
-        isInBulletTime = false;
-        CameraManager.UpdateSettings("Tovrik");
-        Time.TimeScale = 1f;
-        Time.FixedDeltaTime = 0.02f;
+        if (SceneObject.GetComponent<T>() is { } part) return part;
+        part = SceneObject.AddComponent<T>();
+        part.Attach(this);
+        return part;
     }
 
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
