@@ -22,7 +22,7 @@ namespace GameTests.Structure
         };
 
         private static readonly Dictionary<string, Dictionary<string, string>> Graph =
-            NamespaceReferences.Of(typeof(Game.Characters.Tovrik).Assembly, "Game.");
+            NamespaceReferences.Of(typeof(Game.Characters.Tovrik).Assembly, "Game");
 
         [Fact]
         public void NoFolderReachesOneAboveIt()
@@ -42,6 +42,17 @@ namespace GameTests.Structure
         {
             Assert.True(Graph.ContainsKey("Game.Contracts"), "the contracts folder holds no types");
             Assert.Empty(Graph["Game.Contracts"].Values);
+        }
+
+        [Fact]
+        public void OnlyTheEntryPointAndTheTestYardsUseTheShowcases()
+        {
+            var users = new List<string>();
+            foreach (var (from, edges) in Graph)
+                if (edges.TryGetValue("Game.Showcase", out var example) && from != "Game" && !from.EndsWith(".Testing", StringComparison.Ordinal))
+                    users.Add(example);
+            users.Sort(StringComparer.Ordinal);
+            Assert.True(users.Count == 0, "The shipping game uses showcase code:\n    " + string.Join("\n    ", users));
         }
 
         [Fact]
