@@ -36,7 +36,6 @@ public sealed class Tovrik : Character, ITovrik
 
     public static Tovrik? Instance;
 
-    public CharacterVehicleData vehicleData = new();
     public SceneObject? cameraObject;
     public CameraScript? cameraScript;
     public SceneObject? spine;
@@ -60,7 +59,6 @@ public sealed class Tovrik : Character, ITovrik
     {
         Instance = this;
         GameModel.PlayerTransform = Transform;
-        vehicleData = new CharacterVehicleData();
         cameraObject = CameraManager.activeCamera;
         cameraScript = CameraManager.activeCameraScript;
         GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
@@ -69,6 +67,7 @@ public sealed class Tovrik : Character, ITovrik
 
         // His jobs, one behaviour each, run by his frame in a fixed order.
         pBulletTime = Part<HeroBulletTime>();
+        pVehicleReach = Part<HeroVehicleReach>();
 
         var input = SceneObject.AddComponent<CharacterUserInput>();
         input.Initialize();
@@ -181,23 +180,9 @@ public sealed class Tovrik : Character, ITovrik
             GameData.currentObjectUnderMouse = hitData.sceneObject;
         }
 
-        // The vehicle generator builds at the point aimed at, not too close to him.
-        if (controller.buildVehicle && hitData.result && hitData.distance >= 4f)
-            VehiclesHook.GenerateVehicle(controller.selectedVehicle, hitData.position, Transform.Rotation);
-
+        vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
-
-        UpdateVehicleData();
-        if (controller.use && vehicleData.canEnterVehicle && vehicleData.vehicle is { } vehicle)
-        {
-            controller.Reset();
-            vehicleData.isInVehicle = VehiclesHook.EnterVehicle(vehicle, SceneObject);
-            if (vehicleData.isInVehicle)
-            {
-                CharacterSounds.Play("Interface/VehicleExit");
-                vehicleData.canEnterVehicle = false;
-            }
-        }
+        vehicleReach.Step(controller);
     }
 
     private static readonly Vector3 MuzzleHeight = new(0f, 1.4f, 0f);
@@ -263,38 +248,20 @@ public sealed class Tovrik : Character, ITovrik
         return part;
     }
 
-    /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
-    public void UpdateVehicleData()
+    // ---- vehicles in reach (kept by their own behaviour) ----
+
+    private HeroVehicleReach? pVehicleReach;
+
+    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+
+    public CharacterVehicleData vehicleData
     {
-        vehicleData.canEnterVehicle = false;
-        vehicleData.vehicle = null;
-        vehicleData.name = "";
-        vehicleData.type = "Vehicle";
-        var closest = VehiclesHook.GetClosestVehicle(Transform.Position);
-        if (closest is null || !closest.IsAlive) return;
-        var from = Transform.Position + Vector3.UnitY;
-        var dir = closest.Transform.Position - from;
-        if (dir == Vector3.Zero) return;
-        vehicleData.ray = new Ray(from, Vector3.Normalize(dir));
-        if (!Physics.Raycast(vehicleData.ray, out vehicleData.rayCastHit, 50f, vehicleData.layerMask)) return;
-        var top = vehicleData.rayCastHit.SceneObject!.Transform;
-        while (top.Parent is { } p && p.SceneObject.Layer == top.SceneObject.Layer) top = p;
-        if (top.SceneObject != closest || vehicleData.rayCastHit.Distance > vehicleData.canEnterRange) return;
-        vehicleData.canEnterVehicle = true;
-        vehicleData.vehicle = closest;
-        string n = closest.Name;
-        vehicleData.name = n.Length > 7 ? n[..^7] : n;
-        vehicleData.type = VehicleKind(closest);
+        get => vehicleReach.vehicleData;
+        set => vehicleReach.vehicleData = value;
     }
 
-    /// <summary>The class name of the vehicle behaviour on the object ("Car", "Tank"...), or "Vehicle".</summary>
-    private static string VehicleKind(SceneObject aVehicle)
-    {
-        var components = aVehicle.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (HitBox.IsKind(components[i].GetType(), "Vehicle")) return components[i].GetType().Name;
-        return "Vehicle";
-    }
+    /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
+    public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
     /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
     /// (no clip animates it), so the turn never adds up over frames.</summary>
