@@ -8,6 +8,8 @@ public abstract class HeroPart : Behaviour
 {
     protected Tovrik? hero;
 
+    public bool AttachedTo(Tovrik aHero) => ReferenceEquals(hero, aHero);
+
     public void Attach(Tovrik aHero)
     {
         hero = aHero;

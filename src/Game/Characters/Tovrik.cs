@@ -36,8 +36,6 @@ public sealed class Tovrik : Character, ITovrik
 
     public static Tovrik? Instance;
 
-    public SceneObject? cameraObject;
-    public CameraScript? cameraScript;
     public SceneObject? spine;
     public Quaternion spineSourceRotation = Quaternion.Identity;
     public Quaternion spineLocalRest = Quaternion.Identity;
@@ -59,8 +57,6 @@ public sealed class Tovrik : Character, ITovrik
     {
         Instance = this;
         GameModel.PlayerTransform = Transform;
-        cameraObject = CameraManager.activeCamera;
-        cameraScript = CameraManager.activeCameraScript;
         GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
@@ -68,6 +64,7 @@ public sealed class Tovrik : Character, ITovrik
         // His jobs, one behaviour each, run by his frame in a fixed order.
         pBulletTime = Part<HeroBulletTime>();
         pVehicleReach = Part<HeroVehicleReach>();
+        pAim = Part<HeroAim>();
 
         var input = SceneObject.AddComponent<CharacterUserInput>();
         input.Initialize();
@@ -152,7 +149,7 @@ public sealed class Tovrik : Character, ITovrik
 
         if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
         if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
-        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
+        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) aim.AutoAim();
         WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
         UpdateBulletTime(controller.bulletTime);
         if (currentExplosive != previousExplosive)
@@ -165,27 +162,11 @@ public sealed class Tovrik : Character, ITovrik
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
         for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
 
-        if (cameraObject is not null && cameraObject.IsAlive)
-        {
-            var cam = cameraObject.Transform;
-            ray = new Ray(cam.Position, cam.Forward);
-            bool hit = AimRaycast(ray, 500f, out rayCastHit);
-            hitData.result = hit;
-            hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
-            // Measured from the chest, where shots leave, until weapons report their own muzzle.
-            hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
-            hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
-            hitData.direction = ray.Direction;
-            hitData.aimDirection = ray.Direction;
-            GameData.currentObjectUnderMouse = hitData.sceneObject;
-        }
-
+        aim.Step();
         vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
         vehicleReach.Step(controller);
     }
-
-    private static readonly Vector3 MuzzleHeight = new(0f, 1.4f, 0f);
 
     /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
     private Game.Combat.Explosive? BuildExplosive(string kind)
@@ -204,19 +185,22 @@ public sealed class Tovrik : Character, ITovrik
         }
     }
 
-    /// <summary>Turns him towards the enemy the camera nearly looks at.</summary>
-    private void AutoAim()
+    // ---- the aim (kept by its own behaviour) ----
+
+    private HeroAim? pAim;
+
+    public HeroAim aim => pAim ??= Part<HeroAim>();
+
+    public SceneObject? cameraObject
     {
-        if (cameraObject is null || !cameraObject.IsAlive) return;
-        var enemy = CharacterManager.AutoAimEnemy(cameraObject, 50f, 2f);
-        if (enemy is null) return;
-        var cam = cameraObject.Transform;
-        var f = cam.Forward; f.Y = 0f;
-        var to = enemy.Transform.Position - cam.Position; to.Y = 0f;
-        if (f == Vector3.Zero || to == Vector3.Zero) return;
-        float angle = System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(to)), -1f, 1f)) * Angles.Rad2Deg;
-        if (cam.InverseTransformPoint(enemy.Transform.Position).X < 0f) angle = -angle;
-        if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
+        get => aim.cameraObject;
+        set => aim.cameraObject = value;
+    }
+
+    public CameraScript? cameraScript
+    {
+        get => aim.cameraScript;
+        set => aim.cameraScript = value;
     }
 
     // ---- bullet time (kept by its own behaviour) ----
@@ -242,9 +226,8 @@ public sealed class Tovrik : Character, ITovrik
     /// <summary>One of his behaviours of one job each, found on him or added (and told who he is) the first time.</summary>
     private T Part<T>() where T : HeroPart, new()
     {
-        if (SceneObject.GetComponent<T>() is { } part) return part;
-        part = SceneObject.AddComponent<T>();
-        part.Attach(this);
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        if (!part.AttachedTo(this)) part.Attach(this);
         return part;
     }
 
