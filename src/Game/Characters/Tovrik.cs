@@ -36,11 +36,6 @@ public sealed class Tovrik : Character, ITovrik
 
     public static Tovrik? Instance;
 
-    public SceneObject? spine;
-    public Quaternion spineSourceRotation = Quaternion.Identity;
-    public Quaternion spineLocalRest = Quaternion.Identity;
-    public SceneObject? jumpSmoke;
-    public SceneObject? landSmoke;
     public float _lastDamageMeleeTime = -100f;
 
     public Game.Combat.Explosive? explosive;
@@ -81,27 +76,8 @@ public sealed class Tovrik : Character, ITovrik
         power = PowerManager.Build(currentPower, SceneObject);
         previousPower = currentPower;
 
-        spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
-        if (spine is not null)
-        {
-            spineSourceRotation = spine.Transform.Rotation;
-            spineLocalRest = spine.Transform.LocalRotation;
-        }
+        pAnimation = Part<HeroAnimation>();
         ReportMissingBones();
-
-        // The model faces +z already, so the turn a sideways-built model needs is not applied here.
-        jumpSmoke = Loader.LoadSceneObject(HumanoidTemplates.JumpSmokePath);
-        if (jumpSmoke is not null)
-        {
-            jumpSmoke.Transform.SetParent(Transform, false);
-            jumpSmoke.Transform.LocalPosition = Vector3.Zero;
-        }
-        landSmoke = Loader.LoadSceneObject(HumanoidTemplates.LandSmokePath);
-        if (landSmoke is not null)
-        {
-            var effects = SceneObject.Find("Effects") ?? new SceneObject("Effects");
-            landSmoke.Transform.SetParent(effects.Transform, false);
-        }
         Scripts.tovrik = this;
     }
 
@@ -122,30 +98,7 @@ public sealed class Tovrik : Character, ITovrik
         controller.Enabled = allowInput;
 
         characterMotor.inputJump = controller.jump;
-        if (animator is not null) animator.ApplyRootMotion = !characterMotor.grounded;
-
-        if (characterMotor.grounded && controller.jump)
-        {
-            CharacterSounds.Play("Characters/Tovrik/TovrikJump");
-            PlayEffects(jumpSmoke);
-        }
-
-        if (animator is not null)
-        {
-            animator.SetFloat("Horizontal", controller.horAxis);
-            animator.SetFloat("Vertical", controller.verAxis);
-            if (animator.GetBool("Jump") && characterMotor.grounded)
-            {
-                CharacterSounds.Play("Characters/Tovrik/TovrikLand");
-                if (landSmoke is not null)
-                {
-                    landSmoke.Transform.LocalPosition = Transform.Position;
-                    PlayEffects(landSmoke);
-                }
-            }
-            animator.SetBool("Jump", !characterMotor.grounded);
-            animator.SetBool("Fire3", controller.dive);
-        }
+        heroAnimation.Step(controller, characterMotor);
 
         if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
         if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
@@ -246,14 +199,24 @@ public sealed class Tovrik : Character, ITovrik
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
     public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
-    /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
-    /// (no clip animates it), so the turn never adds up over frames.</summary>
+    /// <summary>The torso turns with the camera's vertical look, over the animated pose.</summary>
     protected override void LateUpdate()
     {
-        if (Data.pause || spine is null) return;
-        float y = cameraScript?.mouseSettings?.y ?? 0f;
-        spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
+        if (Data.pause) return;
+        heroAnimation.LookWithCamera(cameraScript?.mouseSettings?.y ?? 0f);
     }
+
+    // ---- how he looks moving (kept by its own behaviour) ----
+
+    private HeroAnimation? pAnimation;
+
+    public HeroAnimation heroAnimation => pAnimation ??= Part<HeroAnimation>();
+
+    public SceneObject? spine => heroAnimation.spine;
+    public Quaternion spineSourceRotation => heroAnimation.spineSourceRotation;
+    public Quaternion spineLocalRest => heroAnimation.spineLocalRest;
+    public SceneObject? jumpSmoke => heroAnimation.jumpSmoke;
+    public SceneObject? landSmoke => heroAnimation.landSmoke;
 
     public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
@@ -313,7 +276,7 @@ public sealed class Tovrik : Character, ITovrik
         DestroyImmediate(characterController);
         if (controller is not null) DestroyImmediate(controller);
         SceneObject.AddComponent<CharacterAnimationEventCatcher>();
-        if (spine is not null) spine.Transform.Rotation = spineSourceRotation;
+        heroAnimation.RestSpine();
 
         deadBody = SceneObject.AddComponent<Rigidbody>();
         deadBody.Interpolation = RigidbodyInterpolation.Interpolate;
@@ -452,13 +415,6 @@ public sealed class Tovrik : Character, ITovrik
         var names = new string[k - 1];
         for (int i = 0; i < names.Length; i++) names[i] = folder + aSoundEffect[..bar] + (i + 1);
         return names;
-    }
-
-    private static void PlayEffects(SceneObject? effect)
-    {
-        if (effect is null) return;
-        var ps = effect.GetComponent<ParticleSystem>();
-        ps?.Play();
     }
 
     protected override void OnDestroy()
