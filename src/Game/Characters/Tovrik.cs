@@ -28,15 +28,9 @@ public sealed class Tovrik : Character, ITovrik
     /// <summary>Height at or below which he has fallen out of the world.</summary>
     public const float FallOutHeight = -25f;
 
-    private static readonly string[] HitStates = { "Hit1", "Hit2", "Hit3", "Hit4" };
-    private static readonly string[] HitSounds = { "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4" };
-    private static readonly string[] DeathBools = { "Death1", "Death2", "Death3", "Death4" };
-    private static readonly string[] DeathStates = { "TovrikDeath1", "TovrikDeath2", "TovrikDeath3", "TovrikDeath4" };
-    private static readonly string[] DeathSounds = { "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4" };
 
     public static Tovrik? Instance;
 
-    public float _lastDamageMeleeTime = -100f;
 
     public Game.Combat.Explosive? explosive;
     public string currentExplosive = "", previousExplosive = "";
@@ -44,9 +38,6 @@ public sealed class Tovrik : Character, ITovrik
     public Power? power;
     public PowerManager.POWERS currentPower, previousPower;
     public List<Gadget> gadgets = new();
-
-    /// <summary>The rigid body the body falls with after death.</summary>
-    public Rigidbody? deadBody;
 
     public override void InitializeSpecific()
     {
@@ -77,6 +68,7 @@ public sealed class Tovrik : Character, ITovrik
         previousPower = currentPower;
 
         pAnimation = Part<HeroAnimation>();
+        pHealth = Part<HeroHealth>();
         ReportMissingBones();
         Scripts.tovrik = this;
     }
@@ -221,73 +213,22 @@ public sealed class Tovrik : Character, ITovrik
     public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
 
+    // ---- health, death and the rescue (kept by their own behaviour) ----
+
+    private HeroHealth? pHealth;
+
+    public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
+
+    /// <summary>The rigid body the body falls with after death.</summary>
+    public Rigidbody? deadBody => heroHealth.deadBody;
+
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
-    public bool DamageMelee(float amount)
-    {
-        float now = Time.TimeSinceLevelLoad;
-        if (now - _lastDamageMeleeTime <= 0.4f) return false;
-        _lastDamageMeleeTime = now;
-        return TakeDamage(amount);
-    }
+    public bool DamageMelee(float amount) => heroHealth.DamageMelee(amount);
 
     /// <summary>Loses health (unless in god mode); true when this hit killed him.</summary>
-    public bool TakeDamage(float amount)
-    {
-        if (characterData.playerDead) return false;
-        if (!characterData.godMode) characterData.health -= amount;
-        characterData.healthAsPercentage = characterData.health / characterData.maxHealth;
-        int n = Rand.Range(1, 5);
-        if (characterData.health <= 0f)
-        {
-            if (GadgetsHook.GadgetOwned("Pigeon"))
-            {
-                // An extra life: the rescue uses the pigeon up.
-                UseUpGadget("Pigeon");
-                Respawn();
-                return false;
-            }
-            Kill();
-            return true;
-        }
-        animator?.Play(HitStates[n - 1], 1);
-        CharacterSounds.Play(HitSounds[n - 1]);
-        // The HUD flashes the screen's edges (in god mode he takes no harm and the screen stays clear).
-        if (!characterData.godMode && amount > 0f) Scripts.interfaceScript?.ActivateHit(3);
-        return false;
-    }
+    public bool TakeDamage(float amount) => heroHealth.TakeDamage(amount);
 
-    public void Kill()
-    {
-        characterData.playerDead = true;
-        WeaponsHook.DestroyWeapons(SceneObject);
-        power?.Destroy();
-        int n = Rand.Range(1, 5);
-        if (animator is not null)
-        {
-            if (animator.LayerCount > 1) animator.SetLayerWeight(1, 0f);
-            animator.SetBool(DeathBools[n - 1], true);
-            animator.Play(DeathStates[n - 1], 0);
-            animator.ApplyRootMotion = false;
-        }
-        CharacterSounds.Play(DeathSounds[n - 1]);
-
-        SceneObject.GetComponent<Jetpack>()?.Shutdown();
-        DestroyImmediate(characterMotor);
-        DestroyImmediate(characterController);
-        if (controller is not null) DestroyImmediate(controller);
-        SceneObject.AddComponent<CharacterAnimationEventCatcher>();
-        heroAnimation.RestSpine();
-
-        deadBody = SceneObject.AddComponent<Rigidbody>();
-        deadBody.Interpolation = RigidbodyInterpolation.Interpolate;
-        deadBody.FreezeRotation = true;
-        var box = SceneObject.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.5f, 0f);
-        if (Instance == this) Instance = null;
-        if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
-        Destroy(this);
-        MissionsFlowHook.FailMission();
-    }
+    public void Kill() => heroHealth.Kill();
 
     // ---- the weapon list (kept by the armory the weapons set up on him) ----
 
@@ -352,28 +293,10 @@ public sealed class Tovrik : Character, ITovrik
     }
 
     /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
-    public void Respawn()
-    {
-        characterData.health = characterData.maxHealth;
-        characterData.healthAsPercentage = 1f;
-        var from = Transform.Position + new Vector3(0f, 2f, 0f);
-        Transform.Position = Physics.Raycast(from, Vector3.UnitY, out var hit, 100f, layerMask)
-            ? hit.Point - new Vector3(0f, 2f, 0f)
-            : Transform.Position + new Vector3(0f, 100f, 0f);
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-        CharacterSounds.Play("Interface/GadgetHolyPigeon");
-        GameModel.ResetUserInput();
-    }
+    public void Respawn() => heroHealth.Respawn();
 
     /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
-    public void Relocate()
-    {
-        Transform.Position = spawnData.position;
-        Transform.Rotation = spawnData.rotation;
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-    }
+    public void Relocate() => heroHealth.Relocate();
 
     /// <summary>A model without the bones the hero uses still plays: the torso does not look around, the jet-pack
     /// sits on his root and nothing spawns in front of him, and the log says which bones are missing.</summary>
