@@ -2,42 +2,42 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathx;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Timing;
 using Game.Audio;
 using Game.Cameras;
 using Game.Characters.Models;
+using Game.Combat;
 using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
-using Game.Pooling;
 using Game.Tables;
 
 namespace Game.Characters;
 
 /// <summary>
-/// The player's hero. Reads his user input each frame, drives the motor and the animation, puffs smoke on
-/// take-off and landing, turns his torso with the camera's vertical look, returns to his spawn point when he
-/// falls out of the world, and dies into a limp body.
+/// The player's hero. Each frame he hands his user input to the motor and then runs his behaviours of one job
+/// each, in a fixed order: the animation, the weapon in hand, bullet time, the grenade thrower, the power, the
+/// gadgets, the aim ray, the vehicle generator, the fall-out check and the vehicles in reach. His health, death
+/// and the pigeon's rescue are a behaviour too. The names other code calls on him stay here and pass through.
 /// </summary>
 public sealed class Tovrik : Character, ITovrik
 {
     /// <summary>Height at or below which he has fallen out of the world.</summary>
     public const float FallOutHeight = -25f;
 
-
     public static Tovrik? Instance;
 
-
-    public Game.Combat.Explosive? explosive;
-    public string currentExplosive = "", previousExplosive = "";
-
-    public Power? power;
-    public PowerManager.POWERS currentPower, previousPower;
-    public List<Gadget> gadgets = new();
+    private HeroAnimation? pAnimation;
+    private HeroWeaponControl? pWeaponControl;
+    private HeroBulletTime? pBulletTime;
+    private HeroGrenades? pGrenades;
+    private HeroPower? pPower;
+    private HeroGadgets? pGadgets;
+    private HeroAim? pAim;
+    private HeroVehicleReach? pVehicleReach;
+    private HeroHealth? pHealth;
 
     public override void InitializeSpecific()
     {
@@ -47,7 +47,6 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
 
-        // His jobs, one behaviour each, run by his frame in a fixed order.
         pBulletTime = Part<HeroBulletTime>();
         pVehicleReach = Part<HeroVehicleReach>();
         pAim = Part<HeroAim>();
@@ -58,19 +57,22 @@ public sealed class Tovrik : Character, ITovrik
         controller = input;
         GameModel.TovrikInputController = input;
 
-        WeaponsHook.EquipWeapon(SceneObject, characterData.weapon);
-        currentExplosive = characterData.explosive;
-        explosive = BuildExplosive(currentExplosive);
-        previousExplosive = currentExplosive;
-        gadgets = new List<Gadget>();
-        currentPower = PowerManager.Parse(characterData.power);
-        power = PowerManager.Build(currentPower, SceneObject);
-        previousPower = currentPower;
-
+        pWeaponControl = Part<HeroWeaponControl>();
+        pGrenades = Part<HeroGrenades>();
+        pGadgets = Part<HeroGadgets>();
+        pPower = Part<HeroPower>();
         pAnimation = Part<HeroAnimation>();
         pHealth = Part<HeroHealth>();
         ReportMissingBones();
         Scripts.tovrik = this;
+    }
+
+    /// <summary>One of his behaviours of one job each, found on him or added, and told who he is.</summary>
+    private T Part<T>() where T : HeroPart, new()
+    {
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        if (!part.AttachedTo(this)) part.Attach(this);
+        return part;
     }
 
     protected override void OnEnable()
@@ -80,6 +82,8 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.ResetUserInput();
     }
 
+    /// <summary>His frame: paused, nothing moves; else input goes to the motor and every part runs in turn.
+    /// Weapons fire at what the aim ray found the frame before, as the ray is cast once they have fired.</summary>
     protected override void Update()
     {
         if (characterMotor is null || controller is null) return;
@@ -91,50 +95,45 @@ public sealed class Tovrik : Character, ITovrik
 
         characterMotor.inputJump = controller.jump;
         heroAnimation.Step(controller, characterMotor);
-
-        if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
-        if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
-        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) aim.AutoAim();
-        WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
-        UpdateBulletTime(controller.bulletTime);
-        if (currentExplosive != previousExplosive)
-        {
-            explosive?.Destroy();
-            explosive = BuildExplosive(currentExplosive);
-            previousExplosive = currentExplosive;
-        }
-        explosive?.Update(controller.secondaryFire, hitData);
-        WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
-        for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
-
+        weaponControl.Step(controller);
+        bulletTime.UpdateBulletTime(controller.bulletTime);
+        grenades.Step(controller.secondaryFire, hitData);
+        heroPower.Step(controller.powerOn);
+        heroGadgets.Step();
         aim.Step();
         vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
         vehicleReach.Step(controller);
     }
 
-    /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
-    private Game.Combat.Explosive? BuildExplosive(string kind)
+    /// <summary>The torso turns with the camera's vertical look, over the animated pose.</summary>
+    protected override void LateUpdate()
     {
-        if (string.IsNullOrEmpty(kind)) return null;
-        if (GenericFunctionsScript.CreateByName("Explosive" + kind) is not Game.Combat.Explosive e) return null;
-        try
-        {
-            e.Initialize(SceneObject);
-            return e;
-        }
-        catch (DataError ex)
-        {
-            Log.Error("[Tovrik] Grenade kind " + kind + ": " + ex.Message);
-            return null;
-        }
+        if (Data.pause) return;
+        heroAnimation.LookWithCamera(cameraScript?.mouseSettings?.y ?? 0f);
     }
 
-    // ---- the aim (kept by its own behaviour) ----
+    // ---- his parts ----
 
-    private HeroAim? pAim;
-
+    public HeroAnimation heroAnimation => pAnimation ??= Part<HeroAnimation>();
+    public HeroWeaponControl weaponControl => pWeaponControl ??= Part<HeroWeaponControl>();
+    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+    public HeroGrenades grenades => pGrenades ??= Part<HeroGrenades>();
+    public HeroPower heroPower => pPower ??= Part<HeroPower>();
+    public HeroGadgets heroGadgets => pGadgets ??= Part<HeroGadgets>();
     public HeroAim aim => pAim ??= Part<HeroAim>();
+    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+    public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
+
+    // ---- the animation ----
+
+    public SceneObject? spine => heroAnimation.spine;
+    public Quaternion spineSourceRotation => heroAnimation.spineSourceRotation;
+    public Quaternion spineLocalRest => heroAnimation.spineLocalRest;
+    public SceneObject? jumpSmoke => heroAnimation.jumpSmoke;
+    public SceneObject? landSmoke => heroAnimation.landSmoke;
+
+    // ---- the aim ----
 
     public SceneObject? cameraObject
     {
@@ -148,11 +147,7 @@ public sealed class Tovrik : Character, ITovrik
         set => aim.cameraScript = value;
     }
 
-    // ---- bullet time (kept by its own behaviour) ----
-
-    private HeroBulletTime? pBulletTime;
-
-    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+    // ---- bullet time ----
 
     public bool isInBulletTime
     {
@@ -168,19 +163,59 @@ public sealed class Tovrik : Character, ITovrik
 
     public void ExitBulletTime() => bulletTime.ExitBulletTime();
 
-    /// <summary>One of his behaviours of one job each, found on him or added (and told who he is) the first time.</summary>
-    private T Part<T>() where T : HeroPart, new()
+    // ---- the grenades, the power and the gadgets ----
+
+    public Explosive? explosive
     {
-        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
-        if (!part.AttachedTo(this)) part.Attach(this);
-        return part;
+        get => grenades.explosive;
+        set => grenades.explosive = value;
     }
 
-    // ---- vehicles in reach (kept by their own behaviour) ----
+    public string currentExplosive
+    {
+        get => grenades.currentExplosive;
+        set => grenades.currentExplosive = value;
+    }
 
-    private HeroVehicleReach? pVehicleReach;
+    public string previousExplosive
+    {
+        get => grenades.previousExplosive;
+        set => grenades.previousExplosive = value;
+    }
 
-    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+    public Power? power
+    {
+        get => heroPower.power;
+        set => heroPower.power = value;
+    }
+
+    public PowerManager.POWERS currentPower
+    {
+        get => heroPower.currentPower;
+        set => heroPower.currentPower = value;
+    }
+
+    public PowerManager.POWERS previousPower
+    {
+        get => heroPower.previousPower;
+        set => heroPower.previousPower = value;
+    }
+
+    public List<Gadget> gadgets
+    {
+        get => heroGadgets.gadgets;
+        set => heroGadgets.gadgets = value;
+    }
+
+    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
+    public void AddGadget(GadgetManager.GADGETS aGadget) => heroGadgets.AddGadget(aGadget);
+
+    public bool OwnsGadget(string aName) => heroGadgets.OwnsGadget(aName);
+
+    /// <summary>The gadget of that name is spent and leaves the list.</summary>
+    public void UseUpGadget(string aName) => heroGadgets.UseUpGadget(aName);
+
+    // ---- vehicles in reach ----
 
     public CharacterVehicleData vehicleData
     {
@@ -191,36 +226,13 @@ public sealed class Tovrik : Character, ITovrik
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
     public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
-    /// <summary>The torso turns with the camera's vertical look, over the animated pose.</summary>
-    protected override void LateUpdate()
-    {
-        if (Data.pause) return;
-        heroAnimation.LookWithCamera(cameraScript?.mouseSettings?.y ?? 0f);
-    }
-
-    // ---- how he looks moving (kept by its own behaviour) ----
-
-    private HeroAnimation? pAnimation;
-
-    public HeroAnimation heroAnimation => pAnimation ??= Part<HeroAnimation>();
-
-    public SceneObject? spine => heroAnimation.spine;
-    public Quaternion spineSourceRotation => heroAnimation.spineSourceRotation;
-    public Quaternion spineLocalRest => heroAnimation.spineLocalRest;
-    public SceneObject? jumpSmoke => heroAnimation.jumpSmoke;
-    public SceneObject? landSmoke => heroAnimation.landSmoke;
-
-    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
-        TakeDamage(aProjectileData.damage);
-
-    // ---- health, death and the rescue (kept by their own behaviour) ----
-
-    private HeroHealth? pHealth;
-
-    public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
+    // ---- health, death and the rescue ----
 
     /// <summary>The rigid body the body falls with after death.</summary>
     public Rigidbody? deadBody => heroHealth.deadBody;
+
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
+        TakeDamage(aProjectileData.damage);
 
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
     public bool DamageMelee(float amount) => heroHealth.DamageMelee(amount);
@@ -229,6 +241,12 @@ public sealed class Tovrik : Character, ITovrik
     public bool TakeDamage(float amount) => heroHealth.TakeDamage(amount);
 
     public void Kill() => heroHealth.Kill();
+
+    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
+    public void Respawn() => heroHealth.Respawn();
+
+    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
+    public void Relocate() => heroHealth.Relocate();
 
     // ---- the weapon list (kept by the armory the weapons set up on him) ----
 
@@ -253,50 +271,7 @@ public sealed class Tovrik : Character, ITovrik
 
     public void PreviousWeapon() => armory?.Previous();
 
-    // ---- gadgets ----
-
-    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
-    public void AddGadget(GadgetManager.GADGETS aGadget)
-    {
-        string name = GadgetManager.Names[(int)aGadget];
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != name) continue;
-            gadgets[i].ResetGadget();
-            gadgets[i].SetGadgetActive(true);
-            GadgetManager.ShowGained(SceneObject);
-            return;
-        }
-        var gadget = GadgetManager.Create(aGadget);
-        gadget.Initialize(characterData, weapons);
-        gadgets.Add(gadget);
-        GadgetManager.ShowGained(SceneObject);
-    }
-
-    public bool OwnsGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-            if (gadgets[i].type == aName) return true;
-        return false;
-    }
-
-    /// <summary>The gadget of that name is spent and leaves the list.</summary>
-    public void UseUpGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != aName) continue;
-            gadgets[i].Destroy();
-            gadgets.RemoveAt(i);
-            return;
-        }
-    }
-
-    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
-    public void Respawn() => heroHealth.Respawn();
-
-    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
-    public void Relocate() => heroHealth.Relocate();
+    // ---- his model and voice ----
 
     /// <summary>A model without the bones the hero uses still plays: the torso does not look around, the jet-pack
     /// sits on his root and nothing spawns in front of him, and the log says which bones are missing.</summary>
