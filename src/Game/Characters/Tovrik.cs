@@ -6,6 +6,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Audio;
 using Game.Cameras;
 using Game.Characters.Models;
 using Game.Combat.Gadgets;
@@ -35,10 +36,6 @@ public sealed class Tovrik : Character, ITovrik
 
     public static Tovrik? Instance;
 
-    public CharacterVehicleData vehicleData = new();
-    public bool isInBulletTime;
-    public SceneObject? cameraObject;
-    public CameraScript? cameraScript;
     public SceneObject? spine;
     public Quaternion spineSourceRotation = Quaternion.Identity;
     public Quaternion spineLocalRest = Quaternion.Identity;
@@ -60,12 +57,14 @@ public sealed class Tovrik : Character, ITovrik
     {
         Instance = this;
         GameModel.PlayerTransform = Transform;
-        vehicleData = new CharacterVehicleData();
-        cameraObject = CameraManager.activeCamera;
-        cameraScript = CameraManager.activeCameraScript;
         GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
+
+        // His jobs, one behaviour each, run by his frame in a fixed order.
+        pBulletTime = Part<HeroBulletTime>();
+        pVehicleReach = Part<HeroVehicleReach>();
+        pAim = Part<HeroAim>();
 
         var input = SceneObject.AddComponent<CharacterUserInput>();
         input.Initialize();
@@ -150,7 +149,7 @@ public sealed class Tovrik : Character, ITovrik
 
         if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
         if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
-        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
+        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) aim.AutoAim();
         WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
         UpdateBulletTime(controller.bulletTime);
         if (currentExplosive != previousExplosive)
@@ -163,41 +162,11 @@ public sealed class Tovrik : Character, ITovrik
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
         for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
 
-        if (cameraObject is not null && cameraObject.IsAlive)
-        {
-            var cam = cameraObject.Transform;
-            ray = new Ray(cam.Position, cam.Forward);
-            bool hit = AimRaycast(ray, 500f, out rayCastHit);
-            hitData.result = hit;
-            hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
-            // Measured from the chest, where shots leave, until weapons report their own muzzle.
-            hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
-            hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
-            hitData.direction = ray.Direction;
-            hitData.aimDirection = ray.Direction;
-            GameData.currentObjectUnderMouse = hitData.sceneObject;
-        }
-
-        // The vehicle generator builds at the point aimed at, not too close to him.
-        if (controller.buildVehicle && hitData.result && hitData.distance >= 4f)
-            VehiclesHook.GenerateVehicle(controller.selectedVehicle, hitData.position, Transform.Rotation);
-
+        aim.Step();
+        vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
-
-        UpdateVehicleData();
-        if (controller.use && vehicleData.canEnterVehicle && vehicleData.vehicle is { } vehicle)
-        {
-            controller.Reset();
-            vehicleData.isInVehicle = VehiclesHook.EnterVehicle(vehicle, SceneObject);
-            if (vehicleData.isInVehicle)
-            {
-                CharacterSounds.Play("Interface/VehicleExit");
-                vehicleData.canEnterVehicle = false;
-            }
-        }
+        vehicleReach.Step(controller);
     }
-
-    private static readonly Vector3 MuzzleHeight = new(0f, 1.4f, 0f);
 
     /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
     private Game.Combat.Explosive? BuildExplosive(string kind)
@@ -216,87 +185,66 @@ public sealed class Tovrik : Character, ITovrik
         }
     }
 
-    /// <summary>Turns him towards the enemy the camera nearly looks at.</summary>
-    private void AutoAim()
+    // ---- the aim (kept by its own behaviour) ----
+
+    private HeroAim? pAim;
+
+    public HeroAim aim => pAim ??= Part<HeroAim>();
+
+    public SceneObject? cameraObject
     {
-        if (cameraObject is null || !cameraObject.IsAlive) return;
-        var enemy = CharacterManager.AutoAimEnemy(cameraObject, 50f, 2f);
-        if (enemy is null) return;
-        var cam = cameraObject.Transform;
-        var f = cam.Forward; f.Y = 0f;
-        var to = enemy.Transform.Position - cam.Position; to.Y = 0f;
-        if (f == Vector3.Zero || to == Vector3.Zero) return;
-        float angle = System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(to)), -1f, 1f)) * Angles.Rad2Deg;
-        if (cam.InverseTransformPoint(enemy.Transform.Position).X < 0f) angle = -angle;
-        if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
+        get => aim.cameraObject;
+        set => aim.cameraObject = value;
+    }
+
+    public CameraScript? cameraScript
+    {
+        get => aim.cameraScript;
+        set => aim.cameraScript = value;
+    }
+
+    // ---- bullet time (kept by its own behaviour) ----
+
+    private HeroBulletTime? pBulletTime;
+
+    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+
+    public bool isInBulletTime
+    {
+        get => bulletTime.isInBulletTime;
+        set => bulletTime.isInBulletTime = value;
     }
 
     /// <summary>The bullet-time reserve: it starts above 0.1 when asked, drains by 0.25 and refills by 0.1 per
     /// second of real time, and ends when let go or nearly empty.</summary>
-    public void UpdateBulletTime(bool wanted)
+    public void UpdateBulletTime(bool wanted) => bulletTime.UpdateBulletTime(wanted);
+
+    public void EnterBulletTime() => bulletTime.EnterBulletTime();
+
+    public void ExitBulletTime() => bulletTime.ExitBulletTime();
+
+    /// <summary>One of his behaviours of one job each, found on him or added (and told who he is) the first time.</summary>
+    private T Part<T>() where T : HeroPart, new()
     {
-        ref float reserve = ref characterData.bulletTimeAsPercentage;
-        if (reserve > 0.1f && wanted && !isInBulletTime && !vehicleData.isInVehicle) EnterBulletTime();
-        // Ends only a running bullet time: ending it every frame would undo other time-scale and camera changes.
-        if (isInBulletTime && (!wanted || reserve < 0.01f)) ExitBulletTime();
-        float dt = Time.UnscaledDeltaTime;
-        if (!isInBulletTime) reserve = System.MathF.Min(1f, reserve + 0.1f * dt);
-        else
-        {
-            reserve = System.MathF.Max(0f, reserve - 0.25f * dt);
-            if (CameraManager.activeCameraData is { } cam) cam.shakeIntensity = 0f;
-        }
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        if (!part.AttachedTo(this)) part.Attach(this);
+        return part;
     }
 
-    public void EnterBulletTime()
-    {
-        isInBulletTime = true;
-        CharacterSounds.Play("Interface/GadgetBulletTime");
-        CameraManager.UpdateSettings("TovrikBulletTime");
-        Time.TimeScale = 0.1f;
-        Time.FixedDeltaTime = 0.002f;
-    }
+    // ---- vehicles in reach (kept by their own behaviour) ----
 
-    public void ExitBulletTime()
+    private HeroVehicleReach? pVehicleReach;
+
+    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+
+    public CharacterVehicleData vehicleData
     {
-        isInBulletTime = false;
-        CameraManager.UpdateSettings("Tovrik");
-        Time.TimeScale = 1f;
-        Time.FixedDeltaTime = 0.02f;
+        get => vehicleReach.vehicleData;
+        set => vehicleReach.vehicleData = value;
     }
 
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
-    public void UpdateVehicleData()
-    {
-        vehicleData.canEnterVehicle = false;
-        vehicleData.vehicle = null;
-        vehicleData.name = "";
-        vehicleData.type = "Vehicle";
-        var closest = VehiclesHook.GetClosestVehicle(Transform.Position);
-        if (closest is null || !closest.IsAlive) return;
-        var from = Transform.Position + Vector3.UnitY;
-        var dir = closest.Transform.Position - from;
-        if (dir == Vector3.Zero) return;
-        vehicleData.ray = new Ray(from, Vector3.Normalize(dir));
-        if (!Physics.Raycast(vehicleData.ray, out vehicleData.rayCastHit, 50f, vehicleData.layerMask)) return;
-        var top = vehicleData.rayCastHit.SceneObject!.Transform;
-        while (top.Parent is { } p && p.SceneObject.Layer == top.SceneObject.Layer) top = p;
-        if (top.SceneObject != closest || vehicleData.rayCastHit.Distance > vehicleData.canEnterRange) return;
-        vehicleData.canEnterVehicle = true;
-        vehicleData.vehicle = closest;
-        string n = closest.Name;
-        vehicleData.name = n.Length > 7 ? n[..^7] : n;
-        vehicleData.type = VehicleKind(closest);
-    }
-
-    /// <summary>The class name of the vehicle behaviour on the object ("Car", "Tank"...), or "Vehicle".</summary>
-    private static string VehicleKind(SceneObject aVehicle)
-    {
-        var components = aVehicle.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (HitBox.IsKind(components[i].GetType(), "Vehicle")) return components[i].GetType().Name;
-        return "Vehicle";
-    }
+    public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
     /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
     /// (no clip animates it), so the turn never adds up over frames.</summary>
@@ -307,7 +255,7 @@ public sealed class Tovrik : Character, ITovrik
         spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
     }
 
-    public override bool Damage(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData, bool byTovrik) =>
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
 
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
