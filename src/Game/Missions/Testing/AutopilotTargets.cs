@@ -137,6 +137,17 @@ public sealed class AutopilotTargets
         }
     }
 
+    /// <summary>The nearest live vehicle that counts for the target, or none: what the autopilot at the wheel goes for.</summary>
+    public Transform? NearestVehicle(Vector3 aFrom, string aMissionTarget)
+    {
+        Target = null;
+        TargetIsCharacter = false;
+        TargetIsMelee = false;
+        float best = float.MaxValue;
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
+        return Target;
+    }
+
     /// <summary>Vehicles report their own kind ("prefab"); a wreck counts no more, nor the one the hero drives.</summary>
     private void ScanVehicles(Vector3 aFrom, string aMissionTarget, ref float aBest)
     {
