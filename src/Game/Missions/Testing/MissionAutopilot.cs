@@ -124,7 +124,8 @@ public sealed class MissionAutopilot : Behaviour
 
         bool rocketReady = ChooseWeapon(hero, hard, surface, dt);
         bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f)
-            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance);
+            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance)
+            && !AutopilotHoldFire.BurstsAtHand(hero, target);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
         _grenadeTimer -= dt;
