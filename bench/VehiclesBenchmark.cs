@@ -18,10 +18,11 @@ namespace Bench;
 
 /// <summary>
 /// The city with the hero drifting a sports car round a pad beside it on the on-screen controls (skid marks and
-/// smoke being laid) under fire from six tanks, two mammoth tanks and six emplacements round the pad (his car cannot
-/// be destroyed), twenty traffic cars driving the lanes and forty cars parked on the stands, on a headless host
-/// at 60 frames per second, seen by the follow camera and drawn on the headless backend. Also the handling trial at 30, 60 and 144 frames per second: how far apart its figures
-/// are.
+/// smoke being laid) under fire from six tanks, two mammoth tanks and six emplacements round the pad, and from four
+/// helicopters, two attack helicopters and four jets (his car cannot be destroyed, nor can they), twenty traffic cars
+/// driving the lanes and forty cars parked on the stands, on a headless host at 60 frames per second, seen by the
+/// follow camera and drawn on the headless backend. Also the handling trial and the flight trial at 30, 60 and 144
+/// frames per second: how far apart their figures are.
 /// </summary>
 public sealed class VehiclesBenchmark : IBenchmark
 {
@@ -30,6 +31,7 @@ public sealed class VehiclesBenchmark : IBenchmark
     /// <summary>Ten simulated seconds first, as for the characters: the hot paths are recompiled optimised only
     /// after the first few hundred frames.</summary>
     private const int Warmup = 600;
+
 
     public string Name => "vehicles";
 
@@ -78,13 +80,17 @@ public sealed class VehiclesBenchmark : IBenchmark
         drifter.car = car;
         drifter.centre = new Vector3(380f, 0f, 0f);
         var armour = ArmourFight.Place(drifter.centre, car);
+        hero.characterData.godMode = true;
+        var fleet = AircraftFleet.Around(drifter.centre, 4, 2, 4);
         host.RunFrames(Warmup + ArmourFight.Warmup);
         var shotsBefore = armour.Shots();
+        var firedBefore = fleet.Fired();
 
         int marksBefore = Marks(car);
         var (times, bytes) = FrameSampler.Run(host, Frames);
         int marks = Marks(car) - marksBefore;
         var shots = armour.Shots();
+        var fired = fleet.Fired();
         int moving = 0;
         foreach (var d in traffic.Drivers)
             if (d.car?.rigidBody is { } body && body.Velocity.Length() > 1f) moving++;
@@ -100,6 +106,10 @@ public sealed class VehiclesBenchmark : IBenchmark
         output.Figure("shots_mammoth", shots.Mammoths - shotsBefore.Mammoths);
         output.Figure("shots_turret", shots.Turrets - shotsBefore.Turrets);
         output.Figure("armour_fighting", armour.Alive());
+        output.Figure("shots_helicopter", fired.Helicopter - firedBefore.Helicopter);
+        output.Figure("shots_apache", fired.Apache - firedBefore.Apache);
+        output.Figure("bombs_jet", fired.Bombs - firedBefore.Bombs);
+        output.Figure("aircraft_flying", fleet.Alive());
 
         var reference = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.02f);
         float spread = 0f;
@@ -108,6 +118,12 @@ public sealed class VehiclesBenchmark : IBenchmark
         float slow = HandlingTrial.Measure("TrafficSportsCar", 1.0 / 60.0, 0.002f).SpreadFrom(reference);
         output.Figure("car_handling_spread_pct", spread * 100f);
         output.Figure("car_handling_slow_motion_step_spread_pct", slow * 100f);
+
+        var flight = FlightTrial.Measure(1.0 / 60.0, 0.02f);
+        float flightSpread = 0f;
+        foreach (double frame in new[] { 1.0 / 30.0, 1.0 / 144.0 })
+            flightSpread = MathF.Max(flightSpread, FlightTrial.Measure(frame, 0.02f).HelicopterSpreadFrom(flight));
+        output.Figure("helicopter_handling_spread_pct", flightSpread * 100f);
     }
 
     private static int Marks(Car aCar)

@@ -65,8 +65,14 @@ public static class Program
         host.Start();
         // Headless without --frames runs a short smoke of one simulated second.
         host.RunFrames(options.Frames >= 0 ? options.Frames : 60);
+        PrintChecksum(options);
         host.Shutdown();
         return 0;
+    }
+
+    private static void PrintChecksum(LaunchOptions options)
+    {
+        if (options.Checksum) Console.WriteLine("checksum: " + StateChecksum.Compute());
     }
 
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions)
@@ -88,6 +94,7 @@ public static class Program
         {
             host.Run(options.Frames);
         }
+        PrintChecksum(options);
         host.Close();
         return 0;
     }

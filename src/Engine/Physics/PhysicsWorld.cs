@@ -59,6 +59,9 @@ internal sealed class PhysicsWorld : IDisposable
             SolverIterations = Iterations,
             AllowDeactivation = true,
             BroadPhaseFilter = _filter,
+            // The regular solver's contact order differs from run to run even on one thread (a tank's wheels on
+            // the ground drift apart within a few seconds); the repeatable order costs a few per cent.
+            SolveMode = SolveMode.Deterministic,
         };
         Queries = new QueryEngine(World.DynamicTree);
         _beginCollide = OnBeginCollide;

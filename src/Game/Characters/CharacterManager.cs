@@ -190,7 +190,7 @@ public static class CharacterManager
             var child = holder.GetChild(i).SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var enemy = child.GetComponent<Character>();
-            if (enemy is null || enemy.GetType().Name != "Enemy" || !enemy.IsActiveAndEnabled) continue;
+            if (enemy is not Enemies.Enemy || !enemy.IsActiveAndEnabled) continue;
             var to = enemy.Transform.Position - p;
             var flat = new Vector3(to.X, 0f, to.Z);
             if (flat == Vector3.Zero) continue;
@@ -213,7 +213,7 @@ public static class CharacterManager
             var c = holder.GetChild(i).SceneObject;
             if (!c.ActiveInHierarchy) continue;
             var enemy = c.GetComponent<Character>();
-            if (enemy is not null && enemy.GetType().Name == "Enemy") enemy.AllowInput(aState);
+            if (enemy is Enemies.Enemy) enemy.AllowInput(aState);
         }
     }
 }

@@ -5,9 +5,12 @@ using Engine.Scenes;
 namespace Game.Combat;
 
 /// <summary>The helicopter's unguided rocket: rolled at random on launch, its path bends slowly downward
-/// (a small pitch every frame). Its ray follows the nose, so the bent path is what is checked for hits.</summary>
+/// (<see cref="BendRate"/> degrees a second, whatever the frame rate). Its ray follows the nose, so the bent path is
+/// what is checked for hits.</summary>
 public sealed class ApacheRocket : Projectile
 {
+    /// <summary>Degrees a second the nose pitches over (0.15 a frame at 60 frames a second).</summary>
+    public const float BendRate = 9f;
 
     protected override void InitializeSpecific()
     {
@@ -27,7 +30,7 @@ public sealed class ApacheRocket : Projectile
             return;
         }
         t.Position += d.direction * d.speed * aStep;
-        t.Rotate(Vector3.UnitX, 0.15f, Space.Self);
+        t.Rotate(Vector3.UnitX, BendRate * aStep, Space.Self);
         Bookkeeping(aStep);
     }
 

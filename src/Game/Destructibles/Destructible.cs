@@ -83,7 +83,7 @@ public class Destructible : Behaviour, IDestructibleDamageReceiver
         HitBox = null;
 
         ExplosionManager.AddExplosion(data.explosion, position);
-        AreaDamageManager.AddAreaDamage("Small", position, null, false);
+        AreaDamageManager.AddAreaDamage(data.areaDamage, position, null, false);
         Charr();
         if (data.spawners.Count > 0) SpawnersHook.AddSpawners(position, data.spawners);
         if (data.pickUps.Count > 0) PickUpsHook.AddPickUps(position, data.pickUps, reach);

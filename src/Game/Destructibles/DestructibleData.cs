@@ -17,6 +17,9 @@ public sealed class DestructibleData
     public string impact = "Default";
     public string explosion = "Default";
 
+    /// <summary>The "AreaDamage" set its break-up deals round it.</summary>
+    public string areaDamage = "Small";
+
     /// <summary>Seconds the debris stays after destruction; below 0 it stays for good.</summary>
     public float lifetime = 3f;
     public List<string> spawners = new();

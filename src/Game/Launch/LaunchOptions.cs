@@ -39,8 +39,15 @@ public sealed class LaunchOptions
     /// <summary>Resolve every resource the content tables and the code name (--check-content); the game does not start.</summary>
     public bool CheckContent { get; private set; }
 
+    /// <summary>The test autopilot plays the hero in every mission of the run (--autopilot), for repeat checks and
+    /// soak runs; it acts only while a mission runs.</summary>
+    public bool Autopilot { get; private set; }
+
+    /// <summary>Print one checksum of the state the run reached when it ends (--checksum), to compare two runs.</summary>
+    public bool Checksum { get; private set; }
+
     public static string Usage =>
-        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--save-progress] [--demo NAME] [--level] [--check-text FILE [--dump]] [--check-content]";
+        "usage: tovrik [--headless] [--frames N] [--seed N] [--screenshot FILE] [--script FILE] [--mission N] [--save-progress] [--demo NAME] [--level] [--check-text FILE [--dump]] [--check-content] [--checksum] [--autopilot]";
 
     /// <summary>Parses the arguments; on a bad one returns null and sets <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -64,6 +71,8 @@ public sealed class LaunchOptions
                 case "--dump": o.Dump = true; break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--level": o.Level = true; break;
+                case "--checksum": o.Checksum = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 default:
                     error = "unknown argument '" + a + "'";
                     return null;

@@ -1,5 +1,7 @@
 using Engine.Logging;
+using Engine.Scenes;
 using Game.Core;
+using Game.Missions.Testing;
 using Game.Tables;
 
 namespace Game.Launch;
@@ -12,6 +14,23 @@ public static class LaunchStart
     {
         if (!anOptions.UsesRealProgress) UserData.Store = new MemoryKeyValueStore();
         if (anOptions.Mission is int mission) StartUpCode.AfterProgressLoaded = () => StraightIntoMission(mission);
+        if (anOptions.Autopilot)
+        {
+            var start = StartUpCode.AfterProgressLoaded;
+            StartUpCode.AfterProgressLoaded = () =>
+            {
+                start();
+                AddAutopilot();
+            };
+        }
+    }
+
+    /// <summary>The test autopilot on an object that outlives scene loads, so it plays every mission of the run.</summary>
+    public static void AddAutopilot()
+    {
+        var pilot = new SceneObject("Autopilot");
+        pilot.AddComponent<MissionAutopilot>();
+        EngineObject.DontDestroyOnLoad(pilot);
     }
 
     /// <summary>The game scene opens on the level of the mission (checked first: a number that names no mission

@@ -25,7 +25,7 @@ public static class Campaign
     public static readonly MissionPlan[] Plans =
     {
         // 1. Downtown plaza: suits walk in from the far side; aim and shoot.
-        new() { Number = 1, Start = V(31.75f, Lot, 17.5f), StartYaw = 0f,
+        new() { Number = 1, DrivingTraffic = 6, Start = V(31.75f, Lot, 17.5f), StartYaw = 0f,
             Spawners = new[] { P("EnemySuit", 46f, Lot, 64f, 180f), P("EnemySuit", 62f, Lot, 40f, 270f) },
             Package = V(39.8f, Lot, 44.2f) },
         // 2. The park: zombies close in from the trees; keep moving and keep them at range.
@@ -44,7 +44,7 @@ public static class Campaign
             },
             Package = V(-162.8f, Lot, -113f) },
         // 4. The east parking lot: parked cars wreck; shoot them or drive one into the others.
-        new() { Number = 4, Start = V(155f, Road, -40f), StartYaw = 90f,
+        new() { Number = 4, DrivingTraffic = 6, Start = V(155f, Road, -40f), StartYaw = 90f,
             Traffic = new[]
             {
                 P("TrafficSedan", 172f, Lot, -25f, 180f), P("TrafficTaxi", 178f, Lot, -25f, 180f), P("TrafficHatchback", 190f, Lot, -25f, 180f),
@@ -53,7 +53,7 @@ public static class Campaign
             },
             Package = V(189.9f, Lot, -108.1f) },
         // 5. Between the towers: SWAT teams hold the avenue.
-        new() { Number = 5, Start = V(75f, Road, 3f), StartYaw = 90f,
+        new() { Number = 5, DrivingTraffic = 6, Start = V(75f, Road, 3f), StartYaw = 90f,
             Spawners = new[]
             {
                 P("SupplyHealth", 92f, Road, -4f), P("SupplyWeapon", 85f, Road, 4f),
@@ -111,7 +111,7 @@ public static class Campaign
             },
             Package = V(150f, Lot, -262f) },
         // 11. The west warehouses: bring two of them down.
-        new() { Number = 11, Start = V(-100f, Road, -72f), StartYaw = 270f,
+        new() { Number = 11, DrivingTraffic = 6, Start = V(-100f, Road, -72f), StartYaw = 270f,
             Spawners = new[] { P("SupplyGrenades", -90f, Road, -75f), P("EnemySuit", -120f, Road, -145f, 0f) },
             Package = V(-114.4f, Lot, -104.7f) },
         // 12. Under the viaduct: soldiers dug in among its pillars; the package waits on the deck above.
@@ -138,16 +138,24 @@ public static class Campaign
                 P("EnemyZombie", -40f, Lot, 205f, 180f),
             },
             Package = V(-39.8f, Lot, 194.6f) },
-        // 15. The north ring road: an armed convoy of trucks and vans.
-        new() { Number = 15, Start = V(-240f, Road, 282f), StartYaw = 90f,
-            Spawners = new[] { P("SupplyGrenades", -230f, Road, 285f) },
+        // 15. The north ring road: an armed convoy of trucks and vans on its round (west along the ring, down the
+        // middle avenue, east along the park's avenue, back up the east avenue); a sports car waits by the start.
+        new() { Number = 15, Start = V(45f, Lot, 291f), StartYaw = 90f,
+            Spawners = new[]
+            {
+                P("SupplyGrenades", 50f, Lot, 291f), P("SupplyWeapon", 40f, Lot, 291f), P("SupplyHealth", 10f, Lot, 160f),
+                P("SquadSoldier", 10f, Lot, 232f, 270f),
+            },
+            // In the westbound lane, nose to tail, clear of the junctions.
             Units = new[]
             {
-                P("ArmyTruck", -150f, Road, 285f, 270f), P("ArmyTruckCloth", -120f, Road, 285f, 270f), P("SwatVan", -60f, Road, 285f, 270f),
-                P("Van", 0f, Road, 285f, 270f), P("Limousine", 60f, Road, 285f, 270f), P("ArmyTruck", 120f, Road, 285f, 270f),
-                P("ArmyTruckCloth", 180f, Road, 285f, 270f),
+                P("SwatVan", 102f, Road, 287f, 270f), P("ArmyTruck", 119f, Road, 287f, 270f), P("Van", 136f, Road, 287f, 270f),
+                P("ArmyTruckCloth", 164f, Road, 287f, 270f), P("Limousine", 181f, Road, 287f, 270f), P("ArmyTruck", 198f, Road, 287f, 270f),
+                P("ArmyTruckCloth", 215f, Road, 287f, 270f),
             },
-            Traffic = new[] { P("TrafficSportsCar", -232f, Road, 288f, 90f) },
+            // A point on each street of the round, in the lane it is driven in.
+            Route = new[] { V(-2f, Road, 200f), V(75f, Road, 148f), V(152f, Road, 220f), V(75f, Road, 287f) },
+            Traffic = new[] { P("TrafficSportsCar", 36f, Lot, 290.5f, 90f) },
             Package = V(-255.8f, Lot, 261f) },
         // 16. The tower plaza: Katie and her bodyguards.
         new() { Number = 16, Start = V(75f, Road, 40f), StartYaw = 270f,
@@ -159,7 +167,7 @@ public static class Campaign
             Boss = "Katie", BossTrigger = V(52f, Lot, 40f),
             Package = V(51.1f, Lot, 55.2f) },
         // 17. The industrial parking: armoured troops with shotguns.
-        new() { Number = 17, Start = V(-190f, Lot, -15f), StartYaw = 180f,
+        new() { Number = 17, DrivingTraffic = 6, Start = V(-190f, Lot, -15f), StartYaw = 180f,
             Spawners = new[]
             {
                 P("SupplyHealth", -185f, Lot, -25f), P("SupplyWeapon", -195f, Lot, -20f),
@@ -181,7 +189,7 @@ public static class Campaign
             Traffic = new[] { P("Tank", -250f, Road, -78f, 270f) },
             Package = V(-191.3f, Lot, -174.7f) },
         // 20. The east side: brutes that smash.
-        new() { Number = 20, Start = V(228f, Road, 80f), StartYaw = 0f,
+        new() { Number = 20, DrivingTraffic = 6, Start = V(228f, Road, 80f), StartYaw = 0f,
             Spawners = new[]
             {
                 P("SupplyHealth", 228f, Road, 100f), P("EnemyMuscleZombie", 228f, Road, 140f, 180f),

@@ -17,6 +17,7 @@ using Game.Shop;
 using Game.Spawners;
 using Game.Tables;
 using Game.Vehicles;
+using Game.Vehicles.Traffic;
 using Game.World;
 
 namespace Game.Missions;
@@ -249,11 +250,25 @@ public static partial class MissionManager
         }
 
         Log.Info("[MissionManager] SetupUnits()");
+        int units = VehicleManager.vehicles.Count;
         VehicleManager.AddVehiclesFromChildren(content?.Find(MissionTemplates.UnitsName)?.SceneObject,
             GameData.AIController ? VehicleManager.CONTROLLER.AI : VehicleManager.CONTROLLER.Empty);
+        int traffic = VehicleManager.vehicles.Count;
 
         Log.Info("[MissionManager] SetupTraffic()");
         VehicleManager.AddVehiclesFromChildren(content?.FindDeep(MissionTemplates.TrafficName)?.SceneObject, VehicleManager.CONTROLLER.Empty);
+        DriveOnLanes(content, units, traffic);
+    }
+
+    /// <summary>Cars have no computer controller of their own, so the city's lane follower drives them: the
+    /// mission's units that are cars keep to the mission's "Route" (when the computer drives units at all), its
+    /// traffic standing on a lane goes where the lanes take it, and what stands off the lanes stays parked.</summary>
+    private static void DriveOnLanes(Transform? aContent, int aUnits, int aTraffic)
+    {
+        var lanes = CityTraffic.ForCity();
+        lanes.ForgetDrivers();
+        if (GameData.AIController) lanes.DriveOnLanes(aUnits, aTraffic, MissionTemplates.ReadRoute(aContent));
+        lanes.DriveOnLanes(aTraffic);
     }
 
     /// <summary>The mission's loose props that count for its target ("RedBarrel_3" for red barrels) show on the map

@@ -16,6 +16,13 @@ public sealed class MissionPlan
     public Placement[] Units { get; init; } = System.Array.Empty<Placement>();
     public Placement[] Traffic { get; init; } = System.Array.Empty<Placement>();
     public Placement[] Props { get; init; } = System.Array.Empty<Placement>();
+
+    /// <summary>How many cars of the city's traffic drive the lanes round the start (none within 30 m of it).</summary>
+    public int DrivingTraffic { get; init; }
+
+    /// <summary>The round the units that drive keep to, waypoint by waypoint from the first; none to follow the lanes
+    /// at random.</summary>
+    public Vector3[] Route { get; init; } = System.Array.Empty<Vector3>();
     public Vector3 Package { get; init; }
 
     /// <summary>The boss's spawner entry ("Katie", "Juggernaut", "BigBoss"), or none.</summary>

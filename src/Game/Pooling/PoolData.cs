@@ -24,6 +24,12 @@ public sealed class PoolData
     /// <summary>The component kinds a returned object keeps; every other component of its own is destroyed.</summary>
     public List<string> ignoreComponents = new() { "Transform", "MeshFilter", "MeshRenderer", "ParticleSystem" };
 
+    // Whether a returned object keeps a component, by its type. A type's name is read once per kind: the runtime
+    // holds it in a cache a collection may drop, so reading it on every return would allocate now and then.
+    private readonly Dictionary<System.Type, bool> pKeptKinds = new();
+    private List<string>? pKeptKindsFrom;
+    private int pKeptKindsCount;
+
     // The source's own components as loaded; what a user added to it since is not copied into new clones.
     private readonly List<Component> pSourceComponents = new();
 
@@ -102,7 +108,7 @@ public sealed class PoolData
         for (int i = components.Count - 1; i >= 0; i--)
         {
             var c = components[i];
-            if (ignoreComponents.Contains(c.GetType().Name)) continue;
+            if (Keeps(c)) continue;
             // Switched off at once: the object may be handed out again before the destroy is carried out
             // at the end of the frame, and the old behaviour must not act on its new user's object.
             if (c is Behaviour b) b.Enabled = false;
@@ -112,6 +118,23 @@ public sealed class PoolData
         else anObject.Transform.Reset();
         anObject.SetActive(false);
         freeObjects.Add(anObject);
+    }
+
+    private bool Keeps(Component aComponent)
+    {
+        if (!ReferenceEquals(pKeptKindsFrom, ignoreComponents) || pKeptKindsCount != ignoreComponents.Count)
+        {
+            pKeptKinds.Clear();
+            pKeptKindsFrom = ignoreComponents;
+            pKeptKindsCount = ignoreComponents.Count;
+        }
+        var type = aComponent.GetType();
+        if (!pKeptKinds.TryGetValue(type, out bool kept))
+        {
+            kept = ignoreComponents.Contains(type.Name);
+            pKeptKinds.Add(type, kept);
+        }
+        return kept;
     }
 
     /// <summary>Takes back every object in use (last first), then destroys the holder with the idle objects.</summary>

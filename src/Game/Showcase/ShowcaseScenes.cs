@@ -10,7 +10,7 @@ namespace Game.Showcase;
 public static class ShowcaseScenes
 {
     public static readonly string[] Names = Concat(
-        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(Concat(VehiclesShowcase.Views, DrivingShowcase.Views), Concat(ArmourShowcase.Views, InterfaceShowcase.Names))))));
+        new[] { CityShowcase.Name, FigureShowcase.Name, ParticlesShowcase.Name, CamerasShowcase.Name, AudioShowcase.Name, CombatShowcase.Name, EffectsShowcase.Name, EffectsShowcase.NearName, EffectsShowcase.BlastsName, SpritesShowcase.Name, EnemiesShowcase.Name, EnemiesShowcase.CloseName, Game.Characters.Testing.HeroTestLevel.Name, Game.Characters.Testing.HeroCityLevel.Name }, Concat(Concat(CityLevelDemo.Views, WeaponsShowcase.Names), Concat(Concat(WorldShowcase.Names, Game.Spawners.EnemyFightDemo.Names), Concat(Concat(MinimapShowcase.Names, BossShowcase.Names), Concat(Concat(VehiclesShowcase.Views, DrivingShowcase.Views), Concat(Concat(ArmourShowcase.Views, InterfaceShowcase.Names), AircraftShowcase.Views))))));
 
     private static string[] Concat(string[] a, string[] b)
     {
@@ -50,6 +50,7 @@ public static class ShowcaseScenes
             _ when Array.IndexOf(VehiclesShowcase.Views, name) >= 0 => () => VehiclesShowcase.Build(name),
             _ when Array.IndexOf(ArmourShowcase.Views, name) >= 0 => () => ArmourShowcase.Build(name),
             _ when Array.IndexOf(DrivingShowcase.Views, name) >= 0 => () => DrivingShowcase.Build(name),
+            _ when Array.IndexOf(AircraftShowcase.Views, name) >= 0 => () => AircraftShowcase.Build(name),
             _ when WeaponsShowcase.KindOf(name) is not null => () => WeaponsShowcase.Build(name),
             _ when System.Array.IndexOf(WorldShowcase.Names, name) >= 0 => () => WorldShowcase.Build(name),
             _ when Array.IndexOf(Game.Spawners.EnemyFightDemo.Names, name) >= 0 => () => Game.Spawners.EnemyFightDemo.Build(name),

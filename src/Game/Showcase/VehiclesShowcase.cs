@@ -18,12 +18,17 @@ namespace Game.Showcase;
 /// Every vehicle kind built so far on a yard (--demo vehicles), made through the vehicle manager from the "Vehicles"
 /// table: cars in the front row, vans and lorries behind, buses and the long ones at the back, all broadside to the
 /// camera. "vehicles-cars", "vehicles-vans" and "vehicles-big" look along one row each; kinds without a class yet
-/// are left out.
+/// are left out. The aircraft stand in a row of their own behind the rest ("vehicles-air"), their rotors idling.
 /// </summary>
 public static class VehiclesShowcase
 {
     public const string Name = "vehicles";
-    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big", "vehicles-armour" };
+    public static readonly string[] Views = { Name, "vehicles-cars", "vehicles-vans", "vehicles-big", "vehicles-armour", AirView };
+
+    public const string AirView = "vehicles-air";
+
+    /// <summary>The aircraft's row and the room each takes in it (a rotor's or a wing's span).</summary>
+    private const float AirRowZ = 36f, AirSpacing = 17f;
 
     /// <summary>Row z and the row's length band (metres): short cars, then up to 8 m, then the longest; the tanks and
     /// emplacements stand in a row of their own at the back.</summary>
@@ -45,10 +50,12 @@ public static class VehiclesShowcase
         VehicleHooks.Install();
         VehicleManager.Initialize();
         Yard();
-        float[] widths = Place();
+        float[] widths = Place(out float air);
         int row = Array.IndexOf(Views, aView) - 1;
         Camera cam;
-        if (row < 0)
+        if (aView == AirView)
+            cam = MainCamera(new Vector3(air * 0.5f - 4f, 7f, AirRowZ + 22f), new Vector3(air * 0.5f - 8f, 1.5f, AirRowZ), 55f);
+        else if (row < 0)
         {
             float w = MathF.Max(MathF.Max(widths[0], widths[3]), MathF.Max(widths[1], widths[2]));
             cam = MainCamera(new Vector3(w * 0.5f - 6f, 22f, -30f), new Vector3(w * 0.5f - 2f, 0f, 9f), 58f);
@@ -68,30 +75,43 @@ public static class VehiclesShowcase
         Sky(cam, Rgb(86, 136, 204), Rgb(204, 212, 220), Rgb(120, 124, 128), sunDir);
     }
 
-    /// <summary>Each kind the manager can make, broadside in its row; the width each row takes.</summary>
-    private static float[] Place()
+    /// <summary>Each kind the manager can make, broadside in its row; the width each row takes, and the aircraft row's.</summary>
+    private static float[] Place(out float anAirWidth)
     {
         var x = new float[Rows.Length];
+        anAirWidth = 0f;
         foreach (string key in VehicleManager.availableVehicles)
         {
             if (!Built(key)) continue;
             var v = VehicleManager.AddVehicle(key, VehicleManager.CONTROLLER.Empty, new SpawnData { position = new Vector3(0f, 0f, -400f) });
             if (v is null) continue;
+            if (v.vehicleData.type is VehicleManager.TYPES.Helicopter or VehicleManager.TYPES.Plane)
+            {
+                Stand(v, new Vector3(anAirWidth, 0f, AirRowZ), 140f);
+                if (v is Game.Vehicles.Helicopters.Rotorcraft r) r.Flight.rotorSpeed = 90f;
+                v.SetVehicleActive(true);
+                anAirWidth += AirSpacing;
+                continue;
+            }
             float length = Length(v);
             int row = 0;
             if (v.vehicleData.type is VehicleManager.TYPES.Tank or VehicleManager.TYPES.Turret) row = ArmourRow;
             else while (row < ArmourRow - 1 && length > Rows[row].MaxLength) row++;
-            var at = new Vector3(x[row] + length * 0.5f, 0f, Rows[row].Z);
-            v.Transform.SetPositionAndRotation(at, Angles.FromEuler(0f, 90f, 0f));
-            if (v.rigidBody is { } body)
-            {
-                body.Position = at;
-                body.Rotation = v.Transform.Rotation;
-            }
+            Stand(v, new Vector3(x[row] + length * 0.5f, 0f, Rows[row].Z), 90f);
             // The tanks' guns reach out past their hulls.
             x[row] += length + (row == ArmourRow ? 6f : 2.5f);
         }
         return x;
+    }
+
+    private static void Stand(Vehicle v, Vector3 at, float aYaw)
+    {
+        v.Transform.SetPositionAndRotation(at, Angles.FromEuler(0f, aYaw, 0f));
+        if (v.rigidBody is { } body)
+        {
+            body.Position = at;
+            body.Rotation = v.Transform.Rotation;
+        }
     }
 
     /// <summary>The row's kind has its class already (every car does).</summary>

@@ -78,7 +78,8 @@ public abstract partial class Vehicle : Behaviour, IVehicleDamageReceiver
         spawnData = aSpawnData;
         Transform.SetPositionAndRotation(spawnData.position, spawnData.rotation);
         if (!vehicleData.dynamic) ParentToGroundBelow();
-        return true;
+        PlacedSpecific();
+        return !pRefused;
     }
 
     /// <summary>For a kind's set-up: logs why the vehicle cannot be made (naming the object and its row) and
@@ -143,6 +144,10 @@ public abstract partial class Vehicle : Behaviour, IVehicleDamageReceiver
     // ---- the kinds' operations --------------------------------------------------------------------
 
     public virtual void InitializeSpecific() { }
+
+    /// <summary>After the vehicle stands at its spawn point with its controller attached: set-up that depends on
+    /// where it is (a jet's climb, a helicopter's hover height). It may still refuse the vehicle.</summary>
+    public virtual void PlacedSpecific() { }
     public virtual void FixedUpdateSpecific() { }
     public virtual void UpdateSpecific() { }
     public virtual void LateUpdateSpecific() { }

@@ -31,7 +31,7 @@ public static class VehicleContent
     /// entry one table names in another that is not there; returns how many entries were checked.</summary>
     public static int Collect(OrderedDictionary<string, DicEntry> aShared, List<(string Where, string Path)> aRefs, List<string> aMissing)
     {
-        int count = 0;
+        int count = Aircraft.AircraftContent.Collect(aShared, aRefs, aMissing);
         foreach (string path in Templates) aRefs.Add(("code", path));
         foreach (string sound in Sounds) aRefs.Add(("code", AudioManager.EffectFolder + sound + AudioManager.EffectSuffix));
         if (!aShared.TryGetValue(VehicleTables.Vehicles, out var table) || table.type != DicEntry.EntryType.DICT) return count;

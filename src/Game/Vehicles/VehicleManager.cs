@@ -59,6 +59,7 @@ public static class VehicleManager
         Models.CarTemplates.RegisterMissing();
         Tanks.Models.TankTemplates.RegisterMissing();
         Turrets.Models.TurretTemplates.RegisterMissing();
+        Aircraft.AircraftTemplates.RegisterMissing();
     }
 
     /// <summary>A vehicle of the "Vehicles" key made from its template, placed at the spawn record; none (logged)

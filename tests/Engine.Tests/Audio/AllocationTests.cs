@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Scenes;
+using TestSupport;
 using Xunit;
 
 namespace EngineTests.Audio;
@@ -37,9 +38,9 @@ public class AllocationTests
         host.RunFrames(3);
         Warm(input, audio, device);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 60; i++) Warm(input, audio, device);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
         Assert.Equal(0, allocated);
     }
 

@@ -1,39 +1,15 @@
-using System;
-using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Threading;
 using Engine.Audio;
 using Engine.Audio.Synthesis;
 using Engine.Hosting;
 using Engine.Scenes;
-using Raylib_cs;
 using Xunit;
 
 namespace EngineTests.Audio;
 
 /// <summary>Plays through raylib on a real (or null-sink) device and listens to the device's mix.</summary>
-public unsafe class RaylibPlaybackTests
+public class RaylibPlaybackTests
 {
-    private static long _loudLeft, _loudRight, _mixed;
-
-    // Runs on the audio thread for every block the device mixes (stereo floats).
-    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
-    private static void CountLoudFrames(void* buffer, uint frames)
-    {
-        var f = (float*)buffer;
-        long left = 0, right = 0;
-        for (uint i = 0; i < frames; i++)
-        {
-            if (MathF.Abs(f[2 * i]) > 0.01f) left++;
-            if (MathF.Abs(f[2 * i + 1]) > 0.01f) right++;
-        }
-        Interlocked.Add(ref _loudLeft, left);
-        Interlocked.Add(ref _loudRight, right);
-        Interlocked.Add(ref _mixed, frames);
-    }
-
     [AudioDeviceFact]
     public void A_synthesised_clip_plays_for_its_length_on_the_device_panned_right()
     {
@@ -51,28 +27,31 @@ public unsafe class RaylibPlaybackTests
             source.SpatialBlend = 1f;
             source.Clip = clip;
 
-            Raylib.AttachAudioMixedProcessor(&CountLoudFrames);
-            Thread.Sleep(100);
-            Interlocked.Exchange(ref _loudLeft, 0);
-            Interlocked.Exchange(ref _loudRight, 0);
-            Interlocked.Exchange(ref _mixed, 0);
-
-            source.Play();
-            var clock = Stopwatch.StartNew();
+            DeviceMix.Attach();
             double endedAt = -1;
-            for (int frame = 1; clock.Elapsed.TotalSeconds < 1.0; frame++)
+            try
             {
-                host.RunFrames(1);
-                if (endedAt < 0 && !source.IsPlaying) endedAt = clock.Elapsed.TotalSeconds;
-                // Keep the fixed headless clock in step with the wall clock.
-                double due = frame / 60.0 - clock.Elapsed.TotalSeconds;
-                if (due > 0) Thread.Sleep(TimeSpan.FromSeconds(due));
-            }
-            Raylib.DetachAudioMixedProcessor(&CountLoudFrames);
+                DeviceMix.Reset();
+                Assert.True(DeviceMix.WaitUntilMixed(0.1), "the device mixed nothing");
+                DeviceMix.Reset();
 
-            double heardRight = Interlocked.Read(ref _loudRight) / 48000.0;
-            double heardLeft = Interlocked.Read(ref _loudLeft) / 48000.0;
-            Assert.True(Interlocked.Read(ref _mixed) > 0, "the device mixed nothing");
+                source.Play();
+                for (int frame = 1; frame <= 60; frame++)
+                {
+                    host.RunFrames(1);
+                    if (endedAt < 0 && !source.IsPlaying) endedAt = frame / 60.0;
+                    // The fixed headless clock keeps step with the device's clock, not the wall clock, so a busy
+                    // machine slows both alike: each frame waits until the device has mixed up to it.
+                    Assert.True(DeviceMix.WaitUntilMixed(frame / 60.0), "the device stopped mixing");
+                }
+            }
+            finally
+            {
+                DeviceMix.Detach();
+            }
+
+            double heardRight = DeviceMix.LoudRightSeconds;
+            double heardLeft = DeviceMix.LoudLeftSeconds;
             Assert.InRange(endedAt, 0.45, 0.62);
             // The device mixes in periods of tens of milliseconds, so allow a period either way.
             Assert.InRange(heardRight, 0.38, 0.6);

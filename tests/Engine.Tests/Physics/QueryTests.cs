@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Geometry;
 using Engine.Physics;
 using Engine.Scenes;
+using TestSupport;
 using Xunit;
 using PhysicsApi = Engine.Physics.Physics;
 
@@ -187,8 +188,8 @@ public class QueryTests
             }
         }
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }

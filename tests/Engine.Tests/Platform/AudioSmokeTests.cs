@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Threading;
+using EngineTests.Audio;
 using Raylib_cs;
 using Xunit;
 using Xunit.Abstractions;
@@ -35,21 +35,28 @@ public sealed class AudioSmokeTests
             Assert.True(wave.SampleCount > 0, "raylib could not decode the in-memory WAV");
             Sound sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
+            DeviceMix.Attach();
             try
             {
+                DeviceMix.Reset();
                 Stopwatch clock = Stopwatch.StartNew();
                 Raylib.PlaySound(sound);
-                while (Raylib.IsSoundPlaying(sound) && clock.Elapsed.TotalSeconds < 3.0)
-                {
-                    Thread.Sleep(2);
-                }
-
+                bool ended = DeviceMix.WaitUntil(() => !Raylib.IsSoundPlaying(sound));
                 double played = clock.Elapsed.TotalSeconds;
-                output.WriteLine($"a {ToneSeconds:0.00} s tone played for {played:0.000} s");
-                Assert.InRange(played, 0.3, 0.6);
+                // The block that ended the tone is counted once the device has mixed it.
+                DeviceMix.WaitUntilMixed(DeviceMix.MixedSeconds + 0.05);
+                double heard = DeviceMix.LoudSeconds;
+                output.WriteLine($"a {ToneSeconds:0.00} s tone was heard for {heard:0.000} s of the device's mix, "
+                    + $"{played:0.000} s by the wall clock");
+                Assert.True(ended, "the tone never ended: the device stopped mixing");
+                // Real time: the device cannot get through the tone much faster than it lasts.
+                Assert.True(played >= 0.3, "the tone ended after " + played + " s");
+                // Its length, counted in the frames the device mixed, so a busy machine does not change it.
+                Assert.InRange(heard, 0.35, 0.45);
             }
             finally
             {
+                DeviceMix.Detach();
                 Raylib.UnloadSound(sound);
             }
         }

@@ -6,6 +6,7 @@ using Engine.Mathx;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
+using TestSupport;
 using Xunit;
 
 namespace EngineTests.Rendering;
@@ -55,7 +56,7 @@ public class SteadyFrameAllocationTests
         var render = f.Host.GetSystem<RenderSystem>()!;
         var animation = f.Host.GetSystem<AnimationSystem>()!;
         var particles = f.Host.GetSystem<ParticleSystemUpdater>()!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 30; i++)
         {
             animation.Animate(1f / 60f);
@@ -63,7 +64,7 @@ public class SteadyFrameAllocationTests
             foreach (var t in moving) t.Position += new Vector3(0.01f, 0, 0);
             render.Render();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
         Assert.True(smoke.ParticleCount > 100);
         Assert.Equal(0, allocated);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
 using Engine.UI;
+using TestSupport;
 using Xunit;
 
 namespace EngineTests.UI;
@@ -54,7 +55,7 @@ public sealed class AllocationTests
         ui.Input.MoveTo(350, 170);
         ui.Host.RunFrames(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 60; i++)
         {
             // The pointer sweeps across the buttons (enter, exit), and the pad moves the selection.
@@ -62,7 +63,7 @@ public sealed class AllocationTests
             ui.Input.Navigate = i % 10 < 5 ? new Vector2(1, 0) : Vector2.Zero;
             ui.Frame();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
         Assert.Equal(0, allocated);
         Assert.NotNull(EventSystem.Current!.Hovered);
         Assert.NotEqual("B0", events.CurrentSelection!.Name);

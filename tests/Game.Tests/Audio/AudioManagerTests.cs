@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Game.Audio;
 using Game.Core;
 using Game.Tables;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Audio;
@@ -358,9 +359,9 @@ public sealed class AudioManagerTests
         void Volley() { foreach (var g in guns) stage.Audio.PlaySFX3D("Interface/Select", g, "Weapon"); stage.Run(0.6f); }
         Volley();
         int made = AudioManager.voices!.MadeCount;
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 20; i++) Volley();
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.Equal(made, AudioManager.voices.MadeCount);
     }
 

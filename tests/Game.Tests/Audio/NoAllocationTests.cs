@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Core;
 using Game.Pooling;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Audio;
@@ -28,9 +29,9 @@ public sealed class NoAllocationTests
         stage.Run(0.1f);
 
         Work(stage, effect);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 120; i++) Work(stage, effect);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private static void Resources() =>

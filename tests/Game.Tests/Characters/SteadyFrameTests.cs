@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Inputs;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Characters;
@@ -30,8 +31,8 @@ public sealed class SteadyFrameTests
 
     private static long Allocated(CharacterStage stage, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         stage.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return ThreadAllocations.Since(before);
     }
 }

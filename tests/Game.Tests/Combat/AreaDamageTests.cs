@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Combat;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Combat;
@@ -144,13 +145,13 @@ public sealed class AreaDamageTests
         // The fixture's own records aside, a blast costs nothing once a spent one waits.
         EngineObject.Destroy(target.SceneObject);
         stage.Run(1);
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 10; i++)
         {
             AreaDamageManager.AddAreaDamage("Test", Vector3.Zero, null, false);
             stage.Run(30);
         }
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Combat;
 using Game.Tables;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Combat;
@@ -66,14 +67,14 @@ public sealed class ShellAndPauseTests
         long frames = 0;
         for (int i = 0; i < 30; i++) // the flying bullet's frames
         {
-            long start = GC.GetAllocatedBytesForCurrentThread();
+            long start = ThreadAllocations.Begin();
             stage.Run(1);
-            frames += GC.GetAllocatedBytesForCurrentThread() - start;
+            frames += ThreadAllocations.Since(start);
         }
         Fire(hit, 200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Fire(hit, 200);
-        long shots = GC.GetAllocatedBytesForCurrentThread() - before;
+        long shots = ThreadAllocations.Since(before);
 
         Assert.Equal(500, receiver.Count);
         Assert.Single(CombatStage.Pool("DefaultBullet").inUseObjects);

@@ -108,20 +108,26 @@ public sealed class DestructibleTests
     }
 
     [Fact]
-    public void AStreetOfPropsBreaksUpUnderOneGrenadeAndDropsTheirPickUps()
+    public void AGrenadeBreaksTheFurnitureItReachesWhichThrowsOnlyDebrisSoTheStreetBeyondStands()
     {
         var s = new DestructibleStage();
         Game.PickUps.PickUpManager.InstallHooks();
         Game.PickUps.PickUpManager.Initialize();
         var street = DestructibleStage.Holder("Street");
+        var props = new System.Collections.Generic.List<SceneObject>();
         for (int i = 0; i < 12; i++)
-            DestructibleStage.Prop((i % 3 == 2 ? "Lamp_" : "Crate_") + i, new Vector3(-11f + i * 2f, 0f, 0f), street);
+            props.Add(DestructibleStage.Prop((i % 3 == 2 ? "Lamp_" : "Crate_") + i, new Vector3(-11f + i * 2f, 0f, 0f), street));
         DestructibleManager.AddDestructiblesFromChildren(street);
         AreaDamageManager.AddAreaDamage("Medium", new Vector3(0f, 0.5f, 0f), true);
         s.Combat.RunSeconds(2f);
-        Assert.Equal(12, s.Reported.Count);
-        // Every crate drops one of its kinds; lamps drop nothing.
-        Assert.Equal(8, Game.PickUps.PickUpManager.pickUps.Count);
+        // Those near the blast break; the debris they throw does not set off the next, so both ends still stand.
+        Assert.InRange(s.Reported.Count, 4, 10);
+        Assert.False(props[0].GetComponent<Destructible>()!.destructibleData.destroyed);
+        Assert.False(props[11].GetComponent<Destructible>()!.destructibleData.destroyed);
+        // Every crate broken drops one of its kinds; lamps drop nothing.
+        int crates = s.Reported.FindAll(r => r.Kind == "Crate").Count;
+        Assert.True(crates > 0);
+        Assert.Equal(crates, Game.PickUps.PickUpManager.pickUps.Count);
         Game.PickUps.PickUpManager.Reset();
         DestructibleStage.Done();
     }

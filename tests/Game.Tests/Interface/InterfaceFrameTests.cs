@@ -2,6 +2,7 @@ using System;
 using Engine.Inputs;
 using Game.Missions;
 using Game.Tables;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Interface;
@@ -40,8 +41,8 @@ public sealed class InterfaceFrameTests
 
     private static void Measure(InterfaceStage s)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         s.Host.RunFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }

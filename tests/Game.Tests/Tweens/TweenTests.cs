@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
 using Game.Interface.Tweens;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Tweens;
@@ -277,9 +278,9 @@ public sealed class TweenTests
         blink.AddComponent<Text>();
         blink.AddComponent<VTweenBlink>().count = 0;
         host.RunFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         host.RunFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         host.Shutdown();
     }
 }

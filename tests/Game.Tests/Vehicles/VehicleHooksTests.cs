@@ -40,7 +40,9 @@ public sealed class VehicleHooksTests
     [Theory]
     [InlineData(Key.Alpha2, "TrafficSchoolBus_Prefab")]
     [InlineData(Key.Alpha1, "TrafficSportsCar_Prefab")]
-    [InlineData(Key.Alpha0, null)]
+    [InlineData(Key.Alpha0, "F22_Prefab")]
+    [InlineData(Key.Alpha4, "Turret_Prefab")]
+    [InlineData(Key.Alpha9, null)]
     public void With_the_generator_bought_a_number_key_builds_its_vehicle_where_the_hero_aims(Key aKey, string? made)
     {
         var stage = new VehicleStage();
@@ -53,6 +55,8 @@ public sealed class VehicleHooksTests
             var sounds = new System.Collections.Generic.List<string>();
             CharacterSounds.Player = sounds.Add;
             stage.Host.RunFrames(5);
+            // A generator entry with no row behind it builds nothing.
+            if (made is null) VehicleManager.generatorVehicles[9] = "NoSuchVehicle";
             using var log = new LogCapture();
             stage.Device.SetKey(aKey, true);
             stage.Host.RunFrames(1);
@@ -62,12 +66,12 @@ public sealed class VehicleHooksTests
             if (made is null)
             {
                 Assert.Empty(VehicleManager.vehicles);
-                Assert.True(log.Contains("there is no vehicle class F22"));
+                Assert.True(log.Contains("NoSuchVehicle"));
                 return;
             }
             var v = Assert.Single(VehicleManager.vehicles);
             Assert.Equal(made, v.Name);
-            Assert.True(v.GetComponent<Car>()!.vehicleActive);
+            Assert.True(v.GetComponent<Vehicle>()!.vehicleActive);
             Assert.InRange(v.Transform.Position.Z, 15f, 20f);
         }
         finally { GameData.boughtShopItems.Remove("ShopItem5"); }

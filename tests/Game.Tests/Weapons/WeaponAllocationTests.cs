@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Game.Combat;
 using GameTests.Combat;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.Weapons;
@@ -28,9 +29,9 @@ public sealed class WeaponAllocationTests
         long bytes = 0;
         for (int i = 0; i < 120; i++)
         {
-            long start = GC.GetAllocatedBytesForCurrentThread();
+            long start = ThreadAllocations.Begin();
             if (stage.Weapon.Update(true, hit, true)) shots++;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+            bytes += ThreadAllocations.Since(start);
             stage.Combat.Run(1);
         }
         Assert.True(shots >= 15, shots.ToString());

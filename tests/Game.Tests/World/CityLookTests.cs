@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Rendering.Backends;
 using Engine.Scenes;
 using Game.World;
+using TestSupport;
 using Xunit;
 
 namespace GameTests.World;
@@ -90,9 +91,9 @@ public class CityLookTests
         var fly = Camera.Main!.GetComponent<CityFlyCamera>()!;
         Assert.Equal(fly.PointAt(0f), fly.PointAt(fly.Length));
         var before = Camera.Main.Transform.Position;
-        long allocated = System.GC.GetAllocatedBytesForCurrentThread();
+        long start = ThreadAllocations.Begin();
         host.RunFrames(30);
-        allocated = System.GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long allocated = ThreadAllocations.Since(start);
         Assert.NotEqual(before, Camera.Main.Transform.Position);
         Assert.Equal(0, allocated);
     }

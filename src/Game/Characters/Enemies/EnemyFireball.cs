@@ -7,14 +7,14 @@ using Game.Combat;
 namespace Game.Characters.Enemies;
 
 /// <summary>
-/// A demon's fireball: flies straight at its launch speed and bursts (a medium explosion and a large area damage
-/// nobody is credited with) when it enters anything but an enemy or an enemy's hit box, once 0.3 s have passed
+/// A demon's fireball: flies straight at its launch speed and bursts (a medium explosion and the area damage
+/// "Fireball" nobody is credited with; it hurts, but one ball never kills a hero in good health) when it enters anything but an enemy or an enemy's hit box, once 0.3 s have passed
 /// since its launch. Unspent after its lifetime, it goes out.
 /// </summary>
 public sealed class EnemyFireball : Behaviour
 {
     public const float Speed = 16f, LifeTime = 6f, SafeTime = 0.3f;
-    public const string Explosion = "DefaultMedium", AreaDamage = "Large";
+    public const string Explosion = "DefaultMedium", AreaDamage = "Fireball";
 
     public float _timeStart;
     private bool _spent;

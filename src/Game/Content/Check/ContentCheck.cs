@@ -135,6 +135,7 @@ public static class ContentCheck
             string where = "Destructibles " + name;
             refs.Add((where, CombatTables.Impacts, FieldOr(entry, "impact", "Default")));
             refs.Add((where, CombatTables.Explosions, FieldOr(entry, "explosion", "Default")));
+            refs.Add((where, CombatTables.AreaDamage, FieldOr(entry, "areaDamage", "Small")));
             foreach (string kind in Strings(entry, "pickUps")) PickUpName(refs, where, kind);
         }
         foreach (var (name, entry) in Entries(aShared, "Characters"))

@@ -28,6 +28,7 @@ public static class ContentRegistry
         Game.Vehicles.Models.CarTemplates.RegisterMissing();
         Game.Vehicles.Tanks.Models.TankTemplates.RegisterMissing();
         Game.Vehicles.Turrets.Models.TurretTemplates.RegisterMissing();
+        Game.Vehicles.Aircraft.AircraftTemplates.RegisterMissing();
         Game.Maps.MinimapLayout.RegisterMissing();
     }
 }

@@ -109,15 +109,7 @@ public static class CarTemplates
         SceneObject.CreateChild(aKey + "Smoke", model).Transform.LocalPosition = bp.SmokePoint;
 
         var (min, max) = bp.Bounds();
-        var hit = SceneObject.CreateChild("HitBox", root);
-        var trigger = hit.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Center = (min + max) * 0.5f;
-        trigger.Size = max - min + new Vector3(0.1f);
-        var marker = hit.AddComponent<HitBox>();
-        marker.isEnemy = false;
-        marker.isVehicle = true;
-        SceneObject.CreateChild("CameraTarget", root).Transform.LocalPosition = bp.CameraTarget;
+        VehicleTemplateParts.HitBoxAndCamera(root, min, max, bp.CameraTarget);
         return root;
     }
 }

@@ -102,23 +102,13 @@ public sealed class HandlingTrial : VehicleInputController
     /// physics step given.</summary>
     public static HandlingFigures Measure(string aKey, double aFrameSeconds, float aStep)
     {
-        var host = new HeadlessHost(new HostOptions { HeadlessFrameSeconds = aFrameSeconds });
-        host.AddSystem(new PhysicsSystem());
-        host.Start();
-        Time.FixedDeltaTime = aStep;
+        var host = TrialGround.Host(aFrameSeconds, aStep);
         HeroLevelStart.EnsureData();
         PoolManager.Initialize();
         CombatManagers.Initialize();
         VehicleHooks.Install();
         VehicleManager.Initialize();
-        const float tile = 100f;
-        for (float x = -300f; x < 300f; x += tile)
-        for (float z = -700f; z < 500f; z += tile)
-        {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(x + tile * 0.5f, -0.5f, z + tile * 0.5f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(tile, 1f, tile);
-        }
+        TrialGround.Lay(-300f, 300f, -700f, 500f);
         var v = VehicleManager.AddVehicle(aKey, VehicleManager.CONTROLLER.Empty, new SpawnData { position = new Vector3(0f, 0f, -600f) });
         if (v is not Car c) throw new InvalidOperationException("The handling trial needs a car; " + aKey + " is not one.");
         var trial = c.SceneObject.AddComponent<HandlingTrial>();

@@ -67,36 +67,51 @@ public sealed class CityTraffic
     /// </summary>
     public List<SceneObject> Populate(SceneObject aParent, int aCount, int aSeed, Vector3 aNear, float aRadius)
     {
-        var random = new RandomSource(aSeed);
         var placed = new List<SceneObject>();
-        var spots = new List<Vector3>();
-        for (int tries = 0; placed.Count < aCount && tries < aCount * 200; tries++)
+        foreach (var spot in Spots(aCount, aSeed, aNear, aRadius))
         {
-            var lane = Network.Lanes[random.Range(0, Network.Lanes.Count)];
-            if (lane.Length < 30f) continue;
-            var at = lane.Start + lane.Direction * random.Range(12f, lane.Length - 18f);
-            if (Vector3.Distance(at, aNear) > aRadius) continue;
-            bool free = true;
-            foreach (var s in spots) if (Vector3.DistanceSquared(s, at) < 25f * 25f) free = false;
-            if (!free) continue;
-            string key = Kinds[placed.Count % Kinds.Length];
-            var o = Pooling.Loader.LoadSceneObject(VehicleManager.TemplateFolder + key + VehicleManager.TemplateSuffix);
+            var o = Pooling.Loader.LoadSceneObject(VehicleManager.TemplateFolder + spot.Kind + VehicleManager.TemplateSuffix);
             if (o is null) continue;
             o.Transform.SetParent(aParent.Transform, false);
-            o.Transform.SetPositionAndRotation(at, Angles.LookRotation(lane.Direction, Vector3.UnitY));
-            if (o.Transform.Find(key)?.SceneObject is { } model) CarTemplates.Repaint(model, key, random.Range(0, 8));
+            o.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+            if (o.Transform.Find(spot.Kind)?.SceneObject is { } model) CarTemplates.Repaint(model, spot.Kind, spot.Paint);
             placed.Add(o);
-            spots.Add(at);
         }
         return placed;
     }
 
-    /// <summary>A driver for every unmanned car standing on a lane (and no longer than a delivery truck); how many.</summary>
-    public int DriveOnLanes()
+    /// <summary>Where traffic cars go, as <see cref="Populate"/> places them: the kind, the spot on its lane, the
+    /// lane's heading and a paint variant, the same for the same seed. No spot lies within
+    /// <paramref name="aKeepClear"/> metres of <paramref name="aNear"/> (the hero's start).</summary>
+    public List<TrafficSpot> Spots(int aCount, int aSeed, Vector3 aNear, float aRadius, float aKeepClear = 0f)
+    {
+        var random = new RandomSource(aSeed);
+        var spots = new List<TrafficSpot>();
+        for (int tries = 0; spots.Count < aCount && tries < aCount * 200; tries++)
+        {
+            var lane = Network.Lanes[random.Range(0, Network.Lanes.Count)];
+            if (lane.Length < 30f) continue;
+            var at = lane.Start + lane.Direction * random.Range(12f, lane.Length - 18f);
+            float from = Vector3.Distance(at, aNear);
+            if (from > aRadius || from < aKeepClear) continue;
+            bool free = true;
+            foreach (var s in spots) if (Vector3.DistanceSquared(s.Position, at) < 25f * 25f) free = false;
+            if (!free) continue;
+            spots.Add(new TrafficSpot(Kinds[spots.Count % Kinds.Length], at, Angles.LookRotation(lane.Direction, Vector3.UnitY), random.Range(0, 8)));
+        }
+        return spots;
+    }
+
+    /// <summary>A driver for every unmanned car standing on a lane (and no longer than a delivery truck); how many.
+    /// Only the vehicles of the manager's list from <paramref name="aFirst"/> up to <paramref name="anEnd"/> (all
+    /// when it is below 0) are driven: those one holder added (a mission's traffic, its units). With
+    /// <paramref name="aRoute"/> they keep to that round instead of turning at random.</summary>
+    public int DriveOnLanes(int aFirst = 0, int anEnd = -1, TrafficRoute? aRoute = null)
     {
         int count = 0;
         var vehicles = VehicleManager.vehicles;
-        for (int i = 0; i < vehicles.Count; i++)
+        int end = anEnd < 0 ? vehicles.Count : Math.Min(anEnd, vehicles.Count);
+        for (int i = Math.Max(0, aFirst); i < end; i++)
         {
             var root = vehicles[i];
             if (root == null || root.GetComponent<Car>() is not { } car || car.vehicleInUseData.inUse || car.controller is TrafficDriver) continue;
@@ -105,12 +120,21 @@ public sealed class CityTraffic
             var lane = Network.LaneAt(root.Transform.Position, forward, 1.5f);
             if (lane is null) continue;
             var driver = root.AddComponent<TrafficDriver>();
-            driver.Setup(this, lane, 1000 + i);
+            driver.Setup(this, lane, 1000 + i, aRoute);
             car.AttachController(driver);
             Drivers.Add(driver);
             count++;
         }
         return count;
+    }
+
+    /// <summary>Forgets the drivers of a level that is gone, and their places at the junctions (a new mission's are
+    /// added afresh).</summary>
+    public void ForgetDrivers()
+    {
+        Drivers.Clear();
+        pHalfLengths.Clear();
+        foreach (var j in Network.Junctions) j.Clear();
     }
 
     private float HalfLengthOf(SceneObject aRoot)

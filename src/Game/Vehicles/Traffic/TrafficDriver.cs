@@ -57,6 +57,10 @@ public sealed class TrafficDriver : VehicleInputController
     /// <summary>Set while this driver drives (the junction of a driver that stopped is free for others).</summary>
     public bool enabledDriving;
 
+    /// <summary>The round it keeps to (a convoy's), or none to turn at random; the waypoint it heads for.</summary>
+    public TrafficRoute? route;
+    public int waypoint;
+
     /// <summary>Round a junction's corner: lorries take it slower.</summary>
     private float CurveSpeed => halfLength * 2f > LongVehicle ? TurnSpeed * 0.75f : TurnSpeed;
 
@@ -68,11 +72,13 @@ public sealed class TrafficDriver : VehicleInputController
     /// <summary>Stopped at the stop line, waiting for the junction: not stuck.</summary>
     private bool pWaiting;
 
-    public void Setup(CityTraffic aTraffic, TrafficLane aLane, int aSeed)
+    public void Setup(CityTraffic aTraffic, TrafficLane aLane, int aSeed, TrafficRoute? aRoute = null)
     {
         pTraffic = aTraffic;
         lane = aLane;
         pRandom = new RandomSource(aSeed);
+        route = aRoute;
+        waypoint = 0;
     }
 
     public override void Initialize()
@@ -121,6 +127,7 @@ public sealed class TrafficDriver : VehicleInputController
         ClearInput();
 
         if (lane is null || Lost(pos, forward, dt)) return;
+        if (route is not null) waypoint = route.Advance(waypoint, pos);
         if (reverseTime > 0f)
         {
             reverseTime -= dt;
@@ -302,6 +309,7 @@ public sealed class TrafficDriver : VehicleInputController
     {
         var turns = aLane.Turns;
         if (turns.Count == 0) return null;
+        if (route is not null) return route.Choose(turns, waypoint);
         // Straight on twice as often as any one turn; long vehicles keep to the wide ones when they can.
         // A long vehicle also keeps out of lanes that end in nothing but tight corners.
         bool long_ = halfLength * 2f > LongVehicle;
