@@ -162,6 +162,12 @@ public sealed class MissionAutopilot : Behaviour
             aGoal = supply?.Position ?? target!.Position;
             return supply is null ? target : null;
         }
+        if (AutopilotBossTactics.BossToWake(MissionManager.missionData.target) is { } sleeper)
+        {
+            _waited = 0f;
+            aGoal = sleeper;
+            return null;
+        }
         if (_targets.NextSource is not { } source)
         {
             aGoal = aFrom + aHero.Transform.Forward;
@@ -181,7 +187,8 @@ public sealed class MissionAutopilot : Behaviour
     /// behind cover, above or below, so it is walked toward, and after a while another is looked for.</summary>
     private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
     {
-        bool blocked = !anOnTarget && anAimedAtIt || _targets.TargetIsCharacter && !InSight(aHero, aTarget);
+        bool blocked = !anOnTarget && anAimedAtIt && !AutopilotBossTactics.ManInTheWay(aHero)
+            || _targets.TargetIsCharacter && !InSight(aHero, aTarget);
         _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
