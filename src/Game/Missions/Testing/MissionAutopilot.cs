@@ -135,7 +135,8 @@ public sealed class MissionAutopilot : Behaviour
 
         bool rocketReady = ChooseWeapon(hero, hard, surface, dt);
         bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f)
-            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance);
+            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance)
+            && !AutopilotHoldFire.BurstsAtHand(hero, target);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
         _grenadeTimer -= dt;
@@ -182,6 +183,12 @@ public sealed class MissionAutopilot : Behaviour
             aGoal = supply?.Position ?? target!.Position;
             return supply is null ? target : null;
         }
+        if (AutopilotBossTactics.BossToWake(MissionManager.missionData.target) is { } sleeper)
+        {
+            _waited = 0f;
+            aGoal = sleeper;
+            return null;
+        }
         if (_targets.NextSource is not { } source)
         {
             aGoal = aFrom + aHero.Transform.Forward;
@@ -202,7 +209,8 @@ public sealed class MissionAutopilot : Behaviour
     /// walked toward, and after a while another is looked for.</summary>
     private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
     {
-        bool blocked = !anOnTarget && anAimedAtIt || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
+        bool blocked = !anOnTarget && anAimedAtIt && !AutopilotBossTactics.ManInTheWay(aHero)
+            || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
         _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
