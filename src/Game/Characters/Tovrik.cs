@@ -2,56 +2,42 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathx;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Timing;
 using Game.Audio;
 using Game.Cameras;
 using Game.Characters.Models;
+using Game.Combat;
 using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
-using Game.Pooling;
 using Game.Tables;
 
 namespace Game.Characters;
 
 /// <summary>
-/// The player's hero. Reads his user input each frame, drives the motor and the animation, puffs smoke on
-/// take-off and landing, turns his torso with the camera's vertical look, returns to his spawn point when he
-/// falls out of the world, and dies into a limp body.
+/// The player's hero. Each frame he hands his user input to the motor and then runs his behaviours of one job
+/// each, in a fixed order: the animation, the weapon in hand, bullet time, the grenade thrower, the power, the
+/// gadgets, the aim ray, the vehicle generator, the fall-out check and the vehicles in reach. His health, death
+/// and the pigeon's rescue are a behaviour too. The names other code calls on him stay here and pass through.
 /// </summary>
 public sealed class Tovrik : Character, ITovrik
 {
     /// <summary>Height at or below which he has fallen out of the world.</summary>
     public const float FallOutHeight = -25f;
 
-    private static readonly string[] HitStates = { "Hit1", "Hit2", "Hit3", "Hit4" };
-    private static readonly string[] HitSounds = { "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4" };
-    private static readonly string[] DeathBools = { "Death1", "Death2", "Death3", "Death4" };
-    private static readonly string[] DeathStates = { "TovrikDeath1", "TovrikDeath2", "TovrikDeath3", "TovrikDeath4" };
-    private static readonly string[] DeathSounds = { "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4" };
-
     public static Tovrik? Instance;
 
-    public SceneObject? spine;
-    public Quaternion spineSourceRotation = Quaternion.Identity;
-    public Quaternion spineLocalRest = Quaternion.Identity;
-    public SceneObject? jumpSmoke;
-    public SceneObject? landSmoke;
-    public float _lastDamageMeleeTime = -100f;
-
-    public Game.Combat.Explosive? explosive;
-    public string currentExplosive = "", previousExplosive = "";
-
-    public Power? power;
-    public PowerManager.POWERS currentPower, previousPower;
-    public List<Gadget> gadgets = new();
-
-    /// <summary>The rigid body the body falls with after death.</summary>
-    public Rigidbody? deadBody;
+    private HeroAnimation? pAnimation;
+    private HeroWeaponControl? pWeaponControl;
+    private HeroBulletTime? pBulletTime;
+    private HeroGrenades? pGrenades;
+    private HeroPower? pPower;
+    private HeroGadgets? pGadgets;
+    private HeroAim? pAim;
+    private HeroVehicleReach? pVehicleReach;
+    private HeroHealth? pHealth;
 
     public override void InitializeSpecific()
     {
@@ -61,7 +47,6 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
 
-        // His jobs, one behaviour each, run by his frame in a fixed order.
         pBulletTime = Part<HeroBulletTime>();
         pVehicleReach = Part<HeroVehicleReach>();
         pAim = Part<HeroAim>();
@@ -72,37 +57,22 @@ public sealed class Tovrik : Character, ITovrik
         controller = input;
         GameModel.TovrikInputController = input;
 
-        WeaponsHook.EquipWeapon(SceneObject, characterData.weapon);
-        currentExplosive = characterData.explosive;
-        explosive = BuildExplosive(currentExplosive);
-        previousExplosive = currentExplosive;
-        gadgets = new List<Gadget>();
-        currentPower = PowerManager.Parse(characterData.power);
-        power = PowerManager.Build(currentPower, SceneObject);
-        previousPower = currentPower;
-
-        spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
-        if (spine is not null)
-        {
-            spineSourceRotation = spine.Transform.Rotation;
-            spineLocalRest = spine.Transform.LocalRotation;
-        }
+        pWeaponControl = Part<HeroWeaponControl>();
+        pGrenades = Part<HeroGrenades>();
+        pGadgets = Part<HeroGadgets>();
+        pPower = Part<HeroPower>();
+        pAnimation = Part<HeroAnimation>();
+        pHealth = Part<HeroHealth>();
         ReportMissingBones();
-
-        // The model faces +z already, so the turn a sideways-built model needs is not applied here.
-        jumpSmoke = Loader.LoadSceneObject(HumanoidTemplates.JumpSmokePath);
-        if (jumpSmoke is not null)
-        {
-            jumpSmoke.Transform.SetParent(Transform, false);
-            jumpSmoke.Transform.LocalPosition = Vector3.Zero;
-        }
-        landSmoke = Loader.LoadSceneObject(HumanoidTemplates.LandSmokePath);
-        if (landSmoke is not null)
-        {
-            var effects = SceneObject.Find("Effects") ?? new SceneObject("Effects");
-            landSmoke.Transform.SetParent(effects.Transform, false);
-        }
         Scripts.tovrik = this;
+    }
+
+    /// <summary>One of his behaviours of one job each, found on him or added, and told who he is.</summary>
+    private T Part<T>() where T : HeroPart, new()
+    {
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        if (!part.AttachedTo(this)) part.Attach(this);
+        return part;
     }
 
     protected override void OnEnable()
@@ -112,6 +82,8 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.ResetUserInput();
     }
 
+    /// <summary>His frame: paused, nothing moves; else input goes to the motor and every part runs in turn.
+    /// Weapons fire at what the aim ray found the frame before, as the ray is cast once they have fired.</summary>
     protected override void Update()
     {
         if (characterMotor is null || controller is null) return;
@@ -122,74 +94,46 @@ public sealed class Tovrik : Character, ITovrik
         controller.Enabled = allowInput;
 
         characterMotor.inputJump = controller.jump;
-        if (animator is not null) animator.ApplyRootMotion = !characterMotor.grounded;
-
-        if (characterMotor.grounded && controller.jump)
-        {
-            CharacterSounds.Play("Characters/Tovrik/TovrikJump");
-            PlayEffects(jumpSmoke);
-        }
-
-        if (animator is not null)
-        {
-            animator.SetFloat("Horizontal", controller.horAxis);
-            animator.SetFloat("Vertical", controller.verAxis);
-            if (animator.GetBool("Jump") && characterMotor.grounded)
-            {
-                CharacterSounds.Play("Characters/Tovrik/TovrikLand");
-                if (landSmoke is not null)
-                {
-                    landSmoke.Transform.LocalPosition = Transform.Position;
-                    PlayEffects(landSmoke);
-                }
-            }
-            animator.SetBool("Jump", !characterMotor.grounded);
-            animator.SetBool("Fire3", controller.dive);
-        }
-
-        if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
-        if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
-        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) aim.AutoAim();
-        WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
-        UpdateBulletTime(controller.bulletTime);
-        if (currentExplosive != previousExplosive)
-        {
-            explosive?.Destroy();
-            explosive = BuildExplosive(currentExplosive);
-            previousExplosive = currentExplosive;
-        }
-        explosive?.Update(controller.secondaryFire, hitData);
-        WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
-        for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
-
+        heroAnimation.Step(controller, characterMotor);
+        weaponControl.Step(controller);
+        bulletTime.UpdateBulletTime(controller.bulletTime);
+        grenades.Step(controller.secondaryFire, hitData);
+        heroPower.Step(controller.powerOn);
+        heroGadgets.Step();
         aim.Step();
         vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
         vehicleReach.Step(controller);
     }
 
-    /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
-    private Game.Combat.Explosive? BuildExplosive(string kind)
+    /// <summary>The torso turns with the camera's vertical look, over the animated pose.</summary>
+    protected override void LateUpdate()
     {
-        if (string.IsNullOrEmpty(kind)) return null;
-        if (GenericFunctionsScript.CreateByName("Explosive" + kind) is not Game.Combat.Explosive e) return null;
-        try
-        {
-            e.Initialize(SceneObject);
-            return e;
-        }
-        catch (DataError ex)
-        {
-            Log.Error("[Tovrik] Grenade kind " + kind + ": " + ex.Message);
-            return null;
-        }
+        if (Data.pause) return;
+        heroAnimation.LookWithCamera(cameraScript?.mouseSettings?.y ?? 0f);
     }
 
-    // ---- the aim (kept by its own behaviour) ----
+    // ---- his parts ----
 
-    private HeroAim? pAim;
-
+    public HeroAnimation heroAnimation => pAnimation ??= Part<HeroAnimation>();
+    public HeroWeaponControl weaponControl => pWeaponControl ??= Part<HeroWeaponControl>();
+    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+    public HeroGrenades grenades => pGrenades ??= Part<HeroGrenades>();
+    public HeroPower heroPower => pPower ??= Part<HeroPower>();
+    public HeroGadgets heroGadgets => pGadgets ??= Part<HeroGadgets>();
     public HeroAim aim => pAim ??= Part<HeroAim>();
+    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+    public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
+
+    // ---- the animation ----
+
+    public SceneObject? spine => heroAnimation.spine;
+    public Quaternion spineSourceRotation => heroAnimation.spineSourceRotation;
+    public Quaternion spineLocalRest => heroAnimation.spineLocalRest;
+    public SceneObject? jumpSmoke => heroAnimation.jumpSmoke;
+    public SceneObject? landSmoke => heroAnimation.landSmoke;
+
+    // ---- the aim ----
 
     public SceneObject? cameraObject
     {
@@ -203,11 +147,7 @@ public sealed class Tovrik : Character, ITovrik
         set => aim.cameraScript = value;
     }
 
-    // ---- bullet time (kept by its own behaviour) ----
-
-    private HeroBulletTime? pBulletTime;
-
-    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+    // ---- bullet time ----
 
     public bool isInBulletTime
     {
@@ -223,19 +163,59 @@ public sealed class Tovrik : Character, ITovrik
 
     public void ExitBulletTime() => bulletTime.ExitBulletTime();
 
-    /// <summary>One of his behaviours of one job each, found on him or added (and told who he is) the first time.</summary>
-    private T Part<T>() where T : HeroPart, new()
+    // ---- the grenades, the power and the gadgets ----
+
+    public Explosive? explosive
     {
-        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
-        if (!part.AttachedTo(this)) part.Attach(this);
-        return part;
+        get => grenades.explosive;
+        set => grenades.explosive = value;
     }
 
-    // ---- vehicles in reach (kept by their own behaviour) ----
+    public string currentExplosive
+    {
+        get => grenades.currentExplosive;
+        set => grenades.currentExplosive = value;
+    }
 
-    private HeroVehicleReach? pVehicleReach;
+    public string previousExplosive
+    {
+        get => grenades.previousExplosive;
+        set => grenades.previousExplosive = value;
+    }
 
-    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+    public Power? power
+    {
+        get => heroPower.power;
+        set => heroPower.power = value;
+    }
+
+    public PowerManager.POWERS currentPower
+    {
+        get => heroPower.currentPower;
+        set => heroPower.currentPower = value;
+    }
+
+    public PowerManager.POWERS previousPower
+    {
+        get => heroPower.previousPower;
+        set => heroPower.previousPower = value;
+    }
+
+    public List<Gadget> gadgets
+    {
+        get => heroGadgets.gadgets;
+        set => heroGadgets.gadgets = value;
+    }
+
+    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
+    public void AddGadget(GadgetManager.GADGETS aGadget) => heroGadgets.AddGadget(aGadget);
+
+    public bool OwnsGadget(string aName) => heroGadgets.OwnsGadget(aName);
+
+    /// <summary>The gadget of that name is spent and leaves the list.</summary>
+    public void UseUpGadget(string aName) => heroGadgets.UseUpGadget(aName);
+
+    // ---- vehicles in reach ----
 
     public CharacterVehicleData vehicleData
     {
@@ -246,85 +226,27 @@ public sealed class Tovrik : Character, ITovrik
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
     public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
-    /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
-    /// (no clip animates it), so the turn never adds up over frames.</summary>
-    protected override void LateUpdate()
-    {
-        if (Data.pause || spine is null) return;
-        float y = cameraScript?.mouseSettings?.y ?? 0f;
-        spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
-    }
+    // ---- health, death and the rescue ----
+
+    /// <summary>The rigid body the body falls with after death.</summary>
+    public Rigidbody? deadBody => heroHealth.deadBody;
 
     public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
 
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
-    public bool DamageMelee(float amount)
-    {
-        float now = Time.TimeSinceLevelLoad;
-        if (now - _lastDamageMeleeTime <= 0.4f) return false;
-        _lastDamageMeleeTime = now;
-        return TakeDamage(amount);
-    }
+    public bool DamageMelee(float amount) => heroHealth.DamageMelee(amount);
 
     /// <summary>Loses health (unless in god mode); true when this hit killed him.</summary>
-    public bool TakeDamage(float amount)
-    {
-        if (characterData.playerDead) return false;
-        if (!characterData.godMode) characterData.health -= amount;
-        characterData.healthAsPercentage = characterData.health / characterData.maxHealth;
-        int n = Rand.Range(1, 5);
-        if (characterData.health <= 0f)
-        {
-            if (GadgetsHook.GadgetOwned("Pigeon"))
-            {
-                // An extra life: the rescue uses the pigeon up.
-                UseUpGadget("Pigeon");
-                Respawn();
-                return false;
-            }
-            Kill();
-            return true;
-        }
-        animator?.Play(HitStates[n - 1], 1);
-        CharacterSounds.Play(HitSounds[n - 1]);
-        // The HUD flashes the screen's edges (in god mode he takes no harm and the screen stays clear).
-        if (!characterData.godMode && amount > 0f) Scripts.interfaceScript?.ActivateHit(3);
-        return false;
-    }
+    public bool TakeDamage(float amount) => heroHealth.TakeDamage(amount);
 
-    public void Kill()
-    {
-        characterData.playerDead = true;
-        WeaponsHook.DestroyWeapons(SceneObject);
-        power?.Destroy();
-        int n = Rand.Range(1, 5);
-        if (animator is not null)
-        {
-            if (animator.LayerCount > 1) animator.SetLayerWeight(1, 0f);
-            animator.SetBool(DeathBools[n - 1], true);
-            animator.Play(DeathStates[n - 1], 0);
-            animator.ApplyRootMotion = false;
-        }
-        CharacterSounds.Play(DeathSounds[n - 1]);
+    public void Kill() => heroHealth.Kill();
 
-        SceneObject.GetComponent<Jetpack>()?.Shutdown();
-        DestroyImmediate(characterMotor);
-        DestroyImmediate(characterController);
-        if (controller is not null) DestroyImmediate(controller);
-        SceneObject.AddComponent<CharacterAnimationEventCatcher>();
-        if (spine is not null) spine.Transform.Rotation = spineSourceRotation;
+    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
+    public void Respawn() => heroHealth.Respawn();
 
-        deadBody = SceneObject.AddComponent<Rigidbody>();
-        deadBody.Interpolation = RigidbodyInterpolation.Interpolate;
-        deadBody.FreezeRotation = true;
-        var box = SceneObject.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.5f, 0f);
-        if (Instance == this) Instance = null;
-        if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
-        Destroy(this);
-        MissionsFlowHook.FailMission();
-    }
+    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
+    public void Relocate() => heroHealth.Relocate();
 
     // ---- the weapon list (kept by the armory the weapons set up on him) ----
 
@@ -349,68 +271,7 @@ public sealed class Tovrik : Character, ITovrik
 
     public void PreviousWeapon() => armory?.Previous();
 
-    // ---- gadgets ----
-
-    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
-    public void AddGadget(GadgetManager.GADGETS aGadget)
-    {
-        string name = GadgetManager.Names[(int)aGadget];
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != name) continue;
-            gadgets[i].ResetGadget();
-            gadgets[i].SetGadgetActive(true);
-            GadgetManager.ShowGained(SceneObject);
-            return;
-        }
-        var gadget = GadgetManager.Create(aGadget);
-        gadget.Initialize(characterData, weapons);
-        gadgets.Add(gadget);
-        GadgetManager.ShowGained(SceneObject);
-    }
-
-    public bool OwnsGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-            if (gadgets[i].type == aName) return true;
-        return false;
-    }
-
-    /// <summary>The gadget of that name is spent and leaves the list.</summary>
-    public void UseUpGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != aName) continue;
-            gadgets[i].Destroy();
-            gadgets.RemoveAt(i);
-            return;
-        }
-    }
-
-    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
-    public void Respawn()
-    {
-        characterData.health = characterData.maxHealth;
-        characterData.healthAsPercentage = 1f;
-        var from = Transform.Position + new Vector3(0f, 2f, 0f);
-        Transform.Position = Physics.Raycast(from, Vector3.UnitY, out var hit, 100f, layerMask)
-            ? hit.Point - new Vector3(0f, 2f, 0f)
-            : Transform.Position + new Vector3(0f, 100f, 0f);
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-        CharacterSounds.Play("Interface/GadgetHolyPigeon");
-        GameModel.ResetUserInput();
-    }
-
-    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
-    public void Relocate()
-    {
-        Transform.Position = spawnData.position;
-        Transform.Rotation = spawnData.rotation;
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-    }
+    // ---- his model and voice ----
 
     /// <summary>A model without the bones the hero uses still plays: the torso does not look around, the jet-pack
     /// sits on his root and nothing spawns in front of him, and the log says which bones are missing.</summary>
@@ -452,13 +313,6 @@ public sealed class Tovrik : Character, ITovrik
         var names = new string[k - 1];
         for (int i = 0; i < names.Length; i++) names[i] = folder + aSoundEffect[..bar] + (i + 1);
         return names;
-    }
-
-    private static void PlayEffects(SceneObject? effect)
-    {
-        if (effect is null) return;
-        var ps = effect.GetComponent<ParticleSystem>();
-        ps?.Play();
     }
 
     protected override void OnDestroy()

@@ -5,36 +5,65 @@ using Xunit;
 namespace GameTests.Structure
 {
     /// <summary>
-    /// The game's folders (= namespaces) keep their import order: contracts at the bottom, then the combat
-    /// effects, combat, weapons, and the characters on top. A folder never reaches one above
-    /// it, by any path through any other folder, so no cycle between them can come back unnoticed.
+    /// The game's folders (= namespaces) keep their import order, bottom first: the contracts; the folders that use
+    /// only the engine; the foundation (tables, core, audio, pools, cameras, settings, services); combat, then
+    /// weapons and the other users of combat; the game's features (characters, vehicles, missions, interface and
+    /// every folder not named here); the content check; the entry point. A folder never reaches one in a higher
+    /// layer, by any path through any other folder, so no cycle between layers can come back unnoticed. Folders
+    /// of one layer may still use each other.
     /// </summary>
     public sealed class FolderLayersTests
     {
-        /// <summary>Bottom first. Each folder may use those before it, never those after it.</summary>
-        private static readonly string[] Layers =
+        /// <summary>Every folder not named in another layer belongs to this one.</summary>
+        private const string Features = "*";
+
+        private static readonly string[][] Layers =
         {
-            "Game.Contracts",
-            "Game.Combat.Effects",
-            "Game.Combat",
-            "Game.Combat.Weapons",
-            "Game.Characters",
+            new[] { "Game.Contracts" },
+            new[] { "Game.World", "Game.Content.Sounds", "Game.Content.Sprites", "Game.Interface.Tweens", "Game.Combat.Effects" },
+            new[] { "Game.Tables", "Game.Core", "Game.Audio", "Game.Pooling", "Game.Cameras", "Game.Settings", "Game.Services" },
+            new[] { "Game.Combat", "Game.Localization" },
+            new[] { "Game.Combat.Weapons", "Game.Destructibles", "Game.Medals", "Game.Flow" },
+            new[] { Features },
+            new[] { "Game.Content.Check" },
+            new[] { "Game" },
         };
 
         private static readonly Dictionary<string, Dictionary<string, string>> Graph =
             NamespaceReferences.Of(typeof(Game.Characters.Tovrik).Assembly, "Game");
 
-        [Fact]
-        public void NoFolderReachesOneAboveIt()
+        private static int LayerOf(string aFolder)
         {
-            var faults = new List<string>();
-            for (int low = 0; low < Layers.Length; low++)
-            for (int high = low + 1; high < Layers.Length; high++)
+            int features = -1;
+            for (int i = 0; i < Layers.Length; i++)
             {
-                var path = PathBetween(Layers[low], Layers[high]);
-                if (path is not null) faults.Add(Layers[low] + " reaches " + Layers[high] + ":\n    " + string.Join("\n    ", path));
+                if (Array.IndexOf(Layers[i], aFolder) >= 0) return i;
+                if (Array.IndexOf(Layers[i], Features) >= 0) features = i;
+            }
+            return features;
+        }
+
+        [Fact]
+        public void NoFolderReachesOneInAHigherLayer()
+        {
+            var folders = new List<string>(Graph.Keys);
+            folders.Sort(StringComparer.Ordinal);
+            var faults = new List<string>();
+            foreach (var from in folders)
+            {
+                int layer = LayerOf(from);
+                foreach (var (to, path) in Reachable(from))
+                    if (LayerOf(to) > layer) faults.Add(from + " reaches " + to + ":\n    " + string.Join("\n    ", path));
             }
             Assert.True(faults.Count == 0, "Folders use folders above them:\n" + string.Join("\n", faults));
+        }
+
+        [Fact]
+        public void EveryNamedFolderHoldsTypes()
+        {
+            foreach (var layer in Layers)
+            foreach (var folder in layer)
+                Assert.True(folder == Features || Graph.ContainsKey(folder), folder + " is named in the layers but holds no types");
         }
 
         [Fact]
@@ -67,21 +96,23 @@ namespace GameTests.Structure
             Assert.Contains("Game.Combat.Weapons", Graph["Game.Characters"].Keys);
         }
 
-        /// <summary>The references leading from one folder to another (breadth first, so the shortest), or none.</summary>
-        private static List<string>? PathBetween(string from, string to)
+        /// <summary>Every folder reachable from one, each with the references leading there (breadth first, so the
+        /// shortest path), in name order.</summary>
+        private static List<(string To, List<string> Path)> Reachable(string from)
         {
             var cameFrom = new Dictionary<string, string> { [from] = "" };
             var queue = new Queue<string>();
+            var found = new List<(string, List<string>)>();
             queue.Enqueue(from);
             while (queue.Count > 0)
             {
                 string at = queue.Dequeue();
-                if (at == to)
+                if (at != from)
                 {
                     var path = new List<string>();
-                    for (string n = to; n != from; n = cameFrom[n]) path.Add(Graph[cameFrom[n]][n]);
+                    for (string n = at; n != from; n = cameFrom[n]) path.Add(Graph[cameFrom[n]][n]);
                     path.Reverse();
-                    return path;
+                    found.Add((at, path));
                 }
                 if (!Graph.TryGetValue(at, out var edges)) continue;
                 var next = new List<string>(edges.Keys);
@@ -89,7 +120,7 @@ namespace GameTests.Structure
                 foreach (var n in next)
                     if (cameFrom.TryAdd(n, at)) queue.Enqueue(n);
             }
-            return null;
+            return found;
         }
     }
 }
