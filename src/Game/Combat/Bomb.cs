@@ -11,5 +11,10 @@ public sealed class Bomb : PhysicsProjectile
     protected override string ExplosionName => "DefaultMedium";
     protected override string AreaDamageName => "Large";
 
-    protected override void Launch(Rigidbody aBody) => aBody.AddForce(Transform.Up * LaunchForce);
+    protected override void Launch(Rigidbody aBody)
+    {
+        // A pooled bomb's body still moves as it did when it burst.
+        aBody.Velocity = System.Numerics.Vector3.Zero;
+        aBody.AddForce(Transform.Up * LaunchForce);
+    }
 }
