@@ -56,10 +56,7 @@ public static class ProjectileManager
         shells.ignoreComponents.Add(nameof(Rigidbody));
         // The gunships' rockets and the jets' bombs come by the dozen in an air fight.
         PoolManager.CreatePool(ProjectileFolder, "ApacheRocket", 20).ignoreComponents.Add(nameof(ApacheRocket));
-        var bombs = PoolManager.CreatePool(ProjectileFolder, "Bomb", 16);
-        bombs.ignoreComponents.Add(nameof(Bomb));
-        bombs.ignoreComponents.Add(nameof(BoxCollider));
-        bombs.ignoreComponents.Add(nameof(Rigidbody));
+        PoolManager.CreatePool(ProjectileFolder, "Bomb", 16).ignoreComponents.Add(nameof(Bomb));
         foreach (string trail in TrailPools)
         {
             var pool = PoolManager.CreatePool("Effects/", trail, 10);
