@@ -87,10 +87,9 @@ public sealed class AutopilotTargets
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         // Bosses are on their team's list only.
         ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
-        // A boss that has woken is the fight: only what is right at the hero's side comes before it.
-        if (Target is not null && threat is not null && threatBest > BossFocus * BossFocus && Target.SceneObject.GetComponent<Boss>() is { } boss
-            && boss.bossData.active)
-            threat = null;
+        // A boss that has woken is the fight: what is right at the hero's side comes first, then the boss's men in sight.
+        if (threatBest > BossFocus * BossFocus && AutopilotBossTactics.IsAwakeBoss(Target))
+            threat = AutopilotBossTactics.NearestManInSight(aFrom, out threatMelee);
         if (threat is not null)
         {
             Target = threat;

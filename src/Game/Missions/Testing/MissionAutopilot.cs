@@ -18,8 +18,9 @@ namespace Game.Missions.Testing;
 /// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
 /// when hurt and weapons, grenades and cash lying near, walks to the mission's spawners while nothing is in sight,
 /// and steps round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody
-/// drives that stands near and fights from it (<see cref="AutopilotGunner"/>); against other vehicles it takes a car
-/// standing near when the target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
+/// drives that stands near and fights from it (<see cref="AutopilotGunner"/>); against gunships and jets it takes a
+/// helicopter or an emplacement (<see cref="AutopilotAirman"/>); against other vehicles it takes a car standing near
+/// when the target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -49,6 +50,7 @@ public sealed class MissionAutopilot : Behaviour
     private readonly AutopilotTargets _targets = new();
     private readonly AutopilotGunner _gunner = new();
     private readonly AutopilotDriver _driver = new();
+    private readonly AutopilotAirman _airman = new();
     private MissionData? _run;
     private bool _firing;
     private float _grenadeTimer;
@@ -65,9 +67,13 @@ public sealed class MissionAutopilot : Behaviour
     private readonly Transform?[] _unreachable = new Transform?[4];
     private int _nextUnreachable;
     private float _supplyFor;
+    private float _useWait;
 
     /// <summary>Seconds it goes for one pick-up before leaving it be.</summary>
     public const float GiveUpSupplyAfter = 5f;
+
+    /// <summary>Seconds between taps of "Use" while it waits to get in.</summary>
+    public const float UseEvery = 0.25f;
 
     /// <summary>Seconds between weapon switches (and taps to get in), so one shows before the next is judged.</summary>
     public const float SwitchEvery = 0.5f;
@@ -119,7 +125,8 @@ public sealed class MissionAutopilot : Behaviour
         // In a tank or at an emplacement, the gunner has the controls.
         if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Vehicle>() is { } ride)
         {
-            _gunner.Fight(ride, camera, _targets, dt);
+            if (AutopilotAirman.Flies(ride)) _airman.Fight(ride, camera, _targets, dt);
+            else _gunner.Fight(ride, camera, _targets, dt);
             return;
         }
         var target = ChooseGoal(hero, from, dt, out var goal);
@@ -147,7 +154,8 @@ public sealed class MissionAutopilot : Behaviour
 
         bool rocketReady = ChooseWeapon(hero, hard, surface, dt);
         bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f)
-            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance);
+            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance)
+            && !AutopilotHoldFire.BurstsAtHand(hero, target);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
         _grenadeTimer -= dt;
@@ -181,11 +189,19 @@ public sealed class MissionAutopilot : Behaviour
             supply = null;
         }
         // Armour to fight and armour to fight it with: it walks up to it and gets in.
-        if (supply is null && AutopilotGunner.Ride(aFrom, MissionManager.missionData.target) is { } ride)
+        if (supply is null && (AutopilotAirman.Ride(aFrom, MissionManager.missionData.target)
+                                ?? AutopilotGunner.Ride(aFrom, MissionManager.missionData.target)) is { } ride)
         {
             _waited = 0f;
             aGoal = ride.Transform.Position;
-            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject) VirtualInput.Tap(Use);
+            // One tap, then a moment for it to be read: a tap in every frame moves the press on to the next frame
+            // whenever the hero's input is read after the autopilot (as it is once he has been in a vehicle).
+            _useWait -= aDt;
+            if (_useWait <= 0f && aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject)
+            {
+                VirtualInput.Tap(Use);
+                _useWait = UseEvery;
+            }
             return null;
         }
         // Vehicles to wreck and a car to do it with: it walks up to the car and gets in.
@@ -203,6 +219,12 @@ public sealed class MissionAutopilot : Behaviour
             _waited = 0f;
             aGoal = supply?.Position ?? target!.Position;
             return supply is null ? target : null;
+        }
+        if (AutopilotBossTactics.BossToWake(MissionManager.missionData.target) is { } sleeper)
+        {
+            _waited = 0f;
+            aGoal = sleeper;
+            return null;
         }
         if (_targets.NextSource is not { } source)
         {
@@ -224,7 +246,8 @@ public sealed class MissionAutopilot : Behaviour
     /// walked toward, and after a while another is looked for.</summary>
     private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
     {
-        bool blocked = !anOnTarget && anAimedAtIt || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
+        bool blocked = !anOnTarget && anAimedAtIt && !AutopilotBossTactics.ManInTheWay(aHero)
+            || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
         _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
@@ -350,6 +373,7 @@ public sealed class MissionAutopilot : Behaviour
     private void LetGo()
     {
         _gunner.LetGo();
+        _airman.LetGo();
         VirtualInput.SetAxis(Vertical, 0f);
         VirtualInput.SetAxis(Horizontal, 0f);
         VirtualInput.SetAxis(MouseX, 0f);
