@@ -101,7 +101,7 @@ public sealed class CampaignPlaythrough
         MissionData? last = null;
         for (int tries = 1; tries <= Attempts; tries++)
         {
-            if (!Reach(() => MissionManager.missionInProgress && MissionManager.missionData.mission == aMission, aMission, 120f))
+            if (!Reach(aMission))
                 return new MissionRun(aMission, false, tries, 0, 0, 0, 0, false);
             var data = MissionManager.missionData;
             last = data;
@@ -118,7 +118,7 @@ public sealed class CampaignPlaythrough
             {
                 var won = new MissionRun(aMission, true, tries, data.time, data.score, data.targetTime, data.targetScore, false);
                 // On through the results (the last mission's results are left showing).
-                if (aMission < aLast) Reach(static () => false, aMission + 1, 0f);
+                if (aMission < aLast) Reach(aMission + 1);
                 return won;
             }
             bool lastTry = tries == Attempts;
@@ -130,16 +130,14 @@ public sealed class CampaignPlaythrough
         return new MissionRun(aMission, false, Attempts, last?.time ?? 0, last?.score ?? 0, last?.targetTime ?? 0, last?.targetScore ?? 0, aMission < aLast);
     }
 
-    /// <summary>Presses through the menus toward mission <paramref name="aMission"/> until the condition holds or
-    /// the seconds run out (0: until the next mission starts).</summary>
-    private bool Reach(Func<bool> aDone, int aMission, float aSeconds)
+    /// <summary>Presses through the menus until mission <paramref name="aMission"/> is in play (false when it is not
+    /// within two minutes).</summary>
+    private bool Reach(int aMission)
     {
-        int limit = (int)((aSeconds > 0f ? aSeconds : 120f) * 60f);
         float wait = 0f;
-        for (int i = 0; i < limit && !_host!.QuitRequested; i++)
+        for (int i = 0; i < 120 * 60 && !_host!.QuitRequested; i++)
         {
-            if (aSeconds <= 0f && MissionManager.missionInProgress && MissionManager.missionData.mission == aMission) return true;
-            if (aDone()) return true;
+            if (MissionManager.missionInProgress && MissionManager.missionData.mission == aMission) return true;
             wait -= 1f / 60f;
             if (wait <= 0f && Choice(aMission) is { } key)
             {
