@@ -27,11 +27,15 @@ public sealed class BossMissionsBenchmark : IBenchmark
                 foreach (var (n, _) in Missions)
                 {
                     int won = 0, played = 0;
+                    var wins = new System.Text.StringBuilder();
                     foreach (string text in seeds.Split(','))
                     {
                         played++;
-                        if (AutopilotRun.Play(n, int.Parse(text, System.Globalization.CultureInfo.InvariantCulture), 1f).Completed) won++;
+                        if (!AutopilotRun.Play(n, int.Parse(text, System.Globalization.CultureInfo.InvariantCulture), 1f).Completed) continue;
+                        won++;
+                        wins.Append(' ').Append(text);
                     }
+                    output.Note("mission " + n + " won with the seeds" + wins);
                     output.Figure("mission" + n + "_won", won);
                     output.Figure("mission" + n + "_played", played);
                 }

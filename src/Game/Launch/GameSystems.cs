@@ -24,6 +24,7 @@ public static class GameSystems
         aHost.AddSystem(new PhysicsSystem());
         aHost.AddSystem(new AudioSystem());
         SoundBank.Register();
+        SoundBank.SynthesiseAhead();
         SpriteSheets.Register();
         SpriteSheets.PaintAhead();
         aHost.AddSystem(new RenderSystem(aBackend ?? new HeadlessRenderBackend()));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Characters;
 using Game.Core;
 using Game.Tables;

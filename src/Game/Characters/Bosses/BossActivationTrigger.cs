@@ -48,7 +48,6 @@ public sealed class BossActivationTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (_timer < ArmingSeconds || other is null || !IsHero(other.SceneObject)) return;
-        Log.Info("_timer = " + _timer);
         Log.Info("[BossActivationTrigger] BossTrigger activated: " + SceneObject.Name);
         if (TryWake()) SceneObject.SetActive(false);
         else pending = true;

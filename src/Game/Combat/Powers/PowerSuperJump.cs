@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Timing;
+using Game.Audio;
 using Game.Characters;
 
 namespace Game.Combat.Powers;

@@ -87,10 +87,9 @@ public sealed class AutopilotTargets
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         // Bosses are on their team's list only.
         ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
-        // A boss that has woken is the fight: only what is right at the hero's side comes before it.
-        if (Target is not null && threat is not null && threatBest > BossFocus * BossFocus && Target.SceneObject.GetComponent<Boss>() is { } boss
-            && boss.bossData.active)
-            threat = null;
+        // A boss that has woken is the fight: what is right at the hero's side comes first, then the boss's men in sight.
+        if (threatBest > BossFocus * BossFocus && AutopilotBossTactics.IsAwakeBoss(Target))
+            threat = AutopilotBossTactics.NearestManInSight(aFrom, out threatMelee);
         if (threat is not null)
         {
             Target = threat;
@@ -135,6 +134,17 @@ public sealed class AutopilotTargets
                 TargetIsMelee = CharacterManager.KindOf(c.type) == "EnemyMelee";
             }
         }
+    }
+
+    /// <summary>The nearest live vehicle that counts for the target, or none: what the autopilot at the wheel goes for.</summary>
+    public Transform? NearestVehicle(Vector3 aFrom, string aMissionTarget)
+    {
+        Target = null;
+        TargetIsCharacter = false;
+        TargetIsMelee = false;
+        float best = float.MaxValue;
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
+        return Target;
     }
 
     /// <summary>Vehicles report their own kind ("prefab"); a wreck counts no more, nor the one the hero drives.</summary>

@@ -18,7 +18,9 @@ namespace Game.Missions.Testing;
 /// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
 /// when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
 /// round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody drives that
-/// stands near and fights from it (<see cref="AutopilotGunner"/>).
+/// stands near and fights from it (<see cref="AutopilotGunner"/>); against gunships and jets it takes a helicopter
+/// or an emplacement (<see cref="AutopilotAirman"/>); against other vehicles it takes a car standing near when the
+/// target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -47,6 +49,8 @@ public sealed class MissionAutopilot : Behaviour
 
     private readonly AutopilotTargets _targets = new();
     private readonly AutopilotGunner _gunner = new();
+    private readonly AutopilotDriver _driver = new();
+    private readonly AutopilotAirman _airman = new();
     private bool _begun;
     private bool _firing;
     private float _grenadeTimer;
@@ -59,12 +63,19 @@ public sealed class MissionAutopilot : Behaviour
     private float _switchTimer;
     private float _outOfSight;
     private float _waited;
+    private float _useWait;
 
-    /// <summary>Seconds between weapon switches, so one switch shows before the next is judged.</summary>
+    /// <summary>Seconds between taps of "Use" while it waits to get in.</summary>
+    public const float UseEvery = 0.25f;
+
+    /// <summary>Seconds between weapon switches (and taps to get in), so one shows before the next is judged.</summary>
     public const float SwitchEvery = 0.5f;
 
     /// <summary>Seconds between changes of side while it steps about under fire.</summary>
     public const float StrafeEvery = 0.9f;
+
+    /// <summary>At the wheel (for tests that follow it).</summary>
+    public AutopilotDriver Driver => _driver;
 
     /// <summary>Frames in which it had something in its sights (for the benchmark's report).</summary>
     public int FramesOnTarget { get; private set; }
@@ -92,18 +103,25 @@ public sealed class MissionAutopilot : Behaviour
         var camera = CameraManager.activeCamera?.Transform;
         if (camera is null || dt <= 0f) return;
 
+        // At the wheel, the driver has the controls.
+        if (GameModel.TovrikCar?.SceneObject.GetComponent<Game.Vehicles.Car>() is { } car)
+        {
+            _driver.Drive(car, _targets, dt);
+            return;
+        }
         var from = hero.Transform.Position;
         // In a tank or at an emplacement, the gunner has the controls.
         if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Vehicle>() is { } ride)
         {
-            _gunner.Fight(ride, camera, _targets, dt);
+            if (AutopilotAirman.Flies(ride)) _airman.Fight(ride, camera, _targets, dt);
+            else _gunner.Fight(ride, camera, _targets, dt);
             return;
         }
         var target = ChooseGoal(hero, from, dt, out var goal);
         bool shoot = target is not null;
 
         // Aim at the chest of a character, the middle of a prop; the view turns, the hero turns with it.
-        var toAim = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : 0.45f, 0f) - camera.Position;
+        var toAim = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : PropMiddle, 0f) - camera.Position;
         float yawError = SignedYaw(Flat(camera.Forward), Flat(toAim));
         float pitchError = Pitch(toAim) - Pitch(camera.Forward);
         VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
@@ -124,7 +142,8 @@ public sealed class MissionAutopilot : Behaviour
 
         bool rocketReady = ChooseWeapon(hero, hard, surface, dt);
         bool aimed = rocketReady && shoot && System.MathF.Abs(yawError) < FireCone + 20f / System.MathF.Max(distance, 1f)
-            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance);
+            && System.MathF.Abs(pitchError) < FireCone * 2f && (!bursts || surface >= BlastDistance)
+            && !AutopilotHoldFire.BurstsAtHand(hero, target);
         if (aimed) FramesOnTarget++;
         Hold(Fire, aimed, ref _firing);
         _grenadeTimer -= dt;
@@ -148,11 +167,29 @@ public sealed class MissionAutopilot : Behaviour
             ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health")
             : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive") : null;
         // Armour to fight and armour to fight it with: it walks up to it and gets in.
-        if (supply is null && AutopilotGunner.Ride(aFrom, MissionManager.missionData.target) is { } ride)
+        if (supply is null && (AutopilotAirman.Ride(aFrom, MissionManager.missionData.target)
+                                ?? AutopilotGunner.Ride(aFrom, MissionManager.missionData.target)) is { } ride)
         {
             _waited = 0f;
             aGoal = ride.Transform.Position;
-            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject) VirtualInput.Tap(Use);
+            // One tap, then a moment for it to be read: a tap in every frame moves the press on to the next frame
+            // whenever the hero's input is read after the autopilot (as it is once he has been in a vehicle).
+            _useWait -= aDt;
+            if (_useWait <= 0f && aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject)
+            {
+                VirtualInput.Tap(Use);
+                _useWait = UseEvery;
+            }
+            return null;
+        }
+        // Vehicles to wreck and a car to do it with: it walks up to the car and gets in.
+        if (supply is null && !_targets.TargetIsCharacter && AutopilotDriver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
+        {
+            _waited = 0f;
+            aGoal = car.Transform.Position;
+            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Car>() is { } near
+                && AutopilotDriver.Free(near, MissionManager.missionData.target) && _switchTimer <= 0f)
+                Tap(Use);
             return null;
         }
         if (supply is not null || target is not null)
@@ -160,6 +197,12 @@ public sealed class MissionAutopilot : Behaviour
             _waited = 0f;
             aGoal = supply?.Position ?? target!.Position;
             return supply is null ? target : null;
+        }
+        if (AutopilotBossTactics.BossToWake(MissionManager.missionData.target) is { } sleeper)
+        {
+            _waited = 0f;
+            aGoal = sleeper;
+            return null;
         }
         if (_targets.NextSource is not { } source)
         {
@@ -176,11 +219,13 @@ public sealed class MissionAutopilot : Behaviour
         return null;
     }
 
-    /// <summary>Aimed at the target but the crosshair meets something else, or a shot from the chest would: it is
-    /// behind cover, above or below, so it is walked toward, and after a while another is looked for.</summary>
+    /// <summary>Aimed at the target but the crosshair meets something else, or a shot would not reach it (the camera
+    /// sees over a low wall or a ramp the shots hit): it is behind cover, above or below, so it is
+    /// walked toward, and after a while another is looked for.</summary>
     private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
     {
-        bool blocked = !anOnTarget && anAimedAtIt || _targets.TargetIsCharacter && !InSight(aHero, aTarget);
+        bool blocked = !anOnTarget && anAimedAtIt && !AutopilotBossTactics.ManInTheWay(aHero)
+            || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
         _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
@@ -244,17 +289,21 @@ public sealed class MissionAutopilot : Behaviour
         VirtualInput.SetAxis(Horizontal, side);
     }
 
-    /// <summary>Whether a shot from the hero's chest would reach the target's chest.</summary>
-    private static bool InSight(Tovrik aHero, Transform aTarget)
+    /// <summary>Whether a shot would reach the target: at a character, from the hero's chest to its chest; at a prop,
+    /// from the gun's muzzle (which sits off to the side, where a ramp's edge can stop it) to the prop's middle.</summary>
+    private static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
     {
-        var from = aHero.Transform.Position + Chest;
-        var to = aTarget.Position + Chest - from;
+        var from = !aCharacter && aHero.GetComponent<Game.Combat.Weapons.HeroArmory>()?.Current?.muzzleObject is { } muzzle
+            ? muzzle.Transform.Position
+            : aHero.Transform.Position + Chest;
+        var to = aTarget.Position + new Vector3(0f, aCharacter ? Chest.Y : PropMiddle, 0f) - from;
         float length = to.Length();
         if (length < 0.5f) return true;
         return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
     }
 
     private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
+    private const float PropMiddle = 0.45f;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
     private const float LookElsewhereAfter = 2f, LookElsewhereFor = 4f;
 
@@ -299,6 +348,7 @@ public sealed class MissionAutopilot : Behaviour
     private void LetGo()
     {
         _gunner.LetGo();
+        _airman.LetGo();
         VirtualInput.SetAxis(Vertical, 0f);
         VirtualInput.SetAxis(Horizontal, 0f);
         VirtualInput.SetAxis(MouseX, 0f);

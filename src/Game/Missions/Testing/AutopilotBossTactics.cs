@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Characters;
+using Game.Characters.Bosses;
+
+namespace Game.Missions.Testing;
+
+/// <summary>
+/// How the autopilot fights a boss, as a player does: it walks straight to the sleeping boss to wake it (the map shows
+/// where), rather than waiting about while the mission's men gather. Once the boss is awake it first clears the men it
+/// can see within <see cref="MinionRange"/>, nearest first (each falls to a few shots and shoots as straight, while the
+/// boss soaks up hundreds), and a man standing between it and the one it aims at is shot on the way, not walked into.
+/// </summary>
+public static class AutopilotBossTactics
+{
+    /// <summary>Metres within which a boss's man in sight is shot before the boss.</summary>
+    public const float MinionRange = 25f;
+
+    private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
+    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
+
+    /// <summary>Where the mission's boss sleeps, or none: the hero walks straight there to wake it (the map shows it),
+    /// rather than waiting about the arena while the mission's men gather.</summary>
+    public static Vector3? BossToWake(string aMissionTarget)
+    {
+        var live = Boss.Live;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var b = live[i];
+            if (b != null && !b.bossData.active && !b.characterData.playerDead && MissionTargets.Counts(aMissionTarget, b.type))
+                return b.Transform.Position;
+        }
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="aTarget"/> is a boss that has woken.</summary>
+    public static bool IsAwakeBoss(Transform? aTarget) =>
+        aTarget is not null && aTarget.SceneObject.GetComponent<Boss>() is { } boss && boss.bossData.active;
+
+    /// <summary>The nearest living enemy other than a boss within <see cref="MinionRange"/> of <paramref name="aFrom"/>
+    /// that a shot from the chest would reach, or none; <paramref name="aMelee"/> tells whether it fights hand to hand.</summary>
+    public static Transform? NearestManInSight(Vector3 aFrom, out bool aMelee)
+    {
+        aMelee = false;
+        var team = GameModel.TeamListEnemyStickmen;
+        if (team is null) return null;
+        Transform? best = null;
+        float bestSqr = MinionRange * MinionRange;
+        for (int i = 0; i < team.Count; i++)
+        {
+            var t = team[i];
+            if (t == null || !t.SceneObject.IsAlive || !t.SceneObject.ActiveInHierarchy) continue;
+            if (t.SceneObject.GetComponent<Character>() is not { } c || c is Boss || c.characterData.playerDead) continue;
+            float d = Vector3.DistanceSquared(aFrom, t.Position);
+            if (d >= bestSqr || !InSight(aFrom, t)) continue;
+            bestSqr = d;
+            best = t;
+            aMelee = CharacterManager.KindOf(c.type) == "EnemyMelee";
+        }
+        return best;
+    }
+
+    /// <summary>Whether, in a boss fight, the crosshair meets another enemy than the one aimed at: he stands in the
+    /// way and is shot on the way through, and the target is not hidden (walking on would take the hero into the
+    /// crowd round the boss).</summary>
+    public static bool ManInTheWay(Tovrik aHero)
+    {
+        if (aHero.hitData.sceneObject is not { } struck || struck.Layer is not (Layers.Enemies or Layers.EnemyHitBox)) return false;
+        var live = Boss.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i] != null && live[i].IsAwake) return true;
+        return false;
+    }
+
+    private static bool InSight(Vector3 aFrom, Transform aTarget)
+    {
+        var from = aFrom + Chest;
+        var to = aTarget.Position + Chest - from;
+        float length = to.Length();
+        if (length < 0.5f) return true;
+        return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
+    }
+}
