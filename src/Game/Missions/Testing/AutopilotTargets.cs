@@ -19,9 +19,6 @@ public sealed class AutopilotTargets
     /// <summary>Enemies of any kind this near are dealt with first.</summary>
     public const float ThreatRange = 14f;
 
-    /// <summary>Within this, an enemy is dealt with even before a boss that has woken.</summary>
-    public const float BossFocus = 6f;
-
     private readonly List<Vector3> _sources = new();
     private int _sourceIndex;
     private Transform? _buildings;
@@ -87,9 +84,8 @@ public sealed class AutopilotTargets
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         // Bosses are on their team's list only.
         ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
-        // A boss that has woken is the fight: what is right at the hero's side comes first, then the boss's men in sight.
-        if (threatBest > BossFocus * BossFocus && AutopilotBossTactics.IsAwakeBoss(Target))
-            threat = AutopilotBossTactics.NearestManInSight(aFrom, out threatMelee);
+        // A boss that has woken is the fight: the boss's men in sight come first, then the boss.
+        if (AutopilotBossTactics.IsAwakeBoss(Target)) threat = AutopilotBossTactics.FirstInSight(aFrom, threat, threatBest, out threatMelee);
         if (threat is not null)
         {
             Target = threat;

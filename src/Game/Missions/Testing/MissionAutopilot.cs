@@ -144,7 +144,8 @@ public sealed class MissionAutopilot : Behaviour
         bool onTarget = target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
         float surface = onTarget ? hero.hitData.distance : distance;
         string kind = MissionManager.missionData.target;
-        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind) || CharacterManager.KindOf(kind) == "Boss";
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind)
+            || CharacterManager.KindOf(kind) == "Boss" && AutopilotBossTactics.RocketForBoss(from, target);
         // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
         bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
         bool aimedAtIt = System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f;
