@@ -16,12 +16,13 @@ using Game.Tables;
 namespace Bench;
 
 /// <summary>
-/// The campaign loop headless at full speed for ten minutes (or the seconds given after its name): one host, the shipping
-/// scenes, the autopilot at the hero. Each mission runs until it ends or for <see cref="MissionSeconds"/> of game
+/// The campaign loop headless at full speed for ten minutes (or the seconds given after its name): one host, the
+/// shipping scenes, the autopilot at the hero. Each mission runs until it ends or for <see cref="MissionSeconds"/> of game
 /// time; a completed one goes on through the results' continue button (the next mission), a failed or unfinished
 /// one through the retry button after choosing the next mission, as a player picking it would. The first pass
-/// over the campaign is the warm-up; every later start of a mission is compared with the same mission's start in
-/// the second pass: resident memory, the engine's live objects, and the full collections and errors since then.
+/// over the campaign is the warm-up; each mission's last start is compared with its start half-way through the
+/// run (the second pass at the earliest): resident and managed memory after a full collection, and the engine's
+/// live objects; the full collections and errors are counted from the second pass on.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark, ILogSink
 {
@@ -74,9 +75,8 @@ public sealed class SoakBenchmark : IBenchmark, ILogSink
         GameScenes.Register();
         host.Start();
 
-        // Per mission: its sample at its start in the second pass (the baseline) and its latest one.
-        var baseline = new Dictionary<int, Sample>();
-        var latest = new Dictionary<int, Sample>();
+        // Per mission: its samples at its starts from the second pass on.
+        var samples = new Dictionary<int, List<Sample>>();
         int started = 0, completed = 0, failed = 0, gen2AtBaseline = -1, errorsAtBaseline = 0;
         long frames = 0;
         List<WeakReference<SceneObject>>? oldLevel = null;
@@ -93,9 +93,8 @@ public sealed class SoakBenchmark : IBenchmark, ILogSink
             }
             if (started > Campaign.Count)
             {
-                var sample = Sample.Take();
-                if (!baseline.ContainsKey(mission)) baseline[mission] = sample;
-                latest[mission] = sample;
+                if (!samples.TryGetValue(mission, out var list)) samples[mission] = list = new List<Sample>();
+                list.Add(Sample.Take());
             }
             Retained(output, ref oldLevel);
             int limit = (int)(MissionSeconds * 60);
@@ -122,12 +121,14 @@ public sealed class SoakBenchmark : IBenchmark, ILogSink
             host.Shutdown();
             return;
         }
+        // Each mission's last start against its start half-way through the run (the second pass at the
+        // earliest): caches that fill up to a bound (voices, templates made on first use) settle in the first half.
         double rss = 0, managed = 0, live = 0;
         int compared = 0;
-        foreach (var (mission, first) in baseline)
+        foreach (var (mission, list) in samples)
         {
-            var last = latest[mission];
-            if (ReferenceEquals(first, last)) continue;
+            if (list.Count < 2) continue;
+            Sample first = list[(list.Count - 1) / 2], last = list[^1];
             compared++;
             rss = Math.Max(rss, 100.0 * (last.Rss - first.Rss) / first.Rss);
             managed = Math.Max(managed, 100.0 * (last.Managed - first.Managed) / first.Managed);
@@ -135,7 +136,9 @@ public sealed class SoakBenchmark : IBenchmark, ILogSink
             if (last.Live != first.Live)
                 output.Note("mission " + mission + ": " + first + " -> " + last + "; " + last.RootsChangedSince(first));
         }
-        output.Note("missions compared with their own second-pass start: " + compared);
+        if (samples.TryGetValue(1, out var one))
+            output.Note("mission 1's starts, managed MB: " + string.Join(" ", one.ConvertAll(x => (x.Managed >> 20).ToString())));
+        output.Note("missions compared with their start half-way through: " + compared);
         output.Figure("rss_growth_pct", Math.Round(rss, 2));
         output.Figure("managed_growth_pct", Math.Round(managed, 2));
         output.Figure("live_objects_growth", (long)live);

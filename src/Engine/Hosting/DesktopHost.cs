@@ -32,7 +32,14 @@ public sealed class DesktopHost : GameHost
     public override bool IsHeadless => false;
 
     /// <summary>Folder for F12 screenshots.</summary>
-    public string ScreenshotDirectory { get; set; } = AppPaths.ScreenshotDir;
+    public string ScreenshotDirectory
+    {
+        // Asked for when F12 is first pressed, so the folder carries the name the game gave the application.
+        get => _screenshotDirectory ??= AppPaths.ScreenshotDir;
+        set => _screenshotDirectory = value;
+    }
+
+    private string? _screenshotDirectory;
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;

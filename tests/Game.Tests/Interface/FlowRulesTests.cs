@@ -9,8 +9,8 @@ using Xunit;
 
 namespace GameTests.Interface;
 
-/// <summary>The controller's rules around play: the pause and its music, a pad unplugged mid-mission, the back
-/// key on the dialogs, the sound toggle, the cinematic shots and the medal pop-up.</summary>
+/// <summary>The controller's rules around play: the pause and its music, a pad unplugged or the window closed
+/// mid-mission, the back key on the dialogs, the sound toggle, the cinematic shots and the medal pop-up.</summary>
 public sealed class FlowRulesTests
 {
     private static InterfaceStage InPlay()
@@ -58,6 +58,21 @@ public sealed class FlowRulesTests
         s.Device.ConnectPad(0, "Test pad");
         s.Seconds(1.5f);
         Assert.False(Data.pause);
+    }
+
+    [Fact]
+    public void ClosingTheWindowMidMissionSavesWhatWasEarnedAndTheNextStartHasIt()
+    {
+        var s = InPlay();
+        GameData.cash += 250;
+        int cash = GameData.cash;
+        s.Host.Shutdown();
+        Assert.False(MissionManager.missionInProgress);
+        string saved = s.Store.GetString("Save");
+        GameData.cash = 0;
+        UserData.Load();
+        Assert.Equal(cash, GameData.cash);
+        Assert.Equal(saved, s.Store.GetString("Save"));
     }
 
     [Fact]
