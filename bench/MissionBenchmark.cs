@@ -130,8 +130,11 @@ public sealed class MissionBenchmark : IBenchmark
         double busyMs = 0;
         var watch = Stopwatch.StartNew();
         var sw = new Stopwatch();
+        // "mission window FILE" saves the last measured frame as a picture.
+        string? picture = output.Arguments.Length > 1 ? output.Arguments[1] : null;
         for (int f = 0; f < RenderFrames; f++)
         {
+            if (picture is not null && f == RenderFrames - 1) host.RequestScreenshot(picture);
             sw.Restart();
             busy.Keep();
             sw.Stop();
