@@ -48,17 +48,7 @@ public sealed class MissionBenchmark : IBenchmark
 
     private static BusiestMission Begin(GameHost aHost)
     {
-        MissionManager.Clear();
-        GameModel.Clear();
-        Tovrik.Instance = null;
-        UserData.Store = new MemoryKeyValueStore();
-        StartUpCode.AfterProgressLoaded = () =>
-        {
-            LaunchStart.StraightIntoMission(Mission);
-            LaunchStart.AddAutopilot();
-        };
-        GameScenes.Register();
-        aHost.Start();
+        AutopilotStart.IntoMission(aHost, Mission);
         for (int f = 0; f < 60 * 30 && !MissionManager.missionInProgress; f++) aHost.Frame();
         return new BusiestMission();
     }
