@@ -62,6 +62,7 @@ public sealed class MissionBenchmark : IBenchmark
         for (int f = 0; f < Warmup; f++) { busy.Keep(); host.Frame(); }
 
         var times = new double[Frames];
+        var phases = new FramePhases[Frames];
         long bytes = 0;
         using var types = new AllocationTypes();
         types.Start();
@@ -78,10 +79,20 @@ public sealed class MissionBenchmark : IBenchmark
             sw.Stop();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             times[f] = sw.Elapsed.TotalMilliseconds;
+            phases[f] = host.LastPhases;
             busy.Count();
         }
         types.Stop();
-        Array.Sort(times);
+        // Where the slowest frames go: their phases summed.
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        double p99 = sorted[(int)(Frames * 0.99)];
+        var slow = new FramePhases();
+        int slowCount = 0;
+        for (int f = 0; f < Frames; f++)
+            if (times[f] >= p99) { slow.Add(phases[f]); slowCount++; }
+        output.Note("the slowest 1% of frames (ms): " + slow.Describe(slowCount));
+        times = sorted;
         output.Note(busy.ToString());
         output.Note("allocated most (sampled, bench top-ups included): " + types.Top(8));
         output.Figure("mission_median_ms", Math.Round(times[Frames / 2], 3));
