@@ -4,14 +4,14 @@ using Game.Missions.Testing;
 namespace Bench;
 
 /// <summary>
-/// The three boss missions played by the autopilot, headless at 60 frames per second, each twice with the seed the
-/// tests play it with: whether it was completed, its time against the par, and whether the second run ended exactly as
-/// the first (time, score and frames). BOSS_SEEDS=1,2,3 plays each mission once with each of those seeds instead and
-/// prints how many it won.
+/// The three boss missions played by the autopilot, headless at 60 frames per second: each once with every seed of
+/// BOSS_SEEDS (1 to 8 unless given, as "1,2,3"), printing how many it won and which, and the first seed's run twice,
+/// whether it was completed, its time against the par, and whether the second run ended exactly as the first (time,
+/// score and frames).
 /// </summary>
 public sealed class BossMissionsBenchmark : IBenchmark
 {
-    private static readonly (int Mission, int Seed)[] Missions = { (8, 3), (16, 2), (24, 2) };
+    private static readonly int[] Missions = { 8, 16, 24 };
 
     public string Name => "bossmissions";
 
@@ -21,34 +21,30 @@ public sealed class BossMissionsBenchmark : IBenchmark
         Log.MinimumLevel = LogLevel.Error;
         try
         {
-            var seeds = System.Environment.GetEnvironmentVariable("BOSS_SEEDS");
-            if (!string.IsNullOrEmpty(seeds))
+            var text = System.Environment.GetEnvironmentVariable("BOSS_SEEDS");
+            var seeds = System.Array.ConvertAll(string.IsNullOrEmpty(text) ? "1,2,3,4,5,6,7,8".Split(',') : text.Split(','),
+                s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture));
+            foreach (int n in Missions)
             {
-                foreach (var (n, _) in Missions)
+                int won = 0;
+                var wins = new System.Text.StringBuilder();
+                AutopilotResult? first = null;
+                foreach (int seed in seeds)
                 {
-                    int won = 0, played = 0;
-                    var wins = new System.Text.StringBuilder();
-                    foreach (string text in seeds.Split(','))
-                    {
-                        played++;
-                        if (!AutopilotRun.Play(n, int.Parse(text, System.Globalization.CultureInfo.InvariantCulture), 1f).Completed) continue;
-                        won++;
-                        wins.Append(' ').Append(text);
-                    }
-                    output.Note("mission " + n + " won with the seeds" + wins);
-                    output.Figure("mission" + n + "_won", won);
-                    output.Figure("mission" + n + "_played", played);
+                    var run = AutopilotRun.Play(n, seed, 1f);
+                    first ??= run;
+                    if (!run.Completed) continue;
+                    won++;
+                    wins.Append(' ').Append(seed);
                 }
-                return;
-            }
-            foreach (var (n, seed) in Missions)
-            {
-                var first = AutopilotRun.Play(n, seed, 1f);
-                var second = AutopilotRun.Play(n, seed, 1f);
-                output.Figure("mission" + n + "_completed", first.Completed ? 1 : 0);
-                output.Figure("mission" + n + "_time_ms", first.TimeMs);
-                output.Figure("mission" + n + "_par_ms", first.TargetTimeMs);
-                output.Figure("mission" + n + "_repeat_same", first == second ? 1 : 0);
+                var again = AutopilotRun.Play(n, seeds[0], 1f);
+                output.Note("mission " + n + " won with the seeds" + wins);
+                output.Figure("mission" + n + "_won", won);
+                output.Figure("mission" + n + "_played", seeds.Length);
+                output.Figure("mission" + n + "_completed", first!.Value.Completed ? 1 : 0);
+                output.Figure("mission" + n + "_time_ms", first.Value.TimeMs);
+                output.Figure("mission" + n + "_par_ms", first.Value.TargetTimeMs);
+                output.Figure("mission" + n + "_repeat_same", first == again ? 1 : 0);
             }
         }
         finally

@@ -15,6 +15,7 @@ namespace Engine.Hosting;
 public sealed class DesktopHost : GameHost
 {
     private string? _pendingScreenshot;
+    private bool _scriptedF12;
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
     private bool _appliedFullScreen;
@@ -70,7 +71,11 @@ public sealed class DesktopHost : GameHost
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Display.ToggleFullScreen();
         ApplyDisplay();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // F12 from the keyboard, or from a scripted run (its keys reach the input state, not raylib), so a script
+        // can take a series of screenshots.
+        bool scripted = Engine.Inputs.Input.GetKey(Engine.Inputs.Key.F12), pressed = scripted && !_scriptedF12;
+        _scriptedF12 = scripted;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) || pressed)
             _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }

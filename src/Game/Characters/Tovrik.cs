@@ -33,7 +33,7 @@ public sealed class Tovrik : Character, ITovrik
     private HeroWeaponControl? pWeaponControl;
     private HeroBulletTime? pBulletTime;
     private HeroGrenades? pGrenades;
-    private HeroPower? pPower;
+    private PowerSlot? pPower;
     private HeroGadgets? pGadgets;
     private HeroAim? pAim;
     private HeroVehicleReach? pVehicleReach;
@@ -60,7 +60,8 @@ public sealed class Tovrik : Character, ITovrik
         pWeaponControl = Part<HeroWeaponControl>();
         pGrenades = Part<HeroGrenades>();
         pGadgets = Part<HeroGadgets>();
-        pPower = Part<HeroPower>();
+        pPower = SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
+        pPower.SetUp(characterData.power);
         pAnimation = Part<HeroAnimation>();
         pHealth = Part<HeroHealth>();
         ReportMissingBones();
@@ -98,7 +99,7 @@ public sealed class Tovrik : Character, ITovrik
         weaponControl.Step(controller);
         bulletTime.UpdateBulletTime(controller.bulletTime);
         grenades.Step(controller.secondaryFire, hitData);
-        heroPower.Step(controller.powerOn);
+        WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
         heroGadgets.Step();
         aim.Step();
         vehicleReach.BuildAtAim(controller, hitData);
@@ -119,7 +120,7 @@ public sealed class Tovrik : Character, ITovrik
     public HeroWeaponControl weaponControl => pWeaponControl ??= Part<HeroWeaponControl>();
     public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
     public HeroGrenades grenades => pGrenades ??= Part<HeroGrenades>();
-    public HeroPower heroPower => pPower ??= Part<HeroPower>();
+    public PowerSlot powerSlot => pPower ??= SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
     public HeroGadgets heroGadgets => pGadgets ??= Part<HeroGadgets>();
     public HeroAim aim => pAim ??= Part<HeroAim>();
     public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
@@ -185,20 +186,20 @@ public sealed class Tovrik : Character, ITovrik
 
     public Power? power
     {
-        get => heroPower.power;
-        set => heroPower.power = value;
+        get => powerSlot.power;
+        set => powerSlot.power = value;
     }
 
     public PowerManager.POWERS currentPower
     {
-        get => heroPower.currentPower;
-        set => heroPower.currentPower = value;
+        get => powerSlot.currentPower;
+        set => powerSlot.currentPower = value;
     }
 
     public PowerManager.POWERS previousPower
     {
-        get => heroPower.previousPower;
-        set => heroPower.previousPower = value;
+        get => powerSlot.previousPower;
+        set => powerSlot.previousPower = value;
     }
 
     public List<Gadget> gadgets

@@ -114,6 +114,31 @@ public sealed class BossBadInputTests
         finally { BossStage.Done(); }
     }
 
+    [Theory]
+    [InlineData("StageTwo")]
+    [InlineData("Stage3")]
+    public void AStageOutOfTheRowIsReportedAndTheStagesBeforeItAreFoughtToTheEnd(string aName)
+    {
+        var s = new BossStage(Fight(new[] { "Attack", "StageSwitch" }, new[] { "Move", "StageSwitch" }));
+        try
+        {
+            using var cap = new LogCapture();
+            Stage(s, 2).Name = aName;
+            s.Input.GetStages();
+            s.Input.GetDummys();
+            Assert.True(cap.Contains(aName + " is passed over"), string.Join("\n", cap.Lines));
+            Assert.Equal(1, s.Boss.bossData.amountOfStages);
+            s.Boss.Wake();
+            // The one stage left is the last: below its threshold it goes on attacking, and the last hit kills.
+            s.Health(10f);
+            Assert.True(s.Until(() => s.Input.state == CharacterBossInput.States.ATTACK, 10f));
+            Assert.Equal(0, s.Boss.bossData.currentStage);
+            s.Boss.DamageMelee(s.Boss.characterData.health);
+            Assert.True(s.Boss.characterData.playerDead);
+        }
+        finally { BossStage.Done(); }
+    }
+
     [Fact]
     public void JumpsStayBetweenTheBossesOwnJumpAndTwelveMetres()
     {

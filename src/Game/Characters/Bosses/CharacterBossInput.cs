@@ -92,6 +92,22 @@ public sealed class CharacterBossInput : CharacterInputController
         bossData.amountOfStages = bossData.stageList.Count;
         if (bossData.amountOfStages == 0)
             Report("stages", "[BossAIInput] " + SceneObject.Name + " finds no stage " + root + "1; it stands its ground and fights.");
+        ReportStrayStages(root);
+    }
+
+    /// <summary>Stages are "Stage1", "Stage2"... in an unbroken row: any other object beside them ("StageTwo", a
+    /// "Stage4" after a missing "Stage3") is never fought, and says so once.</summary>
+    private void ReportStrayStages(string aRoot)
+    {
+        if (SceneObject.Find(aRoot[..aRoot.LastIndexOf('/')]) is not { } dummies) return;
+        var parent = dummies.Transform;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var o = parent.GetChild(i).SceneObject;
+            if (bossData.stageList.Contains(o)) continue;
+            Report("stage " + o.Name, "[BossAIInput] " + aRoot[..aRoot.LastIndexOf('/')] + "/" + o.Name + " is passed over: the stages are Stage1, Stage2... in a row, and "
+                + bossData.amountOfStages.ToString(CultureInfo.InvariantCulture) + " were found.");
+        }
     }
 
     /// <summary>The running stage's dummies in hierarchy order ("Dummy1...", "Dummy2..."; one met before its number

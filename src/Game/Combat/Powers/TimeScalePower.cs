@@ -1,6 +1,5 @@
 using Engine.Timing;
 using Game.Audio;
-using Game.Characters;
 
 namespace Game.Combat.Powers;
 

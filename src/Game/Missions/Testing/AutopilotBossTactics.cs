@@ -38,6 +38,39 @@ public static class AutopilotBossTactics
     public static bool IsAwakeBoss(Transform? aTarget) =>
         aTarget is not null && aTarget.SceneObject.GetComponent<Boss>() is { } boss && boss.bossData.active;
 
+    /// <summary>Whether the rocket launcher is for this target in a boss fight: the boss itself, with none of its men
+    /// within a blast's reach of the hero (one stepping into the rocket's way would burst it at his feet).</summary>
+    public static bool RocketForBoss(Vector3 aFrom, Transform? aTarget)
+    {
+        if (aTarget is null || aTarget.SceneObject.GetComponent<Boss>() is null) return false;
+        var team = GameModel.TeamListEnemyStickmen;
+        if (team is null) return true;
+        float reach = MissionAutopilot.BlastDistance * MissionAutopilot.BlastDistance;
+        for (int i = 0; i < team.Count; i++)
+        {
+            var t = team[i];
+            if (t == null || t == aTarget || !t.SceneObject.IsAlive || !t.SceneObject.ActiveInHierarchy) continue;
+            if (t.SceneObject.GetComponent<Character>() is { characterData.playerDead: false } && Vector3.DistanceSquared(aFrom, t.Position) < reach)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>What comes before an awake boss: the nearest threat when it is right at the hero's side and in
+    /// sight (the boss too, when it is that near), else the nearest of the boss's men in sight, else none.</summary>
+    public static Transform? FirstInSight(Vector3 aFrom, Transform? aThreat, float aThreatSqr, out bool aMelee)
+    {
+        if (aThreat is not null && aThreatSqr <= CloseBy * CloseBy && InSight(aFrom, aThreat))
+        {
+            aMelee = aThreat.SceneObject.GetComponent<Character>() is { } c && CharacterManager.KindOf(c.type) == "EnemyMelee";
+            return aThreat;
+        }
+        return NearestManInSight(aFrom, out aMelee);
+    }
+
+    /// <summary>Within this, the nearest enemy in sight is dealt with first, whoever it is.</summary>
+    public const float CloseBy = 6f;
+
     /// <summary>The nearest living enemy other than a boss within <see cref="MinionRange"/> of <paramref name="aFrom"/>
     /// that a shot from the chest would reach, or none; <paramref name="aMelee"/> tells whether it fights hand to hand.</summary>
     public static Transform? NearestManInSight(Vector3 aFrom, out bool aMelee)

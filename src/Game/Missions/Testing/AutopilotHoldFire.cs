@@ -18,6 +18,13 @@ public static class AutopilotHoldFire
 
     private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
 
+    /// <summary>How far beside its line a rocket may stray over its first <see cref="WobbleLength"/> metres, and what it
+    /// bursts on there (the ground below it is left out).</summary>
+    public const float WobbleReach = 0.9f, WobbleLength = 6f;
+
+    private const int WobbleMask = (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles)
+        | (1 << Layers.Enemies) | (1 << Layers.EnemyHitBox);
+
     /// <summary>What a rocket bursts on.</summary>
     private const int RocketMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles)
         | (1 << Layers.Enemies) | (1 << Layers.EnemyHitBox);
@@ -26,17 +33,26 @@ public static class AutopilotHoldFire
     {
         if (aTarget is null) return false;
         var from = aHero.weapon?.muzzleObject is { } muzzle ? muzzle.Transform.Position : aHero.Transform.Position + Chest;
+        bool rocket = aHero.GetComponent<HeroArmory>()?.currentWeapon == WeaponManager.WEAPONS.Rpg;
+        var aim = aHero.hitData;
+        if (rocket)
+        {
+            // The rocket flies from the muzzle to where the crosshair meets the world: only a crosshair on the target
+            // itself, a blast's reach away, sends one.
+            if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
+            if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
+            var line = aim.position - from;
+            if (line.LengthSquared() < 1e-6f) return true;
+            var direction = Vector3.Normalize(line);
+            if (Physics.Raycast(from, direction, out _, MissionAutopilot.BlastDistance, RocketMask)) return true;
+            // It leaves the tube with a wobble and steers back onto the line: what stands beside the first metres counts.
+            return Physics.CheckSphere(from, WobbleReach, WobbleMask)
+                || Physics.SphereCast(from, WobbleReach, direction, out _, WobbleLength, WobbleMask);
+        }
         var to = aTarget.Position + Chest - from;
         float length = to.Length();
         if (length < 0.5f) return false;
-        bool rocket = aHero.GetComponent<HeroArmory>()?.currentWeapon == WeaponManager.WEAPONS.Rpg;
-        // A shot flies to where the crosshair meets the world.
-        var aim = aHero.hitData;
-        if (rocket && aim.result && MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance)
-            return true;
-        float reach = rocket ? MissionAutopilot.BlastDistance : PropBlastReach;
-        int mask = rocket ? RocketMask : 1 << Layers.Destructibles;
-        if (!Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, reach), mask)) return rocket && length < reach;
-        return rocket || hit.Transform is { } struck && !struck.IsChildOf(aTarget);
+        return Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, PropBlastReach), 1 << Layers.Destructibles)
+            && hit.Transform is { } struck && !struck.IsChildOf(aTarget);
     }
 }

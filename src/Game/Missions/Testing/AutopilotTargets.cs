@@ -19,9 +19,6 @@ public sealed class AutopilotTargets
     /// <summary>Enemies of any kind this near are dealt with first.</summary>
     public const float ThreatRange = 14f;
 
-    /// <summary>Within this, an enemy is dealt with even before a boss that has woken.</summary>
-    public const float BossFocus = 6f;
-
     private readonly List<Vector3> _sources = new();
     private int _sourceIndex;
     private Transform? _buildings;
@@ -87,9 +84,8 @@ public sealed class AutopilotTargets
         ScanCharacters(GameModel.EnemiesList, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
         // Bosses are on their team's list only.
         ScanCharacters(GameModel.TeamListEnemyStickmen, aFrom, aMissionTarget, ref best, ref threat, ref threatBest, ref threatMelee);
-        // A boss that has woken is the fight: what is right at the hero's side comes first, then the boss's men in sight.
-        if (threatBest > BossFocus * BossFocus && AutopilotBossTactics.IsAwakeBoss(Target))
-            threat = AutopilotBossTactics.NearestManInSight(aFrom, out threatMelee);
+        // A boss that has woken is the fight: the boss's men in sight come first, then the boss.
+        if (AutopilotBossTactics.IsAwakeBoss(Target)) threat = AutopilotBossTactics.FirstInSight(aFrom, threat, threatBest, out threatMelee);
         if (threat is not null)
         {
             Target = threat;
@@ -182,8 +178,10 @@ public sealed class AutopilotTargets
     }
 
     /// <summary>The nearest collectable pick-up within <paramref name="aRange"/> metres whose kind begins with one of
-    /// the prefixes ("Health"; "Weapon", "Explosive"), or none.</summary>
-    public static Transform? NearestPickUp(Vector3 aFrom, float aRange, string aPrefix, string? anotherPrefix = null)
+    /// the prefixes ("Health"; "Weapon", "Explosive"), or with <paramref name="aCash"/> is cash or a valuable, other
+    /// than those in <paramref name="aSkip"/>, or none.</summary>
+    public static Transform? NearestPickUp(Vector3 aFrom, float aRange, string aPrefix, string? anotherPrefix = null, bool aCash = false,
+        Transform?[]? aSkip = null)
     {
         Transform? best = null;
         float bestSqr = aRange * aRange;
@@ -191,9 +189,11 @@ public sealed class AutopilotTargets
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o == null || !o.ActiveInHierarchy || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
+            if (o == null || !o.ActiveInHierarchy || aSkip is not null && System.Array.IndexOf(aSkip, o.Transform) >= 0
+                || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
             if (!p.pickUp.StartsWith(aPrefix, System.StringComparison.Ordinal)
-                && (anotherPrefix is null || !p.pickUp.StartsWith(anotherPrefix, System.StringComparison.Ordinal))) continue;
+                && (anotherPrefix is null || !p.pickUp.StartsWith(anotherPrefix, System.StringComparison.Ordinal))
+                && !(aCash && Game.Shop.ShopItemManager.IsCashKind(p.pickUp))) continue;
             float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
             if (d < bestSqr)
             {

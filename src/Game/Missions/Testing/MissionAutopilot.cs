@@ -16,11 +16,11 @@ namespace Game.Missions.Testing;
 /// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first), walks
 /// up to it (keeping gunmen and zombies at a distance and stepping from side to side before them), fires when the
 /// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
-/// when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
-/// round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody drives that
-/// stands near and fights from it (<see cref="AutopilotGunner"/>); against gunships and jets it takes a helicopter
-/// or an emplacement (<see cref="AutopilotAirman"/>); against other vehicles it takes a car standing near when the
-/// target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
+/// when hurt and weapons, grenades and cash lying near, walks to the mission's spawners while nothing is in sight,
+/// and steps round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody
+/// drives that stands near and fights from it (<see cref="AutopilotGunner"/>); against gunships and jets it takes a
+/// helicopter or an emplacement (<see cref="AutopilotAirman"/>); against other vehicles it takes a car standing near
+/// when the target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -51,7 +51,7 @@ public sealed class MissionAutopilot : Behaviour
     private readonly AutopilotGunner _gunner = new();
     private readonly AutopilotDriver _driver = new();
     private readonly AutopilotAirman _airman = new();
-    private bool _begun;
+    private MissionData? _run;
     private bool _firing;
     private float _grenadeTimer;
     private Vector3 _lastPosition;
@@ -63,7 +63,14 @@ public sealed class MissionAutopilot : Behaviour
     private float _switchTimer;
     private float _outOfSight;
     private float _waited;
+    private Transform? _supply;
+    private readonly Transform?[] _unreachable = new Transform?[4];
+    private int _nextUnreachable;
+    private float _supplyFor;
     private float _useWait;
+
+    /// <summary>Seconds it goes for one pick-up before leaving it be.</summary>
+    public const float GiveUpSupplyAfter = 5f;
 
     /// <summary>Seconds between taps of "Use" while it waits to get in.</summary>
     public const float UseEvery = 0.25f;
@@ -85,7 +92,9 @@ public sealed class MissionAutopilot : Behaviour
     public float Walk { get; private set; }
     public bool OutOfSight { get; private set; }
 
-    protected override void Update()
+    /// <summary>After every behaviour's update, so it reads the frame as it ended whenever it was made (one made
+    /// before the mission's hero plays as well as one made after).</summary>
+    protected override void LateUpdate()
     {
         var hero = Tovrik.Instance;
         if (!MissionManager.missionInProgress || hero is null || !hero.IsAlive || Data.pause)
@@ -93,11 +102,14 @@ public sealed class MissionAutopilot : Behaviour
             LetGo();
             return;
         }
-        if (!_begun)
+        // Each run (a retry, the next mission) starts afresh: one autopilot can play a whole campaign.
+        if (!ReferenceEquals(_run, MissionManager.missionData))
         {
-            _targets.Begin(Campaign.Plan(MissionManager.missionData.mission));
+            _run = MissionManager.missionData;
+            _targets.Begin(Campaign.Plan(_run.mission));
             _lastPosition = hero.Transform.Position;
-            _begun = true;
+            _waited = _outOfSight = _supplyFor = 0f;
+            System.Array.Clear(_unreachable);
         }
         float dt = Time.DeltaTime;
         var camera = CameraManager.activeCamera?.Transform;
@@ -132,7 +144,8 @@ public sealed class MissionAutopilot : Behaviour
         bool onTarget = target is not null && hero.hitData.sceneObject is { } hit && hit.Transform.IsChildOf(target);
         float surface = onTarget ? hero.hitData.distance : distance;
         string kind = MissionManager.missionData.target;
-        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind) || CharacterManager.KindOf(kind) == "Boss";
+        bool hard = kind == "Building" || MissionTargets.IsVehicle(kind)
+            || CharacterManager.KindOf(kind) == "Boss" && AutopilotBossTactics.RocketForBoss(from, target);
         // Barrels and vehicles blow up when they go; buildings only sink, and bullets wear them down from anywhere.
         bool bursts = shoot && !_targets.TargetIsCharacter && kind != "Building";
         bool aimedAtIt = System.MathF.Abs(yawError) < FireCone * 2f && System.MathF.Abs(pitchError) < FireCone * 2f;
@@ -164,8 +177,18 @@ public sealed class MissionAutopilot : Behaviour
         var target = _targets.Target;
         float threat = target is null ? float.MaxValue : Flat(target.Position - aFrom).Length();
         var supply = aHero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
-            ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health")
-            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive") : null;
+            ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health", aSkip: _unreachable)
+            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive", aCash: true, _unreachable) : null;
+        // One it has gone for a good while without getting it lies out of reach (on a wreck, behind a fence).
+        _supplyFor = supply is not null && supply == _supply ? _supplyFor + aDt : 0f;
+        _supply = supply;
+        if (_supplyFor > GiveUpSupplyAfter)
+        {
+            _unreachable[_nextUnreachable] = supply;
+            _nextUnreachable = (_nextUnreachable + 1) % _unreachable.Length;
+            _supplyFor = 0f;
+            supply = null;
+        }
         // Armour to fight and armour to fight it with: it walks up to it and gets in.
         if (supply is null && (AutopilotAirman.Ride(aFrom, MissionManager.missionData.target)
                                 ?? AutopilotGunner.Ride(aFrom, MissionManager.missionData.target)) is { } ride)
@@ -242,7 +265,8 @@ public sealed class MissionAutopilot : Behaviour
     {
         float walk = 0f;
         if (!aShoot) walk = _waited > 0f ? 0f : 1f;
-        else if (aBlocked) walk = 1f;
+        // Blocked right by something that bursts: the view looks down past it, so step back for a line of fire.
+        else if (aBlocked) walk = aBursts && aDistance < BlastDistance ? -1f : 1f;
         else if (_targets.TargetIsCharacter && aDistance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
         else if (aBursts && aSurface < BlastDistance) walk = -1f;
         else if (aDistance > ShootRange && (!anOnTarget || aSurface > ShootRange)) walk = 1f;
@@ -254,6 +278,8 @@ public sealed class MissionAutopilot : Behaviour
             _strafeSide = -_strafeSide;
         }
         float strafe = aShoot && !aBlocked && _targets.TargetIsCharacter && aDistance > KeepAway ? _strafeSide : 0f;
+        // A thing it cannot hit from here (a kerb, a wreck in the way): it circles it for a line of fire.
+        if (aShoot && aBlocked && !_targets.TargetIsCharacter) strafe = _detourSide;
         Goal = aGoal;
         Walk = walk;
         OutOfSight = aBlocked;

@@ -1,14 +1,20 @@
 using System.Numerics;
 using Game.Combat;
+using Engine.Inputs;
+using Game.Core;
 using Game.Tables;
+using Game.Vehicles;
 using Game.Vehicles.Planes;
+using Game.Vehicles.Turrets;
+using GameTests.Vehicles.Armour;
 using Xunit;
 
 namespace GameTests.Vehicles.Aircraft;
 
 /// <summary>What the jets meet from the ground: a guided missile steers for where a jet will be, so one coming at
 /// the launcher or crossing ahead of it is struck, not chased; and a jet whose patrol lies out of reach of its
-/// target comes to it in the end.</summary>
+/// target comes to it in the end; the missile emplacement's view climbs high enough to put its sight on a jet
+/// passing over.</summary>
 public sealed class AntiAirTests
 {
     [Theory]
@@ -40,5 +46,28 @@ public sealed class AntiAirTests
         var ai = (F22AIController)jet.controller!;
         stage.RunUntil(() => ai.runs > 0, 60f);
         Assert.True(ai.runs > 0, "the jet still circles at " + jet.Transform.Position);
+    }
+
+    [Fact]
+    public void The_missile_emplacements_view_climbs_onto_a_jet_passing_high_over_it()
+    {
+        var a = new ArmourStage();
+        GameData.mission = F22AIController.JetMission;
+        var turret = ArmourStage.Add<MissileTurret>("MissileTurret", Vector3.Zero, 0f, VehicleManager.CONTROLLER.Empty);
+        var hero = a.AddHero(new Vector3(0f, 0f, -3f));
+        Assert.True(turret.EnterVehicle(VehicleManager.CONTROLLER.User, hero.SceneObject));
+        // Looking straight up the stick's whole travel: the vehicles' view stopped 26 degrees up.
+        VirtualInput.SetAxis("Mouse Y", 2f);
+        a.Stage.Seconds(1f);
+        VirtualInput.SetAxis("Mouse Y", 0f);
+        var view = CameraHook.ActiveCamera()!.Transform.Forward;
+        float up = System.MathF.Asin(view.Y) * 180f / System.MathF.PI;
+        Assert.InRange(up, 45f, 55f);
+        // A jet 100 m up and 90 m ahead, 48 degrees up: in the sight, and the target of the missile fired at it.
+        var jet = Sky.Add<F22>("F22", new Vector3(0f, 100f, 90f), 180f, VehicleManager.CONTROLLER.Empty);
+        jet.Transform.Position = new Vector3(0f, 2.35f + 100f, 88f);
+        a.Stage.Host.RunFrames(3);
+        var user = Assert.IsType<MissileTurretUserController>(turret.controller);
+        Assert.Same(jet.SceneObject, user.GetTarget());
     }
 }
