@@ -5,6 +5,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Combat.Weapons;
 using Game.Combat;
 using Game.Core;
 using Game.Destructibles;

@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace Bench;
 
-/// <summary>Runs one benchmark by name: dotnet run -c Release --project bench -- NAME.</summary>
+/// <summary>Runs one benchmark by name: dotnet run -c Release --project bench -- NAME [ARGUMENTS].</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -21,7 +21,7 @@ public static class Program
             Console.Error.WriteLine("usage: bench NAME   (one of: " + string.Join(", ", all.Keys) + ")");
             return args.Length == 0 ? 0 : 2;
         }
-        chosen.Run(new BenchOutput());
+        chosen.Run(new BenchOutput { Arguments = args[1..] });
         return 0;
     }
 }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Physics;
+using Game.Combat.Weapons;
 using Game.Combat;
 using Game.Core;
 using Game.Pooling;

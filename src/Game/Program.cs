@@ -31,7 +31,7 @@ public static class Program
             return 2;
         }
         LaunchStart.Apply(options);
-        var hostOptions = new HostOptions { Seed = options.Seed, LogToFile = true };
+        var hostOptions = GameIdentity.Apply(new HostOptions { Seed = options.Seed, LogToFile = true });
         try
         {
             return options.Headless ? RunHeadless(options, hostOptions) : RunDesktop(options, hostOptions);

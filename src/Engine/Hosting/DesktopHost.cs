@@ -15,6 +15,7 @@ namespace Engine.Hosting;
 public sealed class DesktopHost : GameHost
 {
     private string? _pendingScreenshot;
+    private bool _scriptedF12;
     private bool _focused = true;
     private int _appliedFrameRate = int.MinValue;
     private bool _appliedFullScreen;
@@ -31,7 +32,14 @@ public sealed class DesktopHost : GameHost
     public override bool IsHeadless => false;
 
     /// <summary>Folder for F12 screenshots.</summary>
-    public string ScreenshotDirectory { get; set; } = AppPaths.ScreenshotDir;
+    public string ScreenshotDirectory
+    {
+        // Asked for when F12 is first pressed, so the folder carries the name the game gave the application.
+        get => _screenshotDirectory ??= AppPaths.ScreenshotDir;
+        set => _screenshotDirectory = value;
+    }
+
+    private string? _screenshotDirectory;
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -63,7 +71,11 @@ public sealed class DesktopHost : GameHost
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Display.ToggleFullScreen();
         ApplyDisplay();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // F12 from the keyboard, or from a scripted run (its keys reach the input state, not raylib), so a script
+        // can take a series of screenshots.
+        bool scripted = Engine.Inputs.Input.GetKey(Engine.Inputs.Key.F12), pressed = scripted && !_scriptedF12;
+        _scriptedF12 = scripted;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) || pressed)
             _pendingScreenshot ??= Path.Combine(ScreenshotDirectory,
                 "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
     }

@@ -40,6 +40,11 @@ public abstract class GameHost
 
     public bool QuitRequested { get; private set; }
 
+    private FramePhases _phases;
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FramePhases LastPhases => _phases;
+
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
     /// <summary>Asks the loop to stop after this frame.</summary>
@@ -78,16 +83,19 @@ public abstract class GameHost
         Time.BeginFrame(now - _lastNow, now);
         _lastNow = now;
 
+        long stamp = System.Diagnostics.Stopwatch.GetTimestamp();
         PollPlatform();
         foreach (var s in _systems) Guard(s, "BeginFrame", static x => x.BeginFrame());
         foreach (var s in _systems) Guard(s, "UiEvents", static x => x.UiEvents());
 
         Lifecycle.RunStarts();
         RunFixedSteps();
+        _phases.FixedMs = FramePhases.Since(ref stamp);
 
         Lifecycle.RunUpdate();
         Scheduler.RunDue();
         Sequences.ResumeDue();
+        _phases.UpdateMs = FramePhases.Since(ref stamp);
 
         float dt = Time.DeltaTime;
         for (int i = 0; i < _systems.Count; i++)
@@ -96,15 +104,19 @@ public abstract class GameHost
             catch (Exception e) { Report(_systems[i], "Animate", e); }
         }
         Lifecycle.RunLateUpdate();
+        _phases.LateMs = FramePhases.Since(ref stamp);
 
         BeginPresent();
         foreach (var s in _systems) Guard(s, "Render", static x => x.Render());
+        _phases.RenderMs = FramePhases.Since(ref stamp);
         EndPresent();
+        _phases.PresentMs = FramePhases.Since(ref stamp);
         foreach (var s in _systems) Guard(s, "AudioUpdate", static x => x.AudioUpdate());
 
         Destruction.Flush();
         SceneManager.ProcessPendingLoad();
         foreach (var s in _systems) Guard(s, "EndFrame", static x => x.EndFrame());
+        _phases.RestMs = FramePhases.Since(ref stamp);
     }
 
     private void RunFixedSteps()

@@ -9,7 +9,8 @@ public sealed class HostOptions
     /// <summary>Frame length of the headless clock (seconds).</summary>
     public double HeadlessFrameSeconds { get; set; } = 1.0 / 60.0;
 
-    public string WindowTitle { get; set; } = "Tovrik";
+    /// <summary>The window's caption; the game passes its name.</summary>
+    public string WindowTitle { get; set; } = "";
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
 

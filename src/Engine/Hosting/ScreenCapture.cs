@@ -18,6 +18,9 @@ public static class ScreenCapture
             // Whatever is still in raylib's batch (the last 2D calls, usually the UI) must reach the frame first.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
+            // The window shows colour only; the frame's alpha (what translucent drawing left in it) would make
+            // the picture see-through where the interface blends over the world, so it is dropped.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok) Log.Info("Screenshot saved to " + full);

@@ -462,6 +462,13 @@ internal sealed class BodyLink
         Body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         KinematicVelocity = KinematicAngularVelocity = Vector3.Zero;
         _kinematicMoving = false;
+        // A body made kinematic stops where it is: the solver moves kinematic bodies by their velocity every step,
+        // and with the speed it had as a dynamic one it would drift away from its object for ever.
+        if (kinematic)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
         if (!kinematic)
         {
             ApplyMass();

@@ -12,6 +12,9 @@ internal sealed class InstanceGroup
     public readonly List<MeshRenderer> Members = new();
     public Matrix4x4[] Worlds = new Matrix4x4[16];
 
+    /// <summary>The renderer's frame count when it was first seen empty; -1 while it has members.</summary>
+    public int EmptySince = -1;
+
     public InstanceGroup(Mesh mesh, Material material)
     {
         Mesh = mesh;

@@ -49,7 +49,8 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    /// <summary>This renderer's own material: the first read copies the shared one, so edits touch only this object.</summary>
+    /// <summary>This renderer's own material: the first read copies the shared one, so edits touch only this object.
+    /// Cloning shares an owned material between template and clone until one of them reads this again.</summary>
     public Material Material
     {
         get
@@ -130,6 +131,13 @@ public sealed class MeshRenderer : Behaviour
         SeenTransformVersion = SeenMeshVersion = SeenMaterialVersion = int.MinValue;
         SeenMesh = null; SeenMaterial = null; StillFrames = 0; HasMoved = false; Broken = false;
         _boundsTransformVersion = _boundsMeshVersion = int.MinValue; _boundsMesh = null; _filter = null;
-        if (_ownsMaterial && _material is not null) _material = new Material(_material) { Name = _material.Name };
+        // Copy on write: the clone shares its template's material, and neither owns it any more, so the first
+        // of them to ask for its own material (to change it) gets a copy. Clones of one template therefore
+        // share one instance group and one batch surface instead of each making a material that outlives it.
+        if (_ownsMaterial && source is MeshRenderer template)
+        {
+            _ownsMaterial = false;
+            template._ownsMaterial = false;
+        }
     }
 }

@@ -26,6 +26,13 @@ internal static class RenderWorld
     private static readonly Dictionary<BatchKey, StaticBatch> BatchByKey = new();
     private static readonly Dictionary<(Mesh, Material), InstanceGroup> GroupByKey = new();
 
+    /// <summary>How often empty groups and batches are looked for, and how long one must have stayed empty to be
+    /// freed: a pooled bullet's group empties and fills again many times a minute and is kept; the groups and
+    /// batches of a level that has gone, or of a clone's material, go, so a long session does not pile them up.</summary>
+    public const int SweepEveryFrames = 60, FreeAfterEmptyFrames = 300;
+
+    private static int _frame;
+
     public static void Add(MeshRenderer r)
     {
         if (r.WorldIndex >= 0) return;
@@ -60,6 +67,37 @@ internal static class RenderWorld
             var b = Batches[i];
             if (b.Dirty) b.Rebuild(backend);
         }
+        if (++_frame % SweepEveryFrames == 0) FreeLongEmpty();
+    }
+
+    private static void FreeLongEmpty()
+    {
+        for (int i = Groups.Count - 1; i >= 0; i--)
+        {
+            var g = Groups[i];
+            if (!StaysEmpty(g.Members.Count, ref g.EmptySince)) continue;
+            GroupByKey.Remove((g.Mesh, g.Material));
+            Groups[i] = Groups[^1];
+            Groups.RemoveAt(Groups.Count - 1);
+        }
+        for (int i = Batches.Count - 1; i >= 0; i--)
+        {
+            var b = Batches[i];
+            // An empty batch gave back its GPU chunks on its last rebuild.
+            if (b.Dirty || !StaysEmpty(b.Members.Count, ref b.EmptySince)) continue;
+            BatchByKey.Remove(b.Key);
+            Batches[i] = Batches[^1];
+            Batches.RemoveAt(Batches.Count - 1);
+        }
+    }
+
+    /// <summary>True when a holder of <paramref name="members"/> has been empty long enough to free; notes the
+    /// frame it was first seen empty.</summary>
+    private static bool StaysEmpty(int members, ref int emptySince)
+    {
+        if (members > 0) { emptySince = -1; return false; }
+        if (emptySince < 0) { emptySince = _frame; return false; }
+        return _frame - emptySince >= FreeAfterEmptyFrames;
     }
 
     private static void Track(MeshRenderer r)

@@ -26,6 +26,9 @@ internal sealed class StaticBatch
     public readonly List<MeshHandle> Chunks = new();
     public readonly List<Aabb> ChunkBounds = new();
     public bool Dirty;
+
+    /// <summary>The renderer's frame count when it was first seen empty; -1 while it has members.</summary>
+    public int EmptySince = -1;
     public DrawMaterial Surface;
     private IRenderBackend? _backend;
 

@@ -11,8 +11,9 @@ namespace Engine.Scenes;
 /// Deep clone of an object hierarchy. Each component is copied field by field; fields (and lists and arrays)
 /// that refer to objects or components inside the cloned hierarchy are redirected to the copies, references
 /// outside stay as they are. Lists and arrays are always copied, so a clone never shares them with its
-/// template. Other reference fields (records, assets, meshes) are shared; a component that must own its copy
-/// makes one in <see cref="Component.OnAfterClone"/>.
+/// template. Objects of classes marked <see cref="CopiedPerCloneAttribute"/> are copied shallowly for each clone.
+/// Other reference fields (records, assets, meshes) are shared; a component that must own its copy makes one in
+/// <see cref="Component.OnAfterClone"/>.
 /// </summary>
 internal static class Cloner
 {
@@ -23,8 +24,40 @@ internal static class Cloner
         if (template is null || !template.IsAlive)
             throw new ArgumentNullException(nameof(template), "Instantiate was given no template (null or destroyed).");
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        // The map and the pairs are reused: a clone made while another is being made (in OnAfterClone) takes
+        // another set.
+        var scratch = _spare is { Count: > 0 } ? _spare.Pop() : new Scratch();
+        var map = scratch.Map;
+        var pairs = scratch.Pairs;
+        SceneObject root;
+        try
+        {
+            root = Build(template, position, rotation, parent, map, pairs);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            (_spare ??= new Stack<Scratch>()).Push(scratch);
+        }
+
+        // The clone is active and awake at once.
+        root.SetActiveSelfRaw(true);
+        ActivateTree(root);
+        return root;
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Source, Component Copy)> Pairs = new();
+    }
+
+    [ThreadStatic] private static Stack<Scratch>? _spare;
+
+    private static SceneObject Build(SceneObject template, Vector3? position, Quaternion? rotation, Transform? parent,
+        Dictionary<EngineObject, EngineObject> map, List<(Component Source, Component Copy)> pairs)
+    {
         Scene scene = parent?.Owner.OwnerScene ?? SceneManager.ActiveSceneInternal;
         if (parent is not null && parent.Owner.IsTemplate) scene = Scene.Templates;
 
@@ -55,10 +88,6 @@ internal static class Cloner
             try { copy.OnAfterClone(source); }
             catch (Exception e) { Lifecycle.Report(copy, "OnAfterClone", e); }
         }
-
-        // The clone is active and awake at once.
-        root.SetActiveSelfRaw(true);
-        ActivateTree(root);
         return root;
     }
 
@@ -134,6 +163,10 @@ internal static class Cloner
                     clone.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
                 f.SetValue(copy, clone);
             }
+            else if (IsCopiedPerClone(value.GetType()))
+            {
+                f.SetValue(copy, ShallowCopy.Invoke(value, null));
+            }
             else if (IsGeneric(value.GetType(), typeof(Dictionary<,>)) || IsGeneric(value.GetType(), typeof(HashSet<>)))
             {
                 // Caches filled at run time must not be shared between a template's clones.
@@ -141,6 +174,11 @@ internal static class Cloner
             }
         }
     }
+
+    private static readonly MethodInfo ShallowCopy =
+        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static bool IsCopiedPerClone(Type t) => t.IsDefined(typeof(CopiedPerCloneAttribute), false);
 
     private static bool IsGeneric(Type t, Type definition) => t.IsGenericType && t.GetGenericTypeDefinition() == definition;
 
@@ -155,7 +193,8 @@ internal static class Cloner
                 var ft = f.FieldType;
                 if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft)) continue;
                 if (typeof(EngineObject).IsAssignableFrom(ft) || ft.IsArray || ft == typeof(object) || ft.IsInterface ||
-                    IsGeneric(ft, typeof(List<>)) || IsGeneric(ft, typeof(Dictionary<,>)) || IsGeneric(ft, typeof(HashSet<>)))
+                    IsGeneric(ft, typeof(List<>)) || IsGeneric(ft, typeof(Dictionary<,>)) || IsGeneric(ft, typeof(HashSet<>)) ||
+                    IsCopiedPerClone(ft))
                     result.Add(f);
             }
         }

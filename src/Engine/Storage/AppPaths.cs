@@ -4,17 +4,32 @@ using System.IO;
 namespace Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files, following the XDG base directories: data in $XDG_DATA_HOME/tovrik
-/// (default ~/.local/share/tovrik), configuration in $XDG_CONFIG_HOME/tovrik (~/.config/tovrik), state such
-/// as logs in $XDG_STATE_HOME/tovrik (~/.local/state/tovrik), screenshots in $XDG_PICTURES_DIR/tovrik or
-/// else the data folder's "screenshots". Relative values of these variables are ignored, as XDG requires.
+/// Where the game keeps its files, following the XDG base directories, in a folder named after the game
+/// (<see cref="AppName"/>, which the game sets at start-up): data in $XDG_DATA_HOME/NAME (default
+/// ~/.local/share/NAME), configuration in $XDG_CONFIG_HOME/NAME (~/.config/NAME), state such as logs in
+/// $XDG_STATE_HOME/NAME (~/.local/state/NAME), screenshots in $XDG_PICTURES_DIR/NAME or else the data
+/// folder's "screenshots". Relative values of these variables are ignored, as XDG requires.
 /// On Windows, without the variables, the folders sit under the local application data folder.
 /// Every folder is created when it is asked for. Tests point all of them below one folder with
 /// <see cref="OverrideRoot"/>.
 /// </summary>
 public static class AppPaths
 {
-    public const string AppFolderName = "tovrik";
+    private static volatile string _appName = "game";
+
+    /// <summary>The name of the application's folders; set by the game before its first file is touched.</summary>
+    public static string AppName
+    {
+        get => _appName;
+        set
+        {
+            if (string.IsNullOrWhiteSpace(value) || value.IndexOfAny(new[] { '/', '\\' }) >= 0 || value is "." or "..")
+                throw new ArgumentException("an application folder name is one plain name, not '" + value + "'", nameof(value));
+            if (value == _appName) return;
+            _appName = value;
+            SettingsStore.ResetDefault();
+        }
+    }
 
     private static volatile string? _overrideRoot;
 
@@ -29,7 +44,7 @@ public static class AppPaths
         string? root = _overrideRoot;
         string path = root != null
             ? Path.Combine(root, OverrideName(folder))
-            : Resolve(folder, Environment.GetEnvironmentVariable, HomeDirectory(), OperatingSystem.IsWindows());
+            : Resolve(folder, Environment.GetEnvironmentVariable, HomeDirectory(), OperatingSystem.IsWindows(), _appName);
         Directory.CreateDirectory(path);
         return path;
     }
@@ -58,7 +73,7 @@ public static class AppPaths
     };
 
     /// <summary>The folder's path from the environment, without touching the disk.</summary>
-    internal static string Resolve(AppFolder folder, Func<string, string?> environment, string home, bool windows)
+    internal static string Resolve(AppFolder folder, Func<string, string?> environment, string home, bool windows, string appName)
     {
         string? Absolute(string variable)
         {
@@ -70,10 +85,10 @@ public static class AppPaths
         string Base(string variable, string unixDefault, string windowsSub)
         {
             string? xdg = Absolute(variable);
-            if (xdg != null) return Path.Combine(xdg, AppFolderName);
+            if (xdg != null) return Path.Combine(xdg, appName);
             if (!string.IsNullOrEmpty(localAppData))
-                return windowsSub.Length == 0 ? Path.Combine(localAppData, AppFolderName) : Path.Combine(localAppData, AppFolderName, windowsSub);
-            return Path.Combine(home, unixDefault, AppFolderName);
+                return windowsSub.Length == 0 ? Path.Combine(localAppData, appName) : Path.Combine(localAppData, appName, windowsSub);
+            return Path.Combine(home, unixDefault, appName);
         }
 
         switch (folder)
@@ -84,8 +99,8 @@ public static class AppPaths
             default:
                 string? pictures = Absolute("XDG_PICTURES_DIR");
                 return pictures != null
-                    ? Path.Combine(pictures, AppFolderName)
-                    : Path.Combine(Resolve(AppFolder.Data, environment, home, windows), "screenshots");
+                    ? Path.Combine(pictures, appName)
+                    : Path.Combine(Resolve(AppFolder.Data, environment, home, windows, appName), "screenshots");
         }
     }
 

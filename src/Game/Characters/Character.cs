@@ -13,7 +13,7 @@ namespace Game.Characters;
 /// A walking figure: a capsule controller, a <see cref="CharacterMotor"/> and an input source. Every physics
 /// step hands the input source's request to the motor, turned by the character's heading.
 /// </summary>
-public class Character : Behaviour, ICharacterDamageReceiver
+public class Character : Behaviour, ICharacterDamageReceiver, IWeaponHolder, IJumper
 {
     public const float CapsuleRadius = 0.25f, CapsuleHeight = 1.85f;
     public static readonly Vector3 CapsuleCenter = new(0f, 1.01f, 0f);
@@ -127,6 +127,16 @@ public class Character : Behaviour, ICharacterDamageReceiver
     }
 
     public string CharacterType => type;
+
+    CharacterData IWeaponHolder.HolderData => characterData;
+    Animator? IWeaponHolder.HolderAnimator => animator;
+    HitData IWeaponHolder.Aim => hitData;
+
+    bool IJumper.CanJump => characterMotor is not null && characterMotor.IsAlive;
+    bool IJumper.Grounded => characterMotor.grounded;
+    float IJumper.BaseJumpHeight => characterData.jumpHeight;
+    float IJumper.JumpHeight { set => characterMotor.jumping.baseHeight = value; }
+    void IJumper.RequestJump() => characterMotor.inputJump = true;
 
     /// <summary>A hit from a projectile or area damage; true when it killed. The base takes no damage.</summary>
     public virtual bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) => false;

@@ -5,6 +5,7 @@ using Engine.Inputs;
 using Engine.Mathx;
 using Engine.Particles;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Characters.Models;
 using Game.Pooling;
 using Game.Tables;

@@ -4,6 +4,7 @@ using Engine.Scenes;
 namespace Game.Characters;
 
 /// <summary>What an AI character aims at, with the distances measured from the asker.</summary>
+[CopiedPerClone]
 public sealed class TargetData
 {
     public bool target;

@@ -2,70 +2,54 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathx;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Scenes;
-using Engine.Timing;
+using Game.Audio;
 using Game.Cameras;
 using Game.Characters.Models;
+using Game.Combat;
 using Game.Combat.Gadgets;
 using Game.Combat.Powers;
 using Game.Combat.Weapons;
 using Game.Core;
-using Game.Pooling;
 using Game.Tables;
 
 namespace Game.Characters;
 
 /// <summary>
-/// The player's hero. Reads his user input each frame, drives the motor and the animation, puffs smoke on
-/// take-off and landing, turns his torso with the camera's vertical look, returns to his spawn point when he
-/// falls out of the world, and dies into a limp body.
+/// The player's hero. Each frame he hands his user input to the motor and then runs his behaviours of one job
+/// each, in a fixed order: the animation, the weapon in hand, bullet time, the grenade thrower, the power, the
+/// gadgets, the aim ray, the vehicle generator, the fall-out check and the vehicles in reach. His health, death
+/// and the pigeon's rescue are a behaviour too. The names other code calls on him stay here and pass through.
 /// </summary>
 public sealed class Tovrik : Character, ITovrik
 {
     /// <summary>Height at or below which he has fallen out of the world.</summary>
     public const float FallOutHeight = -25f;
 
-    private static readonly string[] HitStates = { "Hit1", "Hit2", "Hit3", "Hit4" };
-    private static readonly string[] HitSounds = { "Characters/Tovrik/TovrikHit1", "Characters/Tovrik/TovrikHit2", "Characters/Tovrik/TovrikHit3", "Characters/Tovrik/TovrikHit4" };
-    private static readonly string[] DeathBools = { "Death1", "Death2", "Death3", "Death4" };
-    private static readonly string[] DeathStates = { "TovrikDeath1", "TovrikDeath2", "TovrikDeath3", "TovrikDeath4" };
-    private static readonly string[] DeathSounds = { "Characters/Tovrik/TovrikDeath1", "Characters/Tovrik/TovrikDeath2", "Characters/Tovrik/TovrikDeath3", "Characters/Tovrik/TovrikDeath4" };
-
     public static Tovrik? Instance;
 
-    public CharacterVehicleData vehicleData = new();
-    public bool isInBulletTime;
-    public SceneObject? cameraObject;
-    public CameraScript? cameraScript;
-    public SceneObject? spine;
-    public Quaternion spineSourceRotation = Quaternion.Identity;
-    public Quaternion spineLocalRest = Quaternion.Identity;
-    public SceneObject? jumpSmoke;
-    public SceneObject? landSmoke;
-    public float _lastDamageMeleeTime = -100f;
-
-    public Game.Combat.Explosive? explosive;
-    public string currentExplosive = "", previousExplosive = "";
-
-    public Power? power;
-    public PowerManager.POWERS currentPower, previousPower;
-    public List<Gadget> gadgets = new();
-
-    /// <summary>The rigid body the body falls with after death.</summary>
-    public Rigidbody? deadBody;
+    private HeroAnimation? pAnimation;
+    private HeroWeaponControl? pWeaponControl;
+    private HeroBulletTime? pBulletTime;
+    private HeroGrenades? pGrenades;
+    private PowerSlot? pPower;
+    private HeroGadgets? pGadgets;
+    private HeroAim? pAim;
+    private HeroVehicleReach? pVehicleReach;
+    private HeroHealth? pHealth;
 
     public override void InitializeSpecific()
     {
         Instance = this;
         GameModel.PlayerTransform = Transform;
-        vehicleData = new CharacterVehicleData();
-        cameraObject = CameraManager.activeCamera;
-        cameraScript = CameraManager.activeCameraScript;
         GameModel.FrontEmptyPoint = Transform.FindDeep("FrontEmptyPoint");
         GameModel.FrontSpawnPoint = Transform.FindDeep("FrontSpawnPoint");
         SceneObject.SetLayerRecursively(Layers.Tovrik);
+
+        pBulletTime = Part<HeroBulletTime>();
+        pVehicleReach = Part<HeroVehicleReach>();
+        pAim = Part<HeroAim>();
 
         var input = SceneObject.AddComponent<CharacterUserInput>();
         input.Initialize();
@@ -73,37 +57,23 @@ public sealed class Tovrik : Character, ITovrik
         controller = input;
         GameModel.TovrikInputController = input;
 
-        WeaponsHook.EquipWeapon(SceneObject, characterData.weapon);
-        currentExplosive = characterData.explosive;
-        explosive = BuildExplosive(currentExplosive);
-        previousExplosive = currentExplosive;
-        gadgets = new List<Gadget>();
-        currentPower = PowerManager.Parse(characterData.power);
-        power = PowerManager.Build(currentPower, SceneObject);
-        previousPower = currentPower;
-
-        spine = Transform.FindDeep(type + " Spine1")?.SceneObject;
-        if (spine is not null)
-        {
-            spineSourceRotation = spine.Transform.Rotation;
-            spineLocalRest = spine.Transform.LocalRotation;
-        }
+        pWeaponControl = Part<HeroWeaponControl>();
+        pGrenades = Part<HeroGrenades>();
+        pGadgets = Part<HeroGadgets>();
+        pPower = SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
+        pPower.SetUp(characterData.power);
+        pAnimation = Part<HeroAnimation>();
+        pHealth = Part<HeroHealth>();
         ReportMissingBones();
-
-        // The model faces +z already, so the turn a sideways-built model needs is not applied here.
-        jumpSmoke = Loader.LoadSceneObject(HumanoidTemplates.JumpSmokePath);
-        if (jumpSmoke is not null)
-        {
-            jumpSmoke.Transform.SetParent(Transform, false);
-            jumpSmoke.Transform.LocalPosition = Vector3.Zero;
-        }
-        landSmoke = Loader.LoadSceneObject(HumanoidTemplates.LandSmokePath);
-        if (landSmoke is not null)
-        {
-            var effects = SceneObject.Find("Effects") ?? new SceneObject("Effects");
-            landSmoke.Transform.SetParent(effects.Transform, false);
-        }
         Scripts.tovrik = this;
+    }
+
+    /// <summary>One of his behaviours of one job each, found on him or added, and told who he is.</summary>
+    private T Part<T>() where T : HeroPart, new()
+    {
+        var part = SceneObject.GetComponent<T>() ?? SceneObject.AddComponent<T>();
+        if (!part.AttachedTo(this)) part.Attach(this);
+        return part;
     }
 
     protected override void OnEnable()
@@ -113,6 +83,8 @@ public sealed class Tovrik : Character, ITovrik
         GameModel.ResetUserInput();
     }
 
+    /// <summary>His frame: paused, nothing moves; else input goes to the motor and every part runs in turn.
+    /// Weapons fire at what the aim ray found the frame before, as the ray is cast once they have fired.</summary>
     protected override void Update()
     {
         if (characterMotor is null || controller is null) return;
@@ -123,260 +95,159 @@ public sealed class Tovrik : Character, ITovrik
         controller.Enabled = allowInput;
 
         characterMotor.inputJump = controller.jump;
-        if (animator is not null) animator.ApplyRootMotion = !characterMotor.grounded;
-
-        if (characterMotor.grounded && controller.jump)
-        {
-            CharacterSounds.Play("Characters/Tovrik/TovrikJump");
-            PlayEffects(jumpSmoke);
-        }
-
-        if (animator is not null)
-        {
-            animator.SetFloat("Horizontal", controller.horAxis);
-            animator.SetFloat("Vertical", controller.verAxis);
-            if (animator.GetBool("Jump") && characterMotor.grounded)
-            {
-                CharacterSounds.Play("Characters/Tovrik/TovrikLand");
-                if (landSmoke is not null)
-                {
-                    landSmoke.Transform.LocalPosition = Transform.Position;
-                    PlayEffects(landSmoke);
-                }
-            }
-            animator.SetBool("Jump", !characterMotor.grounded);
-            animator.SetBool("Fire3", controller.dive);
-        }
-
-        if (controller.previousPrimary) WeaponsHook.SwitchWeapon(SceneObject, -1);
-        if (controller.nextPrimary) WeaponsHook.SwitchWeapon(SceneObject, 1);
-        if (characterData.autoAim && controller.primaryFire && !vehicleData.isInVehicle) AutoAim();
-        WeaponsHook.UpdateWeapon(SceneObject, controller.primaryFire);
-        UpdateBulletTime(controller.bulletTime);
-        if (currentExplosive != previousExplosive)
-        {
-            explosive?.Destroy();
-            explosive = BuildExplosive(currentExplosive);
-            previousExplosive = currentExplosive;
-        }
-        explosive?.Update(controller.secondaryFire, hitData);
+        heroAnimation.Step(controller, characterMotor);
+        weaponControl.Step(controller);
+        bulletTime.UpdateBulletTime(controller.bulletTime);
+        grenades.Step(controller.secondaryFire, hitData);
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
-        for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
-
-        if (cameraObject is not null && cameraObject.IsAlive)
-        {
-            var cam = cameraObject.Transform;
-            ray = new Ray(cam.Position, cam.Forward);
-            bool hit = AimRaycast(ray, 500f, out rayCastHit);
-            hitData.result = hit;
-            hitData.position = hit ? rayCastHit.Point : Vector3.Zero;
-            // Measured from the chest, where shots leave, until weapons report their own muzzle.
-            hitData.distance = hit ? Vector3.Distance(Transform.Position + MuzzleHeight, rayCastHit.Point) : 0f;
-            hitData.sceneObject = hit ? rayCastHit.SceneObject : null;
-            hitData.direction = ray.Direction;
-            hitData.aimDirection = ray.Direction;
-            GameData.currentObjectUnderMouse = hitData.sceneObject;
-        }
-
-        // The vehicle generator builds at the point aimed at, not too close to him.
-        if (controller.buildVehicle && hitData.result && hitData.distance >= 4f)
-            VehiclesHook.GenerateVehicle(controller.selectedVehicle, hitData.position, Transform.Rotation);
-
+        heroGadgets.Step();
+        aim.Step();
+        vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
-
-        UpdateVehicleData();
-        if (controller.use && vehicleData.canEnterVehicle && vehicleData.vehicle is { } vehicle)
-        {
-            controller.Reset();
-            vehicleData.isInVehicle = VehiclesHook.EnterVehicle(vehicle, SceneObject);
-            if (vehicleData.isInVehicle)
-            {
-                CharacterSounds.Play("Interface/VehicleExit");
-                vehicleData.canEnterVehicle = false;
-            }
-        }
+        vehicleReach.Step(controller);
     }
 
-    private static readonly Vector3 MuzzleHeight = new(0f, 1.4f, 0f);
-
-    /// <summary>The grenade kind "Explosive" + name, set up with the hero; none (logged) when there is no such kind.</summary>
-    private Game.Combat.Explosive? BuildExplosive(string kind)
+    /// <summary>The torso turns with the camera's vertical look, over the animated pose.</summary>
+    protected override void LateUpdate()
     {
-        if (string.IsNullOrEmpty(kind)) return null;
-        if (GenericFunctionsScript.CreateByName("Explosive" + kind) is not Game.Combat.Explosive e) return null;
-        try
-        {
-            e.Initialize(SceneObject);
-            return e;
-        }
-        catch (DataError ex)
-        {
-            Log.Error("[Tovrik] Grenade kind " + kind + ": " + ex.Message);
-            return null;
-        }
+        if (Data.pause) return;
+        heroAnimation.LookWithCamera(cameraScript?.mouseSettings?.y ?? 0f);
     }
 
-    /// <summary>Turns him towards the enemy the camera nearly looks at.</summary>
-    private void AutoAim()
+    // ---- his parts ----
+
+    public HeroAnimation heroAnimation => pAnimation ??= Part<HeroAnimation>();
+    public HeroWeaponControl weaponControl => pWeaponControl ??= Part<HeroWeaponControl>();
+    public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
+    public HeroGrenades grenades => pGrenades ??= Part<HeroGrenades>();
+    public PowerSlot powerSlot => pPower ??= SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
+    public HeroGadgets heroGadgets => pGadgets ??= Part<HeroGadgets>();
+    public HeroAim aim => pAim ??= Part<HeroAim>();
+    public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
+    public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
+
+    // ---- the animation ----
+
+    public SceneObject? spine => heroAnimation.spine;
+    public Quaternion spineSourceRotation => heroAnimation.spineSourceRotation;
+    public Quaternion spineLocalRest => heroAnimation.spineLocalRest;
+    public SceneObject? jumpSmoke => heroAnimation.jumpSmoke;
+    public SceneObject? landSmoke => heroAnimation.landSmoke;
+
+    // ---- the aim ----
+
+    public SceneObject? cameraObject
     {
-        if (cameraObject is null || !cameraObject.IsAlive) return;
-        var enemy = CharacterManager.AutoAimEnemy(cameraObject, 50f, 2f);
-        if (enemy is null) return;
-        var cam = cameraObject.Transform;
-        var f = cam.Forward; f.Y = 0f;
-        var to = enemy.Transform.Position - cam.Position; to.Y = 0f;
-        if (f == Vector3.Zero || to == Vector3.Zero) return;
-        float angle = System.MathF.Acos(System.Math.Clamp(Vector3.Dot(Vector3.Normalize(f), Vector3.Normalize(to)), -1f, 1f)) * Angles.Rad2Deg;
-        if (cam.InverseTransformPoint(enemy.Transform.Position).X < 0f) angle = -angle;
-        if (angle != 0f) Transform.Rotate(Vector3.UnitY, angle, Space.World);
+        get => aim.cameraObject;
+        set => aim.cameraObject = value;
+    }
+
+    public CameraScript? cameraScript
+    {
+        get => aim.cameraScript;
+        set => aim.cameraScript = value;
+    }
+
+    // ---- bullet time ----
+
+    public bool isInBulletTime
+    {
+        get => bulletTime.isInBulletTime;
+        set => bulletTime.isInBulletTime = value;
     }
 
     /// <summary>The bullet-time reserve: it starts above 0.1 when asked, drains by 0.25 and refills by 0.1 per
     /// second of real time, and ends when let go or nearly empty.</summary>
-    public void UpdateBulletTime(bool wanted)
+    public void UpdateBulletTime(bool wanted) => bulletTime.UpdateBulletTime(wanted);
+
+    public void EnterBulletTime() => bulletTime.EnterBulletTime();
+
+    public void ExitBulletTime() => bulletTime.ExitBulletTime();
+
+    // ---- the grenades, the power and the gadgets ----
+
+    public Explosive? explosive
     {
-        ref float reserve = ref characterData.bulletTimeAsPercentage;
-        if (reserve > 0.1f && wanted && !isInBulletTime && !vehicleData.isInVehicle) EnterBulletTime();
-        // Ends only a running bullet time: ending it every frame would undo other time-scale and camera changes.
-        if (isInBulletTime && (!wanted || reserve < 0.01f)) ExitBulletTime();
-        float dt = Time.UnscaledDeltaTime;
-        if (!isInBulletTime) reserve = System.MathF.Min(1f, reserve + 0.1f * dt);
-        else
-        {
-            reserve = System.MathF.Max(0f, reserve - 0.25f * dt);
-            if (CameraManager.activeCameraData is { } cam) cam.shakeIntensity = 0f;
-        }
+        get => grenades.explosive;
+        set => grenades.explosive = value;
     }
 
-    public void EnterBulletTime()
+    public string currentExplosive
     {
-        isInBulletTime = true;
-        CharacterSounds.Play("Interface/GadgetBulletTime");
-        CameraManager.UpdateSettings("TovrikBulletTime");
-        Time.TimeScale = 0.1f;
-        Time.FixedDeltaTime = 0.002f;
+        get => grenades.currentExplosive;
+        set => grenades.currentExplosive = value;
     }
 
-    public void ExitBulletTime()
+    public string previousExplosive
     {
-        isInBulletTime = false;
-        CameraManager.UpdateSettings("Tovrik");
-        Time.TimeScale = 1f;
-        Time.FixedDeltaTime = 0.02f;
+        get => grenades.previousExplosive;
+        set => grenades.previousExplosive = value;
+    }
+
+    public Power? power
+    {
+        get => powerSlot.power;
+        set => powerSlot.power = value;
+    }
+
+    public PowerManager.POWERS currentPower
+    {
+        get => powerSlot.currentPower;
+        set => powerSlot.currentPower = value;
+    }
+
+    public PowerManager.POWERS previousPower
+    {
+        get => powerSlot.previousPower;
+        set => powerSlot.previousPower = value;
+    }
+
+    public List<Gadget> gadgets
+    {
+        get => heroGadgets.gadgets;
+        set => heroGadgets.gadgets = value;
+    }
+
+    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
+    public void AddGadget(GadgetManager.GADGETS aGadget) => heroGadgets.AddGadget(aGadget);
+
+    public bool OwnsGadget(string aName) => heroGadgets.OwnsGadget(aName);
+
+    /// <summary>The gadget of that name is spent and leaves the list.</summary>
+    public void UseUpGadget(string aName) => heroGadgets.UseUpGadget(aName);
+
+    // ---- vehicles in reach ----
+
+    public CharacterVehicleData vehicleData
+    {
+        get => vehicleReach.vehicleData;
+        set => vehicleReach.vehicleData = value;
     }
 
     /// <summary>Which vehicle is in reach: the closest one, seen directly and within the entry range.</summary>
-    public void UpdateVehicleData()
-    {
-        vehicleData.canEnterVehicle = false;
-        vehicleData.vehicle = null;
-        vehicleData.name = "";
-        vehicleData.type = "Vehicle";
-        var closest = VehiclesHook.GetClosestVehicle(Transform.Position);
-        if (closest is null || !closest.IsAlive) return;
-        var from = Transform.Position + Vector3.UnitY;
-        var dir = closest.Transform.Position - from;
-        if (dir == Vector3.Zero) return;
-        vehicleData.ray = new Ray(from, Vector3.Normalize(dir));
-        if (!Physics.Raycast(vehicleData.ray, out vehicleData.rayCastHit, 50f, vehicleData.layerMask)) return;
-        var top = vehicleData.rayCastHit.SceneObject!.Transform;
-        while (top.Parent is { } p && p.SceneObject.Layer == top.SceneObject.Layer) top = p;
-        if (top.SceneObject != closest || vehicleData.rayCastHit.Distance > vehicleData.canEnterRange) return;
-        vehicleData.canEnterVehicle = true;
-        vehicleData.vehicle = closest;
-        string n = closest.Name;
-        vehicleData.name = n.Length > 7 ? n[..^7] : n;
-        vehicleData.type = VehicleKind(closest);
-    }
+    public void UpdateVehicleData() => vehicleReach.UpdateVehicleData();
 
-    /// <summary>The class name of the vehicle behaviour on the object ("Car", "Tank"...), or "Vehicle".</summary>
-    private static string VehicleKind(SceneObject aVehicle)
-    {
-        var components = aVehicle.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (HitBox.IsKind(components[i].GetType(), "Vehicle")) return components[i].GetType().Name;
-        return "Vehicle";
-    }
+    // ---- health, death and the rescue ----
 
-    /// <summary>Turns the torso with the camera's vertical look. It is set from its rest pose each frame
-    /// (no clip animates it), so the turn never adds up over frames.</summary>
-    protected override void LateUpdate()
-    {
-        if (Data.pause || spine is null) return;
-        float y = cameraScript?.mouseSettings?.y ?? 0f;
-        spine.Transform.LocalRotation = spineLocalRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -y * Angles.Deg2Rad);
-    }
+    /// <summary>The rigid body the body falls with after death.</summary>
+    public Rigidbody? deadBody => heroHealth.deadBody;
 
-    public override bool Damage(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData, bool byTovrik) =>
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData, bool byTovrik) =>
         TakeDamage(aProjectileData.damage);
 
     /// <summary>Melee damage counts at most once in 0.4 s.</summary>
-    public bool DamageMelee(float amount)
-    {
-        float now = Time.TimeSinceLevelLoad;
-        if (now - _lastDamageMeleeTime <= 0.4f) return false;
-        _lastDamageMeleeTime = now;
-        return TakeDamage(amount);
-    }
+    public bool DamageMelee(float amount) => heroHealth.DamageMelee(amount);
 
     /// <summary>Loses health (unless in god mode); true when this hit killed him.</summary>
-    public bool TakeDamage(float amount)
-    {
-        if (characterData.playerDead) return false;
-        if (!characterData.godMode) characterData.health -= amount;
-        characterData.healthAsPercentage = characterData.health / characterData.maxHealth;
-        int n = Rand.Range(1, 5);
-        if (characterData.health <= 0f)
-        {
-            if (GadgetsHook.GadgetOwned("Pigeon"))
-            {
-                // An extra life: the rescue uses the pigeon up.
-                UseUpGadget("Pigeon");
-                Respawn();
-                return false;
-            }
-            Kill();
-            return true;
-        }
-        animator?.Play(HitStates[n - 1], 1);
-        CharacterSounds.Play(HitSounds[n - 1]);
-        // The HUD flashes the screen's edges (in god mode he takes no harm and the screen stays clear).
-        if (!characterData.godMode && amount > 0f) Scripts.interfaceScript?.ActivateHit(3);
-        return false;
-    }
+    public bool TakeDamage(float amount) => heroHealth.TakeDamage(amount);
 
-    public void Kill()
-    {
-        characterData.playerDead = true;
-        WeaponsHook.DestroyWeapons(SceneObject);
-        power?.Destroy();
-        int n = Rand.Range(1, 5);
-        if (animator is not null)
-        {
-            if (animator.LayerCount > 1) animator.SetLayerWeight(1, 0f);
-            animator.SetBool(DeathBools[n - 1], true);
-            animator.Play(DeathStates[n - 1], 0);
-            animator.ApplyRootMotion = false;
-        }
-        CharacterSounds.Play(DeathSounds[n - 1]);
+    public void Kill() => heroHealth.Kill();
 
-        SceneObject.GetComponent<Jetpack>()?.Shutdown();
-        DestroyImmediate(characterMotor);
-        DestroyImmediate(characterController);
-        if (controller is not null) DestroyImmediate(controller);
-        SceneObject.AddComponent<CharacterAnimationEventCatcher>();
-        if (spine is not null) spine.Transform.Rotation = spineSourceRotation;
+    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
+    public void Respawn() => heroHealth.Respawn();
 
-        deadBody = SceneObject.AddComponent<Rigidbody>();
-        deadBody.Interpolation = RigidbodyInterpolation.Interpolate;
-        deadBody.FreezeRotation = true;
-        var box = SceneObject.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.5f, 0f);
-        if (Instance == this) Instance = null;
-        if (GameModel.TovrikInputController == controller) GameModel.TovrikInputController = null;
-        Destroy(this);
-        MissionsFlowHook.FailMission();
-    }
+    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
+    public void Relocate() => heroHealth.Relocate();
 
     // ---- the weapon list (kept by the armory the weapons set up on him) ----
 
@@ -401,68 +272,7 @@ public sealed class Tovrik : Character, ITovrik
 
     public void PreviousWeapon() => armory?.Previous();
 
-    // ---- gadgets ----
-
-    /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
-    public void AddGadget(GadgetManager.GADGETS aGadget)
-    {
-        string name = GadgetManager.Names[(int)aGadget];
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != name) continue;
-            gadgets[i].ResetGadget();
-            gadgets[i].SetGadgetActive(true);
-            GadgetManager.ShowGained(SceneObject);
-            return;
-        }
-        var gadget = GadgetManager.Create(aGadget);
-        gadget.Initialize(characterData, weapons);
-        gadgets.Add(gadget);
-        GadgetManager.ShowGained(SceneObject);
-    }
-
-    public bool OwnsGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-            if (gadgets[i].type == aName) return true;
-        return false;
-    }
-
-    /// <summary>The gadget of that name is spent and leaves the list.</summary>
-    public void UseUpGadget(string aName)
-    {
-        for (int i = 0; i < gadgets.Count; i++)
-        {
-            if (gadgets[i].type != aName) continue;
-            gadgets[i].Destroy();
-            gadgets.RemoveAt(i);
-            return;
-        }
-    }
-
-    /// <summary>The pigeon's rescue: full health, lifted to just under the ceiling above or high into the open.</summary>
-    public void Respawn()
-    {
-        characterData.health = characterData.maxHealth;
-        characterData.healthAsPercentage = 1f;
-        var from = Transform.Position + new Vector3(0f, 2f, 0f);
-        Transform.Position = Physics.Raycast(from, Vector3.UnitY, out var hit, 100f, layerMask)
-            ? hit.Point - new Vector3(0f, 2f, 0f)
-            : Transform.Position + new Vector3(0f, 100f, 0f);
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-        CharacterSounds.Play("Interface/GadgetHolyPigeon");
-        GameModel.ResetUserInput();
-    }
-
-    /// <summary>Back to the spawn point, standing still (the fall speed is dropped).</summary>
-    public void Relocate()
-    {
-        Transform.Position = spawnData.position;
-        Transform.Rotation = spawnData.rotation;
-        characterMotor?.Stop();
-        MissionsFlowHook.Fade("FadeWhiteFlash");
-    }
+    // ---- his model and voice ----
 
     /// <summary>A model without the bones the hero uses still plays: the torso does not look around, the jet-pack
     /// sits on his root and nothing spawns in front of him, and the log says which bones are missing.</summary>
@@ -504,13 +314,6 @@ public sealed class Tovrik : Character, ITovrik
         var names = new string[k - 1];
         for (int i = 0; i < names.Length; i++) names[i] = folder + aSoundEffect[..bar] + (i + 1);
         return names;
-    }
-
-    private static void PlayEffects(SceneObject? effect)
-    {
-        if (effect is null) return;
-        var ps = effect.GetComponent<ParticleSystem>();
-        ps?.Play();
     }
 
     protected override void OnDestroy()

@@ -29,6 +29,19 @@ public static class VehiclesHook
     /// <summary>The shop's parking sign: the vehicle objects under it become vehicles nobody drives yet.</summary>
     public static Action<SceneObject> AddVehiclesFromChildren = parent => { };
 
+    /// <summary>The point the guns of the vehicle the hero drives are laid on (the HUD's crosshair goes there);
+    /// false for a vehicle without guns.</summary>
+    public static ShotPointQuery ShotPoint = NoShotPoint;
+
+    /// <summary>The share of its health a vehicle has left, 0 to 1; below 0 when it is not known.</summary>
+    public static Func<SceneObject, float> HealthShare = _ => -1f;
+
+    private static bool NoShotPoint(SceneObject aVehicle, out System.Numerics.Vector3 aPoint)
+    {
+        aPoint = default;
+        return false;
+    }
+
     public static void Reset()
     {
         AddVehicle = (type, spawn) => null;
@@ -38,5 +51,7 @@ public static class VehiclesHook
         GeneratorSelected = () => { };
         EnterVehicle = (vehicle, driver) => false;
         GetClosestVehicle = _ => null;
+        ShotPoint = NoShotPoint;
+        HealthShare = _ => -1f;
     }
 }

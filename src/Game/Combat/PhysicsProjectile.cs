@@ -7,9 +7,9 @@ using Game.Tables;
 namespace Game.Combat;
 
 /// <summary>
-/// A projectile flown by the physics engine (lobbed shells, dropped bombs): a box collider and a rigid body
-/// with rotation frozen; each physics step it faces where it moved; each frame it casts a ray over the
-/// distance covered and bursts on a hit. Not pooled.
+/// A projectile flown by the physics engine (lobbed shells): a box collider and a rigid body with rotation
+/// frozen; each physics step it faces where it moved; each frame it casts a ray over the distance covered and
+/// bursts on a hit. Pooled with its body and collider where its kind has a pool.
 /// </summary>
 public abstract class PhysicsProjectile : Projectile
 {

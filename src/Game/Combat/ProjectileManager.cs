@@ -54,6 +54,9 @@ public static class ProjectileManager
         shells.ignoreComponents.Add(nameof(Shell));
         shells.ignoreComponents.Add(nameof(BoxCollider));
         shells.ignoreComponents.Add(nameof(Rigidbody));
+        // The gunships' rockets and the jets' bombs come by the dozen in an air fight.
+        PoolManager.CreatePool(ProjectileFolder, "ApacheRocket", 20).ignoreComponents.Add(nameof(ApacheRocket));
+        PoolManager.CreatePool(ProjectileFolder, "Bomb", 16).ignoreComponents.Add(nameof(Bomb));
         foreach (string trail in TrailPools)
         {
             var pool = PoolManager.CreatePool("Effects/", trail, 10);
@@ -236,9 +239,9 @@ public static class ProjectileManager
             ProjectileKind.Missile => anObject.GetComponent<Missile>() ?? anObject.AddComponent<Missile>(),
             ProjectileKind.F22Missile => anObject.AddComponent<F22Missile>(),
             ProjectileKind.Rocket => anObject.GetComponent<Rocket>() ?? anObject.AddComponent<Rocket>(),
-            ProjectileKind.ApacheRocket => anObject.AddComponent<ApacheRocket>(),
+            ProjectileKind.ApacheRocket => anObject.GetComponent<ApacheRocket>() ?? anObject.AddComponent<ApacheRocket>(),
             ProjectileKind.Shell => anObject.GetComponent<Shell>() ?? anObject.AddComponent<Shell>(),
-            ProjectileKind.Bomb => anObject.AddComponent<Bomb>(),
+            ProjectileKind.Bomb => anObject.GetComponent<Bomb>() ?? anObject.AddComponent<Bomb>(),
             _ => anObject.GetComponent<DefaultBullet>() ?? anObject.AddComponent<DefaultBullet>(),
         };
         behaviour.Initialize(aData, byTovrik);

@@ -496,7 +496,9 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
         Settings.PlayerSettings.Save();
     }
 
-    /// <summary>Logs the pads when they change (plugged in or out) and notes that one is in use.</summary>
+    /// <summary>Logs the pads when they change (plugged in or out) and notes that one is in use. A pad pulled
+    /// out mid-mission pauses the game, as losing the window's focus does, so the player is not left fighting
+    /// with nothing in hand; the keyboard, the mouse or the pad plugged in again resume.</summary>
     private IEnumerator WatchControllers()
     {
         var names = new System.Collections.Generic.List<string>();
@@ -506,6 +508,11 @@ public sealed partial class InterfaceScript : Behaviour, IInterfaceScript
             int count = Input.ConnectedPadCount;
             if (count != known)
             {
+                if (count < known && !Data.pause && Data.scene == "Level" && MissionsHook.MissionInProgress())
+                {
+                    Log.Info("[InterfaceScript] A pad was unplugged mid-mission: the game pauses.");
+                    Scripts.levelScript?.PauseGame();
+                }
                 known = count;
                 CheckForControllers(names);
             }

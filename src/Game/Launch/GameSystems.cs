@@ -21,9 +21,11 @@ public static class GameSystems
     /// Headless runs keep the player's input choices and settings in memory, so scripted runs never change them.</summary>
     public static InputSystem Add(GameHost aHost, IRenderBackend? aBackend = null, IInputDevice? aDevice = null)
     {
+        AppPaths.AppName = GameIdentity.FolderName;
         aHost.AddSystem(new PhysicsSystem());
         aHost.AddSystem(new AudioSystem());
         SoundBank.Register();
+        SoundBank.SynthesiseAhead();
         SpriteSheets.Register();
         SpriteSheets.PaintAhead();
         aHost.AddSystem(new RenderSystem(aBackend ?? new HeadlessRenderBackend()));

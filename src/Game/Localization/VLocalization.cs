@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Assets;
@@ -95,8 +96,33 @@ public static class VLocalization
     /// <summary>Registers the object for language changes, then as <see cref="Get(string)"/>.</summary>
     public static string Get(SceneObject aObject, string key)
     {
-        if (!localizeSceneObjects.Contains(aObject)) localizeSceneObjects.Add(aObject);
+        if (!localizeSceneObjects.Contains(aObject))
+        {
+            // Each scene registers its interface again: the objects of the scenes before go once the list has
+            // doubled, so a long session neither keeps them alive nor searches an ever longer list.
+            if (localizeSceneObjects.Count >= pDropAt)
+            {
+                DropDestroyed();
+                pDropAt = Math.Max(MinDropAt, localizeSceneObjects.Count * 2);
+            }
+            localizeSceneObjects.Add(aObject);
+        }
         return Get(key);
+    }
+
+    private const int MinDropAt = 256;
+    private static int pDropAt = MinDropAt;
+
+    private static void DropDestroyed()
+    {
+        int write = 0;
+        for (int i = 0; i < localizeSceneObjects.Count; i++)
+        {
+            var o = localizeSceneObjects[i];
+            if (o is null || !o.IsAlive) continue;
+            localizeSceneObjects[write++] = o;
+        }
+        localizeSceneObjects.RemoveRange(write, localizeSceneObjects.Count - write);
     }
 
     /// <summary>Adds or replaces one text at run time; the other keys keep their order.</summary>
@@ -114,6 +140,7 @@ public static class VLocalization
         localizationLoaded = false;
         currentLanguage = DefaultLanguage;
         localizeSceneObjects.Clear();
+        pDropAt = MinDropAt;
         ReportedMissing.Clear();
         FallbackTexts.Clear();
         _fallbackLoaded = false;
@@ -125,14 +152,7 @@ public static class VLocalization
     /// </summary>
     private static void Refill()
     {
-        int write = 0;
-        for (int i = 0; i < localizeSceneObjects.Count; i++)
-        {
-            var o = localizeSceneObjects[i];
-            if (o is null || !o.IsAlive) continue;
-            localizeSceneObjects[write++] = o;
-        }
-        localizeSceneObjects.RemoveRange(write, localizeSceneObjects.Count - write);
+        DropDestroyed();
         // The list can grow while elements refill (each registers itself again), so walk a copy.
         var current = localizeSceneObjects.ToArray();
         foreach (var o in current)

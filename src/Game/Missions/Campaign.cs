@@ -26,7 +26,7 @@ public static class Campaign
     {
         // 1. Downtown plaza: suits walk in from the far side; aim and shoot.
         new() { Number = 1, DrivingTraffic = 6, Start = V(31.75f, Lot, 17.5f), StartYaw = 0f,
-            Spawners = new[] { P("EnemySuit", 46f, Lot, 64f, 180f), P("EnemySuit", 62f, Lot, 40f, 270f) },
+            Spawners = new[] { P("PatrolSuit", 46f, Lot, 64f, 180f), P("PatrolSuit", 62f, Lot, 40f, 270f) },
             Package = V(39.8f, Lot, 44.2f) },
         // 2. The park: zombies close in from the trees; keep moving and keep them at range.
         new() { Number = 2, Start = V(-39.75f, Lot, 179.75f), StartYaw = 0f,

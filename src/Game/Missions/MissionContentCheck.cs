@@ -145,7 +145,8 @@ public static class MissionContentCheck
         }
         if (!aShared.ContainsKey("Vehicles")) return "Vehicles";
         if (!Table(aShared, "Vehicles").TryGetValue(aKind, out var v) || v.type != DicEntry.EntryType.DICT) return aKind;
-        string vehicleClass = Str(v.d, "type", aKind);
+        // Cars share one class; every other vehicle kind is its own class (the jet's row says "Plane", its class is F22).
+        string vehicleClass = Str(v.d, "type", aKind) == "Car" ? "Car" : aKind;
         return TypeRegistry.Find(vehicleClass) is null ? vehicleClass : null;
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Cameras;
-using Game.Showcase;
 using Game.World;
 
 namespace Game.Scenes;
@@ -25,7 +24,7 @@ public static class MenuCityView
 
         var title = Dummy(aMenuObjects, "StartMenuCamera_Dummy", Vector3.Zero, Vector3.UnitZ);
         // High enough to clear the towers, slow enough to read as a backdrop (a turn in two minutes).
-        title.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 30f, 0f), 190f, 95f, 3f, 215f);
+        title.AddComponent<CameraOrbit>().Setup(new Vector3(0f, 30f, 0f), 190f, 95f, 3f, 215f);
 
         var spawn = city.SpawnDefault.Transform.Position;
         Dummy(aMenuObjects, "MissionSelectCamera_Dummy", new Vector3(-190f, 150f, -260f), new Vector3(10f, 0f, 20f));

@@ -6,6 +6,7 @@ using Engine.Mathx;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Audio;
+using Game.Cameras;
 using Game.Combat.Effects;
 using Game.Content.Sounds;
 using Game.Core;
@@ -47,7 +48,7 @@ public static class AudioShowcase
         }
 
         var gun = Box("Gun", Vector3.Zero, new Vector3(0.4f, 0.4f, 1.2f), Rgb(40, 42, 46), null, false);
-        gun.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 0f, 2f), 9f, 1f, 40f, 0f);
+        gun.AddComponent<CameraOrbit>().Setup(new Vector3(0f, 0f, 2f), 9f, 1f, 40f, 0f);
 
         CombatEffects.RegisterMissing();
         PoolManager.Initialize();

@@ -4,6 +4,7 @@ using Engine.Geometry;
 using Engine.Mathx;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Cameras;
 using static Game.Showcase.ShowcaseKit;
 
 namespace Game.Showcase;
@@ -49,7 +50,7 @@ public static class CityShowcase
         BuildTraffic(half, rng);
 
         var cam = MainCamera(new Vector3(-95f, 52f, -120f), new Vector3(0f, 8f, 0f), 55f);
-        cam.Transform.SceneObject.AddComponent<ShowcaseOrbit>().Setup(new Vector3(0f, 8f, 0f), 30f * size, 60f, 2.5f, 218f);
+        cam.Transform.SceneObject.AddComponent<CameraOrbit>().Setup(new Vector3(0f, 8f, 0f), 30f * size, 60f, 2.5f, 218f);
         Sky(cam, Rgb(62, 118, 196), Rgb(196, 206, 218), Rgb(196, 206, 218), sunDir);
         return cam;
     }

@@ -4,6 +4,7 @@ using Engine.Mathx;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Combat.Weapons;
 using Game.Combat;
 using Game.Core;
 using Game.Pooling;

@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Characters.Testing;
+using Game.Combat.Weapons;
 using Game.Combat;
 using Game.Pooling;
 using Game.Vehicles;

@@ -147,10 +147,11 @@ public static class SpawnerManager
                     if (FirstRefusal(aData)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: the character " + aData.subType + " is not an enemy kind.");
                     return false;
                 }
-                // A figure stands on open ground near the chosen place, never inside a building or in the air.
+                // A figure stands on open ground near the chosen place, never inside a building or in the air;
+                // a spot taken by a figure or a parked car is passing, and the spawner tries again: a warning.
                 if (!EnemySpawner.FindSpot(spawn.position, out var feet))
                 {
-                    if (FirstRefusal(aData)) Log.Error("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: no open ground near " + spawn.position + ".");
+                    if (FirstRefusal(aData)) Log.Warning("[SpawnerManager] The spawner " + aData.entry + " spawns nothing: no open ground near " + spawn.position + ".");
                     return false;
                 }
                 spawn.position = feet;

@@ -75,9 +75,7 @@ public static class Data
     public static void CopyFromGlobalsToData()
     {
         Log.Info("CopyFromGlobalsToData");
-        scene = Str("Scene");
-        versionNumber = Str("VersionNumber");
-        loadUserData = Bool("LoadUserData");
+        foreach (var field in Fields) field.Read();
         var list = List("SaveList");
         saveList = new List<string>(list.Count);
         foreach (var e in list)
@@ -86,51 +84,42 @@ public static class Data
             saveList.Add(key);
             Log.Info("[Data] Save list: " + key);
         }
-        sfx = Bool("SFX");
-        music = Bool("Music");
-        sfxVolume = Float("SFXVolume");
-        musicVolume = Float("MusicVolume");
         muteAllSound = !sfx && !music;
-        quality = Str("Quality");
-        fullScreenWidth = Int("FullScreenWidth");
-        fullScreenHeight = Int("FullScreenHeight");
-        targetFrameRate = Int("TargetFrameRate");
-        clickLinks = Bool("ClickLinks");
-        branding = Str("Branding");
-        platform = Str("Platform");
-        preloader = Bool("Preloader");
-        splash = Bool("Splash");
-        debug = Bool("Debug");
-        cheats = Bool("Cheats");
         GameData.CopyFromGlobalsToGameData();
     }
 
     /// <summary>The statics back into the slots of their existing globals entries (no entry is created).</summary>
     public static void CopyFromDataToGlobals()
     {
-        Global("Scene").s = scene;
-        Global("VersionNumber").s = versionNumber;
-        Global("LoadUserData").b = loadUserData;
+        foreach (var field in Fields) field.Write();
         var list = Global("SaveList").l;
         list.Clear();
         foreach (string key in saveList) list.Add(new DicEntry(key));
-        Global("SFX").b = sfx;
-        Global("Music").b = music;
-        Global("SFXVolume").f = sfxVolume;
-        Global("MusicVolume").f = musicVolume;
-        Global("Quality").s = quality;
-        Global("FullScreenWidth").i = fullScreenWidth;
-        Global("FullScreenHeight").i = fullScreenHeight;
-        Global("TargetFrameRate").i = targetFrameRate;
-        Global("ClickLinks").b = clickLinks;
-        Global("Branding").s = branding;
-        Global("Platform").s = platform;
-        Global("Preloader").b = preloader;
-        Global("Splash").b = splash;
-        Global("Debug").b = debug;
-        Global("Cheats").b = cheats;
         GameData.CopyFromGameDataToGlobals();
     }
+
+    /// <summary>Every static mirrored from a globals key, in the order they are read.</summary>
+    private static readonly GlobalField[] Fields =
+    {
+        GlobalField.Str("Scene", () => scene, v => scene = v),
+        GlobalField.Str("VersionNumber", () => versionNumber, v => versionNumber = v),
+        GlobalField.Bool("LoadUserData", () => loadUserData, v => loadUserData = v),
+        GlobalField.Bool("SFX", () => sfx, v => sfx = v),
+        GlobalField.Bool("Music", () => music, v => music = v),
+        GlobalField.Float("SFXVolume", () => sfxVolume, v => sfxVolume = v),
+        GlobalField.Float("MusicVolume", () => musicVolume, v => musicVolume = v),
+        GlobalField.Str("Quality", () => quality, v => quality = v),
+        GlobalField.Int("FullScreenWidth", () => fullScreenWidth, v => fullScreenWidth = v),
+        GlobalField.Int("FullScreenHeight", () => fullScreenHeight, v => fullScreenHeight = v),
+        GlobalField.Int("TargetFrameRate", () => targetFrameRate, v => targetFrameRate = v),
+        GlobalField.Bool("ClickLinks", () => clickLinks, v => clickLinks = v),
+        GlobalField.Str("Branding", () => branding, v => branding = v),
+        GlobalField.Str("Platform", () => platform, v => platform = v),
+        GlobalField.Bool("Preloader", () => preloader, v => preloader = v),
+        GlobalField.Bool("Splash", () => splash, v => splash = v),
+        GlobalField.Bool("Debug", () => debug, v => debug = v),
+        GlobalField.Bool("Cheats", () => cheats, v => cheats = v),
+    };
 
     /// <summary>The globals entry of a required key; a missing key is a data error.</summary>
     internal static DicEntry Global(string aKey)

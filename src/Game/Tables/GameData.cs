@@ -58,26 +58,32 @@ public static class GameData
         destructiblesLayer = Layers.NameToLayer("Destructibles");
     }
 
+    /// <summary>Every static mirrored from a globals key, in the order they are read.</summary>
+    private static readonly GlobalField[] Fields =
+    {
+        GlobalField.Int("Cash", () => cash, v => cash = v),
+        GlobalField.Bool("InvertMouse", () => invertMouse, v => invertMouse = v),
+        GlobalField.Float("MouseSensitivity", () => mouseSensitivity, v => mouseSensitivity = v),
+        GlobalField.Int("Mission", () => mission, v => mission = v),
+        GlobalField.Str("MissionProgress", () => missionProgress, v => missionProgress = v),
+        GlobalField.Bool("MissionEnds", () => missionEnds, v => missionEnds = v),
+        GlobalField.Int("UnlockedMissions", () => unlockedMissions, v => unlockedMissions = v),
+        GlobalField.Int("LoopMissionsAt", () => loopMissionsAt, v => loopMissionsAt = v),
+        GlobalField.Bool("SkipMissionSelect", () => skipMissionSelect, v => skipMissionSelect = v),
+        GlobalField.Bool("GodMode", () => godMode, v => godMode = v),
+        GlobalField.Str("CheatText", () => cheatText, v => cheatText = v),
+        GlobalField.Int("Highscore", () => highscore, v => highscore = v),
+        GlobalField.Bool("BuildAI", () => buildAI, v => buildAI = v),
+        GlobalField.Bool("AIController", () => AIController, v => AIController = v),
+        GlobalField.Bool("CreateDestructibles", () => createDestructibles, v => createDestructibles = v),
+        GlobalField.Bool("CreateVehicles", () => createVehicles, v => createVehicles = v),
+        GlobalField.Bool("SkipGetReady", () => skipGetReady, v => skipGetReady = v),
+    };
+
     public static void CopyFromGlobalsToGameData()
     {
-        cash = Data.Int("Cash");
-        invertMouse = Data.Bool("InvertMouse");
-        mouseSensitivity = Data.Float("MouseSensitivity");
-        mission = Data.Int("Mission");
-        missionProgress = Data.Str("MissionProgress");
-        missionEnds = Data.Bool("MissionEnds");
-        unlockedMissions = Data.Int("UnlockedMissions");
-        loopMissionsAt = Data.Int("LoopMissionsAt");
-        skipMissionSelect = Data.Bool("SkipMissionSelect");
+        foreach (var field in Fields) field.Read();
         ReadBoughtShopItems(Data.List("BoughtShopItems"));
-        godMode = Data.Bool("GodMode");
-        cheatText = Data.Str("CheatText");
-        highscore = Data.Int("Highscore");
-        buildAI = Data.Bool("BuildAI");
-        AIController = Data.Bool("AIController");
-        createDestructibles = Data.Bool("CreateDestructibles");
-        createVehicles = Data.Bool("CreateVehicles");
-        skipGetReady = Data.Bool("SkipGetReady");
     }
 
     /// <summary>The bought items in purchase order, each once: a saved list holding an item twice (or an entry that
@@ -103,23 +109,7 @@ public static class GameData
 
     public static void CopyFromGameDataToGlobals()
     {
-        Data.Global("Cash").i = cash;
-        Data.Global("InvertMouse").b = invertMouse;
-        Data.Global("MouseSensitivity").f = mouseSensitivity;
-        Data.Global("Mission").i = mission;
-        Data.Global("MissionProgress").s = missionProgress;
-        Data.Global("MissionEnds").b = missionEnds;
-        Data.Global("UnlockedMissions").i = unlockedMissions;
-        Data.Global("LoopMissionsAt").i = loopMissionsAt;
-        Data.Global("SkipMissionSelect").b = skipMissionSelect;
-        Data.Global("GodMode").b = godMode;
-        Data.Global("CheatText").s = cheatText;
-        Data.Global("Highscore").i = highscore;
-        Data.Global("BuildAI").b = buildAI;
-        Data.Global("AIController").b = AIController;
-        Data.Global("CreateDestructibles").b = createDestructibles;
-        Data.Global("CreateVehicles").b = createVehicles;
-        Data.Global("SkipGetReady").b = skipGetReady;
+        foreach (var field in Fields) field.Write();
         var bought = Data.List("BoughtShopItems");
         bought.Clear();
         foreach (string item in boughtShopItems) bought.Add(new DicEntry(item));

@@ -86,16 +86,31 @@ public static class UserData
             Reject(text, "[UserData] Loading: the saved text has no VersionNumber.");
             return;
         }
+        // A save of an earlier version is taken (an update must not cost the player the progress): keys it lacks
+        // or holds in an older form start from the built-in values, and the text as it was is kept aside. A save
+        // of a later version, or of no recognisable one, is not understood and is kept aside whole.
+        bool older = false;
         if (!string.Equals(Data.versionNumber, version.s, StringComparison.Ordinal))
         {
-            Reject(text, "[UserData] Loading: Version number did not match. Should be " + Data.versionNumber + " but is " + version.s);
-            return;
+            if (!IsEarlierVersion(version.s, Data.versionNumber))
+            {
+                Reject(text, "[UserData] Loading: Version number did not match. Should be " + Data.versionNumber + " but is " + version.s);
+                return;
+            }
+            older = true;
+            Log.Warning("[UserData] Loading: the save is of the earlier version " + version.s + "; it is taken into " + Data.versionNumber
+                + ", keys it lacks starting from the built-in values.");
         }
 
         // Every key is checked before any is taken, so a rejected text leaves nothing of itself behind.
-        bool mended = false;
+        bool mended = older;
         foreach (string key in Data.saveList)
         {
+            if (older && (key == "VersionNumber" || !loaded.ContainsKey(key)) && Data.Globals.TryGetValue(key, out var builtIn))
+            {
+                loaded[key] = builtIn;
+                continue;
+            }
             if (!loaded.TryGetValue(key, out var entry))
             {
                 Reject(text, "[UserData] Loading: Property " + key + " not found in loaded text");
@@ -104,7 +119,7 @@ public static class UserData
             if (Data.Globals.TryGetValue(key, out var current) && current.type != entry.type)
             {
                 string why = "[UserData] Loading: Property " + key + " is a " + entry.type + " but the globals text has a " + current.type;
-                if (System.Array.IndexOf(MendableKeys, key) < 0)
+                if (!older && System.Array.IndexOf(MendableKeys, key) < 0)
                 {
                     Reject(text, why);
                     return;
@@ -131,6 +146,23 @@ public static class UserData
             Restore(previous);
             Reject(text, "[UserData] Loading: the saved values could not be taken: " + e.Message);
         }
+    }
+
+    /// <summary>True when <paramref name="aSaved"/> ("V1.2.3") names a version before <paramref name="aCurrent"/>;
+    /// false for a later, equal or unreadable one.</summary>
+    public static bool IsEarlierVersion(string aSaved, string aCurrent)
+    {
+        if (!TryParseVersion(aSaved, out var saved) || !TryParseVersion(aCurrent, out var current)) return false;
+        return saved < current;
+    }
+
+    private static bool TryParseVersion(string aText, out Version aVersion)
+    {
+        aVersion = new Version(0, 0);
+        string digits = aText.StartsWith('V') || aText.StartsWith('v') ? aText[1..] : aText;
+        if (!Version.TryParse(digits, out var parsed)) return false;
+        aVersion = parsed;
+        return true;
     }
 
     private static void Restore(List<KeyValuePair<string, DicEntry?>> previous)

@@ -272,7 +272,7 @@ public sealed partial class Car : Vehicle
         if (stillTime >= FreezeAfter) Freeze();
     }
 
-    public override void KillSpecific(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData)
+    public override void KillSpecific(ProjectileData aProjectileData, HitData aHitData)
     {
         DestroySkidMarks();
         DestroyDriftSmoke();

@@ -57,6 +57,9 @@ public abstract partial class Vehicle : Behaviour, IVehicleDamageReceiver
 
     private bool pRefused;
 
+    /// <summary>The health it was made with (its row's), against which the HUD shows what is left.</summary>
+    public float startHealth;
+
     public string Impact => vehicleData.impact;
 
     // ---- set-up -----------------------------------------------------------------------------------
@@ -67,6 +70,7 @@ public abstract partial class Vehicle : Behaviour, IVehicleDamageReceiver
     {
         SceneObject.SetLayerRecursively(VehicleManager.vehicleLayer);
         vehicleData = aVehicleData;
+        startHealth = vehicleData.health;
         vehicleInUseData = new VehicleInUseData();
         vehicle = boundsObject = Transform.Find(vehicleData.prefab)?.SceneObject;
         if (vehicle is null) return Refuse("has no model child named " + vehicleData.prefab);

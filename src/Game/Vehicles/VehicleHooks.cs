@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Characters;
 using Game.Core;
 using Game.Tables;
@@ -23,6 +24,8 @@ public static class VehicleHooks
         VehiclesHook.AddVehicle = AddAIVehicle;
         VehiclesHook.GenerateVehicle = Generate;
         VehiclesHook.AddVehiclesFromChildren = AddParked;
+        VehiclesHook.ShotPoint = ShotPoint;
+        VehiclesHook.HealthShare = HealthShare;
         PhysicsHook.Raycast = FirstSolidBelow;
         // The missions' templates clone the vehicles' templates, so these exist before any mission is made.
         VehicleManager.RegisterTemplates();
@@ -53,6 +56,20 @@ public static class VehicleHooks
 
     private static SceneObject? Generate(int anIndex, Vector3 aPosition, Quaternion aRotation) =>
         VehicleManager.Generate(anIndex, aPosition, aRotation)?.SceneObject;
+
+    /// <summary>Where the next shot of the vehicle's player controller lands: the first thing along its flight
+    /// that is not the vehicle, or the point at the sight's range.</summary>
+    private static bool ShotPoint(SceneObject aVehicle, out Vector3 aPoint)
+    {
+        aPoint = default;
+        if (aVehicle == null || aVehicle.GetComponent<Gunnery.IGunSight>() is not { } sight) return false;
+        if (!sight.ShotRay(out var origin, out var direction)) return false;
+        aPoint = Gunnery.Sight.Cast(origin, direction, aVehicle.Transform, out var hit) ? hit.Point : origin + direction * Gunnery.Sight.Range;
+        return true;
+    }
+
+    private static float HealthShare(SceneObject aVehicle) =>
+        aVehicle != null && aVehicle.GetComponent<Vehicle>() is { startHealth: > 0f } v ? System.Math.Clamp(v.vehicleData.health / v.startHealth, 0f, 1f) : -1f;
 
     /// <summary>The first solid collider along the ray (water surfaces and other triggers are passed through).</summary>
     private static Transform? FirstSolidBelow(Vector3 anOrigin, Vector3 aDirection, float aMaxDistance, int aLayerMask) =>

@@ -110,6 +110,24 @@ public class SimulationTests
     }
 
     [Fact]
+    public void AFallingBodyMadeKinematicStopsWhereItIsAndIsHitThere()
+    {
+        var host = TestWorld.Host();
+        TestWorld.Ground();
+        var rb = TestWorld.DynamicBox("Part", new Vector3(0, 10, 0), Vector3.One);
+        host.RunFrames(20);
+        Assert.True(rb.Velocity.Y < -1f);
+        float y = rb.Position.Y;
+        rb.IsKinematic = true;
+        host.RunFrames(60);
+        // The body stays with its object: rays meet it where it is drawn.
+        Assert.Equal(y, rb.Position.Y, 3);
+        Assert.Equal(y, rb.Transform.Position.Y, 3);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit, 30f));
+        Assert.Equal(y + 0.5f, hit.Point.Y, 2);
+    }
+
+    [Fact]
     public void InterpolationDrawsBetweenTheLastTwoSteps()
     {
         var host = TestWorld.Host(0.01); // a step every other frame

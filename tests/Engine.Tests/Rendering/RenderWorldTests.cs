@@ -93,6 +93,65 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void ClonesShareTheirTemplatesOwnMaterialUntilOneOfThemChangesIt()
+    {
+        var f = new RenderFixture();
+        RenderFixture.Camera(new Vector3(0, 10, -30), Vector3.Zero);
+        var template = SceneObject.CreateTemplate("Crate");
+        template.AddComponent<MeshFilter>().Mesh = RenderFixture.Box;
+        var own = new Material("crate paint", Color.Red);
+        var renderer = template.AddComponent<MeshRenderer>();
+        renderer.Material = own;
+        renderer.StaticBatching = false;
+        var clones = new MeshRenderer[12];
+        for (int i = 0; i < clones.Length; i++)
+            clones[i] = EngineObject.Instantiate(template, new Vector3(i * 2f - 12f, 0, 0), Quaternion.Identity).GetComponent<MeshRenderer>()!;
+        Assert.All(clones, c => Assert.Same(own, c.SharedMaterial));
+        f.Frames(1);
+        Assert.Equal(1, f.Backend.Stats.InstancedDrawCalls);
+        Assert.Equal(12, f.Backend.Stats.Instances);
+
+        clones[3].Material.Color = Color.Blue;
+        Assert.NotSame(own, clones[3].SharedMaterial);
+        Assert.Equal(Color.Red, own.Color);
+        Assert.Same(own, clones[4].SharedMaterial);
+        // The template gave up its ownership too: changing it now leaves the clones as they are.
+        renderer.Material.Color = Color.Green;
+        Assert.Equal(Color.Red, clones[4].SharedMaterial!.Color);
+        Assert.Equal(Color.Green, renderer.SharedMaterial!.Color);
+    }
+
+    [Fact]
+    public void LevelsComingAndGoingLeaveNoEmptyGroupsOrBatchesBehind()
+    {
+        var f = new RenderFixture();
+        RenderFixture.Camera(new Vector3(0, 20, -40), Vector3.Zero);
+        var counts = new System.Collections.Generic.List<(int Groups, int Batches)>();
+        for (int level = 0; level < 3; level++)
+        {
+            var root = new SceneObject("Level" + level);
+            for (int i = 0; i < 20; i++)
+            {
+                // Each object its own material (one group each), half of them still (batched), the rest instanced.
+                var r = RenderFixture.Cube("C" + i, new Vector3(i * 60f, 0, 0), new Material("m" + level + "." + i, Color.White));
+                r.StaticBatching = i % 2 == 0;
+                r.Transform.SetParent(root.Transform, true);
+            }
+            f.Frames(4);
+            counts.Add((RenderWorld.Groups.Count, RenderWorld.Batches.Count));
+            EngineObject.Destroy(root);
+            // Held a while (a pooled object's group empties and fills again), then freed.
+            f.Frames(RenderWorld.SweepEveryFrames);
+            Assert.Equal(counts[level], (RenderWorld.Groups.Count, RenderWorld.Batches.Count));
+            f.Frames(RenderWorld.FreeAfterEmptyFrames + RenderWorld.SweepEveryFrames);
+            Assert.Empty(RenderWorld.Groups);
+            Assert.Empty(RenderWorld.Batches);
+        }
+        Assert.Equal((20, 10), counts[0]);
+        Assert.All(counts, c => Assert.Equal(counts[0], c));
+    }
+
+    [Fact]
     public void BoundsFollowTheTransformAndLocalBoundsTheMesh()
     {
         new RenderFixture();

@@ -120,6 +120,36 @@ public sealed class WindowRenderTests
     }
 
     [Fact]
+    public void TheInterfaceBlendsNormallyAfterAViewThatEndedOnAnAdditiveEffect()
+    {
+        if (!HaveScreen()) return;
+        var host = new DesktopHost(new HostOptions { WindowWidth = Width, WindowHeight = Height, WindowTitle = "render test" });
+        try
+        {
+            var render = host.AddSystem(new RenderSystem(new RaylibRenderBackend()));
+            host.AddSystem(new Engine.UI.UiSystem());
+            var grab = new FrameGrab();
+            render.AddOverlay(grab);
+            host.Start();
+            Camera(new Vector3(0, 0, -6), Vector3.Zero, new Color(0.5f, 0.5f, 0.5f));
+            // A glow is the last thing the view draws (transparent materials go last).
+            Cube(Vector3.Zero, new Material("glow", new Color(0.2f, 0.2f, 0.2f)) { Unlit = true, Blend = Engine.Rendering.BlendMode.Additive }, 2f);
+            var canvas = new SceneObject("Hud") { Layer = Layers.Interface }.AddComponent<Engine.UI.Canvas>();
+            EngineTests.UI.UiScene.Box("Pane", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000, 2000), new Color(0f, 0f, 1f));
+            host.Run(3);
+            // An opaque blue pane covers the grey world: blue, not blue added to grey.
+            var corner = grab.At(10, 10);
+            Assert.True(corner.B > 240 && corner.R < 15 && corner.G < 15, "the pane over the background is " + Show(corner));
+            var centre = grab.At(Width / 2, Height / 2);
+            Assert.True(centre.B > 240 && centre.R < 15 && centre.G < 15, "the pane over the glow is " + Show(centre));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    [Fact]
     public void FacesPointingAwayAreCulledSoTheInsideOfABoxIsEmpty()
     {
         if (!HaveScreen()) return;

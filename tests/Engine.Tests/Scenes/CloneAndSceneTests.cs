@@ -20,6 +20,8 @@ public class CloneAndSceneTests
         public List<Transform> Points = new();
         public SceneObject?[] Array = new SceneObject?[2];
         public List<int> Numbers = new() { 1, 2 };
+        public Sight Seen = new();
+        public Row Table = new();
         public int Awakes;
         public bool ActiveAtAwake;
 
@@ -28,6 +30,19 @@ public class CloneAndSceneTests
             Awakes++;
             ActiveAtAwake = SceneObject.ActiveInHierarchy;
         }
+    }
+
+    /// <summary>Per-object state: each clone must get its own.</summary>
+    [CopiedPerClone]
+    public sealed class Sight
+    {
+        public SceneObject? Last;
+    }
+
+    /// <summary>A shared record: clones keep the template's.</summary>
+    public sealed class Row
+    {
+        public int Value;
     }
 
     [Fact]
@@ -62,6 +77,10 @@ public class CloneAndSceneTests
         Assert.NotSame(w.Numbers, cw.Numbers);
         cw.Numbers.Add(3);
         Assert.Equal(2, w.Numbers.Count);
+        Assert.NotSame(w.Seen, cw.Seen);
+        cw.Seen.Last = outside;
+        Assert.Null(w.Seen.Last);
+        Assert.Same(w.Table, cw.Table);
         // Awake and active at once; the template stays asleep and untouched.
         Assert.Equal(1, cw.Awakes);
         Assert.True(cw.ActiveAtAwake);

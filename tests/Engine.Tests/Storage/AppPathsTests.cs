@@ -14,7 +14,7 @@ public class AppPathsTests
     {
         var environment = new Dictionary<string, string>();
         foreach (var (name, value) in variables) environment[name] = value;
-        return AppPaths.Resolve(folder, name => environment.TryGetValue(name, out var v) ? v : null, Home, windows: false);
+        return AppPaths.Resolve(folder, name => environment.TryGetValue(name, out var v) ? v : null, Home, windows: false, appName: "tovrik");
     }
 
     [Theory]
@@ -39,6 +39,17 @@ public class AppPathsTests
         Assert.Equal(expected, path);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    public void An_application_name_that_is_not_one_plain_name_is_refused(string name)
+    {
+        string before = AppPaths.AppName;
+        Assert.Throws<System.ArgumentException>(() => AppPaths.AppName = name);
+        Assert.Equal(before, AppPaths.AppName);
+    }
+
     [Fact]
     public void A_relative_variable_in_the_real_environment_is_ignored()
     {
@@ -48,10 +59,10 @@ public class AppPathsTests
         {
             System.Environment.SetEnvironmentVariable("XDG_STATE_HOME", "not/absolute");
             System.Environment.SetEnvironmentVariable("HOME", temp.Path);
-            Assert.Equal(Path.Combine(temp.Path, ".local", "state", "tovrik"), AppPaths.StateDir);
+            Assert.Equal(Path.Combine(temp.Path, ".local", "state", AppPaths.AppName), AppPaths.StateDir);
             Assert.True(Directory.Exists(AppPaths.StateDir));
             System.Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(temp.Path, "st"));
-            Assert.Equal(Path.Combine(temp.Path, "st", "tovrik"), AppPaths.StateDir);
+            Assert.Equal(Path.Combine(temp.Path, "st", AppPaths.AppName), AppPaths.StateDir);
         }
         finally
         {
@@ -80,6 +91,6 @@ public class AppPathsTests
         {
             AppPaths.ResetOverride();
         }
-        Assert.DoesNotContain(temp.Path, AppPaths.Resolve(AppFolder.Data, System.Environment.GetEnvironmentVariable, "/h", false));
+        Assert.DoesNotContain(temp.Path, AppPaths.Resolve(AppFolder.Data, System.Environment.GetEnvironmentVariable, "/h", false, "tovrik"));
     }
 }

@@ -86,8 +86,8 @@ public sealed class BossScriptTests
             Assert.Equal(Twice(Acts[2]), s.Trace.GetRange(0, 6));
 
             // The last hit.
-            var blow = new Game.Combat.ProjectileData { damage = boss.characterData.health + 1f, strength = 0.2f };
-            Assert.True(boss.Damage(blow, new Game.Combat.HitData(), true));
+            var blow = new ProjectileData { damage = boss.characterData.health + 1f, strength = 0.2f };
+            Assert.True(boss.Damage(blow, new HitData(), true));
             Assert.True(boss.characterData.playerDead);
             Assert.Contains(("EnemyKatie", 5000), credited);
         }

@@ -119,8 +119,8 @@ public sealed class ProjectileRoutingTests
         var stage = new CharacterStage();
         CharacterStage.Ground();
         var hero = stage.Hero(new System.Numerics.Vector3(0f, 0.05f, 0f));
-        var shot = new Game.Combat.ProjectileData { damage = 12f };
-        var hit = new Game.Combat.HitData { result = true, sceneObject = hero.SceneObject };
+        var shot = new ProjectileData { damage = 12f };
+        var hit = new HitData { result = true, sceneObject = hero.SceneObject };
         Game.Combat.ProjectileManager.ProjectileDamage(shot, hit, false);
         Assert.Equal(88f, hero.characterData.health);
     }

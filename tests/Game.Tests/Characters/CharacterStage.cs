@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Cameras;
 using Game.Characters;
 using Game.Characters.Testing;

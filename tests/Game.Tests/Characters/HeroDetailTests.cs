@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Timing;
+using Game.Audio;
 using Game.Cameras;
 using Game.Characters;
 using Game.Characters.Models;

@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Combat.Weapons;
 using Xunit;
 
 namespace GameTests.Characters;

@@ -9,8 +9,8 @@ using Xunit;
 
 namespace GameTests.Interface;
 
-/// <summary>The controller's rules around play: the pause and its music, the back key on the dialogs, the
-/// sound toggle, the cinematic shots and the medal pop-up.</summary>
+/// <summary>The controller's rules around play: the pause and its music, a pad unplugged or the window closed
+/// mid-mission, the back key on the dialogs, the sound toggle, the cinematic shots and the medal pop-up.</summary>
 public sealed class FlowRulesTests
 {
     private static InterfaceStage InPlay()
@@ -37,6 +37,42 @@ public sealed class FlowRulesTests
         s.Key(Key.Escape);
         Assert.False(Data.pause);
         Assert.Equal(playing, music.Volume, 3);
+    }
+
+    [Fact]
+    public void APadUnpluggedMidMissionPausesTheGameAndTheKeyboardPlaysOn()
+    {
+        var s = new InterfaceStage(1, ("SkipGetReady", "true"));
+        s.Device.ConnectPad(0, "Test pad");
+        s.Key(Key.Enter);
+        Assert.True(s.Until(() => MissionManager.missionInProgress, 10f));
+        s.Seconds(1f);
+        Assert.False(Data.pause);
+        s.Device.DisconnectPad(0);
+        Assert.True(s.Until(() => Data.pause, 2f), "the game pauses");
+        Assert.True(InterfaceStage.Shown("PausePanel"));
+        Assert.True(MissionManager.missionInProgress, "the mission waits, nothing is lost");
+        s.Key(Key.Escape);
+        Assert.False(Data.pause);
+        // Plugging a pad in does not pause.
+        s.Device.ConnectPad(0, "Test pad");
+        s.Seconds(1.5f);
+        Assert.False(Data.pause);
+    }
+
+    [Fact]
+    public void ClosingTheWindowMidMissionSavesWhatWasEarnedAndTheNextStartHasIt()
+    {
+        var s = InPlay();
+        GameData.cash += 250;
+        int cash = GameData.cash;
+        s.Host.Shutdown();
+        Assert.False(MissionManager.missionInProgress);
+        string saved = s.Store.GetString("Save");
+        GameData.cash = 0;
+        UserData.Load();
+        Assert.Equal(cash, GameData.cash);
+        Assert.Equal(saved, s.Store.GetString("Save"));
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class HudRulesTests
         Assert.Equal(1000 + 2 * Value("CashSmall"), GameData.cash);
         Assert.EndsWith(" $ " + 2 * Value("CashSmall"), TextOf("PickUps/Notice/Description"));
         s.Seconds(0.1f);
-        Assert.Equal("$1,100", TextOf("HudObjects/Cash/Value"));
+        Assert.Equal("$" + Game.Interface.Hud.HudFormat.Grouped(1000 + 2 * Value("CashSmall")), TextOf("HudObjects/Cash/Value"));
 
         int score = MissionManager.missionData.score;
         hud.PickUp("Score", 150);

@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Cameras;
 using Game.Core;
+using Game.Missions;
 using Game.Settings;
 using Game.Tables;
 using Xunit;
@@ -188,6 +189,23 @@ public sealed class SettingsTests : IDisposable
         Assert.True(PlayerSettings.FullScreen);             // and it is kept as the player's choice
         s.Click("Interface/SettingsPanel/SettingsBackButton");
         Assert.True(InterfaceStage.Shown("MenuPanel"));
+    }
+
+    [Theory]
+    [InlineData("values out of range", "{\"settings.masterVolume\":{\"t\":\"s\",\"v\":\"0.4\"},\"settings.frameCap\":{\"t\":\"s\",\"v\":\"75\"},\"settings.padDeadZone\":{\"t\":\"s\",\"v\":\"lots\"}}", 0.4f)]
+    [InlineData("cut off in the editor", "{\"settings.masterVolume\":{\"t\":\"s\",\"v\":\"0.4\"},", 1f)]
+    public void TheGameStartsOnASettingsFileEditedByHand(string why, string content, float volume)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), content);
+        var s = new InterfaceStage(Store(), 1, ("SkipGetReady", "true"));
+        Assert.True(InterfaceStage.Shown("MenuPanel"), why + ": the title menu shows");
+        Assert.Equal(volume, PlayerSettings.MasterVolume);
+        Assert.Equal(-1, PlayerSettings.FrameCap);
+        // What could not be read is still on disk: the file itself, or a copy kept aside.
+        Assert.Contains(Directory.GetFiles(_folder), f => File.ReadAllText(f) == content);
+        s.Key(Key.Enter);
+        Assert.True(s.Until(() => MissionManager.missionInProgress, 10f), why + ": a mission starts");
     }
 
     [Fact]

@@ -164,6 +164,13 @@ public sealed class TextFitTests
             if (pair.Key.EndsWith("HeaderText", StringComparison.Ordinal)) noticeHeaders.Add(pair.Value);
             else if (pair.Key.EndsWith("DescriptionText", StringComparison.Ordinal)) noticeDescriptions.Add(pair.Value + " $ 10,000");
         }
+        var vehicleHeaders = new List<string>();
+        var vehicleDescriptions = new List<string>();
+        foreach (var (key, _) in Data.Shared["Vehicles"].d)
+        {
+            vehicleHeaders.Add(VLocalization.Get(key + "HeaderText"));
+            vehicleDescriptions.Add(VLocalization.Get(key + "DescriptionText"));
+        }
         var comments = new List<string>();
         var gameOver = new List<string>();
         for (int n = 1; n <= 5; n++)
@@ -227,6 +234,8 @@ public sealed class TextFitTests
             ("KillStreak/Value", new() { "x99" }),
             ("Weapon/Value", new() { "999" }),
             ("Explosive/Value", new() { "99" }),
+            ("HudObjects/Message/Header", vehicleHeaders),
+            ("HudObjects/Message/Description", vehicleDescriptions),
             ("Vehicle/VehicleEnter/Key", new() { "Middle Mouse" }),
             ("Vehicle/VehicleExit/Key", new() { "Middle Mouse" }),
             ("CreditsPanel/Version", new() { VLocalization.Get("VersionText") + ": V10.10.10" }),

@@ -7,8 +7,9 @@ namespace GameTests.Launch;
 
 /// <summary>
 /// The game itself, run twice side by side as separate processes: a minute of the tank mission played by the
-/// autopilot with one seed must reach the same state checksum both times. Separate processes catch what one
-/// process cannot: thread timing, start-up order and anything read from the clock.
+/// autopilot with one seed must reach the same state checksum both times, and another seed another one.
+/// Separate processes catch what one process cannot: thread timing, start-up order and anything read from the
+/// clock.
 /// </summary>
 public sealed class RepeatRunTests : IDisposable
 {
@@ -20,15 +21,18 @@ public sealed class RepeatRunTests : IDisposable
     }
 
     [Fact]
-    public void Two_runs_with_one_seed_print_the_same_checksum()
+    public void Two_runs_with_one_seed_print_the_same_checksum_and_another_seed_another()
     {
-        using var first = Start("a");
-        using var second = Start("b");
-        string a = Checksum(first), b = Checksum(second);
+        using var first = Start("a", 7);
+        using var second = Start("b", 7);
+        // A checksum blind to the state would match too: a run with another seed must not.
+        using var other = Start("c", 8);
+        string a = Checksum(first), b = Checksum(second), c = Checksum(other);
         Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
     }
 
-    private Process Start(string aName)
+    private Process Start(string aName, int aSeed)
     {
         string home = Path.Combine(_folder, aName);
         Directory.CreateDirectory(home);
@@ -40,7 +44,7 @@ public sealed class RepeatRunTests : IDisposable
         };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tovrik.dll"));
-        foreach (string a in new[] { "--headless", "--mission", "9", "--frames", "3600", "--seed", "7", "--autopilot", "--checksum" })
+        foreach (string a in new[] { "--headless", "--mission", "9", "--frames", "3600", "--seed", aSeed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot", "--checksum" })
             info.ArgumentList.Add(a);
         // The child's log and data stay in the test's own folder.
         info.Environment["XDG_DATA_HOME"] = home;

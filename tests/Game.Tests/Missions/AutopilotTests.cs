@@ -58,6 +58,7 @@ public sealed class AutopilotTests
     [InlineData(4, false)]  // traffic
     [InlineData(11, false)] // buildings
     [InlineData(9, false)]  // tanks, fought from a tank of its own
+    [InlineData(15, false)] // the convoy's units on the move
     public void TheAutopilotCompletesAMissionWithinThreeTimesItsParAndASecondRunEndsTheSame(int mission, bool twice)
     {
         var first = AutopilotRun.Play(mission, 11);

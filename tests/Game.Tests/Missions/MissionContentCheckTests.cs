@@ -25,6 +25,8 @@ public sealed class MissionContentCheckTests
         var (missing, waiting) = Check(TestGame.Shared, 25);
         Assert.Empty(missing);
         foreach (string w in waiting) Assert.Matches("^Mission[0-9]+ waits for [A-Za-z, ]+$", w);
+        // Every kind the campaign names is built (the jet's row says "Plane", its class is the jet's own).
+        Assert.Empty(waiting);
     }
 
     [Fact]

@@ -35,10 +35,10 @@ public sealed class PickUpRewardTests
     }
 
     [Theory]
-    [InlineData("CashBig", false, 500)]
-    [InlineData("CashBig", true, 1000)] // double cash bought
+    [InlineData("CashBig", false, 750)]
+    [InlineData("CashBig", true, 1500)] // double cash bought
     [InlineData("Diamond", false, 5000)]
-    [InlineData("CashSmall", true, 100)]
+    [InlineData("CashSmall", true, 200)]
     public void CashKindsPayThroughTheNoticeTimesTheMultiplierAndTheCashIsSaved(string kind, bool doubled, int cash)
     {
         var s = new PickUpStage();

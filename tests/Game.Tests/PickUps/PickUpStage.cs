@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Characters;
 using Game.Core;
 using Game.PickUps;

@@ -89,7 +89,7 @@ public sealed class PowerTests
         Assert.Equal(0.02434f, jump.jumpboost, 0.0005f);
 
         var sounds = new System.Collections.Generic.List<string>();
-        Game.Characters.CharacterSounds.Player = sounds.Add;
+        Game.Audio.CharacterSounds.Player = sounds.Add;
         hero.currentPower = PowerManager.POWERS.SuperJump;
         stage.Device.SetKey(Key.F, true);
         stage.Seconds(0.5f);

@@ -54,7 +54,7 @@ public sealed class ShopTests
         UserData.Store = store;
         UserData.Load();
         Assert.Equal(new[] { "ShopItem13" }, GameData.boughtShopItems);
-        Assert.Equal(2500, GameData.cash);
+        Assert.Equal(10000 - ShopItemManager.Price("ShopItem13"), GameData.cash);
 
         store.SetString(UserData.SaveKey, SavedText(("BoughtShopItems", "[ShopItem9,ShopItem1,ShopItem9,7]"), ("Cash", "55")));
         TestGame.Fresh();

@@ -72,15 +72,39 @@ public sealed class UserDataTests
     }
 
     [Fact]
-    public void ASaveOfAnotherVersionIsKeptAsideAndReplaced()
+    public void ASaveOfAnEarlierVersionIsTakenItsMissingKeysAtTheirBuiltInValuesAndKeptAsItWas()
     {
         var store = TestGame.Fresh();
-        string old = SavedText(("VersionNumber", "V0.9.0"), ("Cash", "999"));
+        var dic = TextTools.Read(TestGame.GlobalsWith(("VersionNumber", "V0.9.0"), ("Cash", "999")));
+        var keys = new System.Collections.Generic.List<string>(Data.saveList);
+        keys.Remove("MedalProgression");
+        string old = TextLoader.SaveText(dic, keys);
         store.SetString("Save", old);
         using var cap = new LogCapture();
         UserData.Load();
 
-        Assert.True(cap.Contains("[UserData] Loading: Version number did not match. Should be V1.0.0 but is V0.9.0"));
+        Assert.Equal(999, GameData.cash);
+        Assert.True(cap.Contains("[UserData] Loading: the save is of the earlier version V0.9.0"));
+        Assert.Equal(old, store.GetString("Save.Rejected.1"));
+        UserData.Save();
+        string saved = store.GetString("Save");
+        Assert.Contains("V1.0.0", saved);
+        Assert.Contains("MedalProgression", saved);
+        Assert.DoesNotContain("V0.9.0", saved);
+    }
+
+    [Theory]
+    [InlineData("V9.0.0")]
+    [InlineData("nightly")]
+    public void ASaveOfALaterOrUnknownVersionIsKeptAsideAndReplaced(string version)
+    {
+        var store = TestGame.Fresh();
+        string old = SavedText(("VersionNumber", version), ("Cash", "999"));
+        store.SetString("Save", old);
+        using var cap = new LogCapture();
+        UserData.Load();
+
+        Assert.True(cap.Contains("[UserData] Loading: Version number did not match. Should be V1.0.0 but is " + version));
         Assert.True(cap.Contains("kept under Save.Rejected.1"));
         Assert.Equal(old, store.GetString("Save.Rejected.1"));
         Assert.Equal(0, GameData.cash);

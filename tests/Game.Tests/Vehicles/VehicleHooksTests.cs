@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Inputs;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Characters;
 using Game.Core;
 using Game.Scenes;

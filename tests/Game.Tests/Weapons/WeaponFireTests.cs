@@ -105,7 +105,7 @@ public sealed class WeaponFireTests
         CombatStage.AddEntry("Weapons", "Remington",
             "[#Prefab:Remington,#Rof:0.8,#Projectile:Remington,#Amount:4,#Accuracy:1.0,#Recoil:3.0,#Shake:1.5,#Ammo:30,#UnlimitedAmmo:false,#MuzzleFlash:Shotgun,#Shell:Shotgun,#Sound:DesertEagleFire]");
         var straight = new Remington();
-        straight.Initialize(new Game.Characters.CharacterData { prefab = "Tovrik" }, stage.Owner, null);
+        straight.Initialize(new CharacterData { prefab = "Tovrik" }, stage.Owner, null);
         straight.Update(false, new HitData(), true);
         Assert.True(straight.Update(true, new HitData(), true));
         var noses = WeaponStage.FlyingNoses();
@@ -122,7 +122,7 @@ public sealed class WeaponFireTests
         CombatStage.AddEntry("Weapons", "AK47",
             "[#Prefab:AK47,#Rof:1.0,#Burst:3,#BurstRof:0.05,#Projectile:AK47,#Amount:1,#Accuracy:1.0,#Recoil:1.0,#Shake:0.4,#Ammo:150,#UnlimitedAmmo:false,#MuzzleFlash:Rifle,#Shell:Rifle,#Sound:M4Fire]");
         var weapon = new AK47();
-        weapon.Initialize(new Game.Characters.CharacterData { prefab = "Tovrik" }, stage.Owner, null);
+        weapon.Initialize(new CharacterData { prefab = "Tovrik" }, stage.Owner, null);
         weapon.Update(false, new HitData(), true);
         var aim = new HitData();
         var shotFrames = new List<int>();
@@ -186,14 +186,14 @@ public sealed class WeaponFireTests
         {
             var enemy = new EnemyWeapon();
             var owner = new Engine.Scenes.SceneObject("Enemy");
-            Assert.Throws<DataError>(() => enemy.Initialize(new Game.Characters.CharacterData { AI = true, weapon = "EnemyLaser" }, owner, null));
+            Assert.Throws<DataError>(() => enemy.Initialize(new CharacterData { AI = true, weapon = "EnemyLaser" }, owner, null));
             Assert.True(cap.Contains("EnemyLaser"));
         }
         CombatStage.AddEntry("Weapons", "Magnum", "[#Prefab:Magnum,#Rof:0.5,#Projectile:Magnum,#Amount:1]");
         using (var cap = new LogCapture())
         {
             var magnum = new Magnum();
-            Assert.Throws<DataError>(() => magnum.Initialize(new Game.Characters.CharacterData(), new Engine.Scenes.SceneObject("Hero"), null));
+            Assert.Throws<DataError>(() => magnum.Initialize(new CharacterData(), new Engine.Scenes.SceneObject("Hero"), null));
             Assert.True(cap.Contains("Magnum") && cap.Contains("Accuracy"));
         }
     }

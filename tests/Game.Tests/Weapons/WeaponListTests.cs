@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Audio;
 using Game.Characters;
 using Game.Combat.Weapons;
 using Game.Tables;

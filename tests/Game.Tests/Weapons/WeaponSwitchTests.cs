@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Inputs;
 using Engine.Timing;
+using Game.Audio;
 using Game.Characters;
 using Game.Combat.Weapons;
 using GameTests.Characters;

@@ -666,6 +666,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!_inView) return;
         Rlgl.DrawRenderBatchActive();
         SetBlend(true);
+        // The view may end on an additive effect; what is drawn after it (the interface) blends normally.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         if (!_depthMaskOn) { Rlgl.EnableDepthMask(); _depthMaskOn = true; }
         SetCull(1);
         Rlgl.EnableBackfaceCulling();

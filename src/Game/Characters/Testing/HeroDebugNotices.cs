@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scenes;
+using Game.Audio;
 using Game.Core;
 using Game.Shop;
 using Game.Tables;

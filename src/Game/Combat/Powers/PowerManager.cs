@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Characters;
 
 namespace Game.Combat.Powers;
 
@@ -15,8 +14,6 @@ public static class PowerManager
         SlowMo = 2,
         SuperJump = 3,
     }
-
-    private const int Last = (int)POWERS.SuperJump;
 
     /// <summary>Nothing to set up per level.</summary>
     public static void Initialize() { }
@@ -46,20 +43,6 @@ public static class PowerManager
         return power;
     }
 
-    /// <summary>One frame of the hero's power: the selection is kept in range, a changed selection replaces the
-    /// power, then the power sees the button.</summary>
-    public static void UpdateHeroPower(SceneObject aHero, bool on)
-    {
-        var hero = aHero.GetComponent<Tovrik>();
-        if (hero is null) return;
-        int selected = System.Math.Clamp((int)hero.currentPower, 0, Last);
-        hero.currentPower = (POWERS)selected;
-        if (hero.power is null || hero.currentPower != hero.previousPower)
-        {
-            hero.power?.Destroy();
-            hero.power = Build(hero.currentPower, aHero);
-            hero.previousPower = hero.currentPower;
-        }
-        hero.power.Update(on);
-    }
+    /// <summary>One frame of the hero's power (his <see cref="PowerSlot"/>).</summary>
+    public static void UpdateHeroPower(SceneObject aHero, bool on) => aHero.GetComponent<PowerSlot>()?.Step(on);
 }

@@ -1,6 +1,6 @@
 using Engine.Scenes;
 using Engine.Timing;
-using Game.Characters;
+using Game.Audio;
 
 namespace Game.Combat.Powers;
 
@@ -15,9 +15,9 @@ public sealed class PowerSuperJump : Power
 
     public float jumpboost = MinBoost;
     public bool previousOn;
-    public Tovrik? parentScript;
+    public IJumper? jumper;
 
-    public override void InitializeSpecific(SceneObject aParent) => parentScript = aParent.GetComponent<Tovrik>();
+    public override void InitializeSpecific(SceneObject aParent) => jumper = aParent.GetComponent<IJumper>();
 
     public override bool Update(bool on)
     {
@@ -31,16 +31,18 @@ public sealed class PowerSuperJump : Power
         else jumpboost *= System.MathF.Pow(0.9f, frames);
         jumpboost = System.Math.Clamp(jumpboost, MinBoost, MaxBoost);
 
-        var motor = parentScript?.characterMotor;
-        if (!on && previousOn && motor is not null && motor.IsAlive)
+        var jumper = this.jumper;
+        if (jumper is not null && jumper.CanJump)
         {
             // The motor takes off on its next step that sees the request (the hero clears it a frame later).
-            motor.inputJump = true;
-            if (motor.grounded) CharacterSounds.Play("Characters/Tovrik/TovrikJump");
+            if (!on && previousOn)
+            {
+                jumper.RequestJump();
+                if (jumper.Grounded) CharacterSounds.Play("Characters/Tovrik/TovrikJump");
+            }
+            jumper.JumpHeight = jumper.BaseJumpHeight + jumpboost;
         }
         previousOn = on;
-        if (motor is not null && motor.IsAlive && parentScript is not null)
-            motor.jumping.baseHeight = parentScript.characterData.jumpHeight + jumpboost;
         return on;
     }
 }

@@ -1,5 +1,5 @@
 using Engine.Timing;
-using Game.Characters;
+using Game.Audio;
 
 namespace Game.Combat.Powers;
 

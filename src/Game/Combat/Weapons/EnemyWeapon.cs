@@ -1,4 +1,3 @@
-using Game.Characters;
 
 namespace Game.Combat.Weapons;
 

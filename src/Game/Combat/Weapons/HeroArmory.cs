@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Characters;
+using Game.Audio;
 using Game.Tables;
 
 namespace Game.Combat.Weapons;
@@ -22,6 +22,12 @@ public sealed class HeroArmory : Behaviour
 
     private bool[] pFilled = System.Array.Empty<bool>();
 
+    /// <summary>The armory set up last (the hero's in play), for the rounds overlay; none once it is gone.</summary>
+    public static HeroArmory? Active { get; private set; }
+
+    /// <summary>Whoever carries the armory, while he is alive.</summary>
+    public IWeaponHolder? LivingHolder => GetComponent<IWeaponHolder>() is { } h && !h.HolderData.playerDead ? h : null;
+
     /// <summary>The weapon in hand; none while the hand holds a blank slot.</summary>
     public Weapon? Current => currentSlot >= 0 && currentSlot < weapons.Length && weapons[currentSlot].initialized ? weapons[currentSlot] : null;
 
@@ -32,6 +38,7 @@ public sealed class HeroArmory : Behaviour
     /// <summary>The slots of this game's kinds, all blank, and the first weapon in hand.</summary>
     public void SetUp(string aFirstKind)
     {
+        Active = this;
         if (WeaponManager.availableWeapons.Count == 0) WeaponManager.Initialize();
         availableWeapons = new List<string>(WeaponManager.availableWeapons);
         weapons = new Weapon[availableWeapons.Count];
@@ -65,10 +72,10 @@ public sealed class HeroArmory : Behaviour
         }
         var weapon = WeaponManager.Create(aKind);
         if (weapon is null) return;
-        var character = SceneObject.GetComponent<Character>();
+        var holder = SceneObject.GetComponent<IWeaponHolder>();
         try
         {
-            weapon.Initialize(character?.characterData ?? new CharacterData(), SceneObject, character?.animator);
+            weapon.Initialize(holder?.HolderData ?? new CharacterData(), SceneObject, holder?.HolderAnimator);
         }
         catch (DataError)
         {
@@ -152,8 +159,7 @@ public sealed class HeroArmory : Behaviour
     {
         var weapon = Current;
         if (weapon is null) return false;
-        var character = SceneObject.GetComponent<Character>();
-        if (weapon.Update(aFire, character?.hitData, true)) return true;
+        if (weapon.Update(aFire, SceneObject.GetComponent<IWeaponHolder>()?.Aim, true)) return true;
         if (weapon.ammo == 0 && !weapon.unlimitedAmmo) RemoveWeapon(currentWeapon);
         return false;
     }
@@ -168,5 +174,10 @@ public sealed class HeroArmory : Behaviour
         }
         if (pFilled.Length == weapons.Length) CountWeapons();
         currentSlot = -1;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Active == this) Active = null;
     }
 }

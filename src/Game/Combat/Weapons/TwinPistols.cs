@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Particles;
 using Engine.Scenes;
-using Game.Characters;
 
 namespace Game.Combat.Weapons;
 

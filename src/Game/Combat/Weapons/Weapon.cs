@@ -8,7 +8,6 @@ using Engine.Particles;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Cameras;
-using Game.Characters;
 using Game.Combat.Effects;
 using Game.Core;
 using Game.Tables;

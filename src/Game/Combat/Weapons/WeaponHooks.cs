@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Game.Characters;
 
 namespace Game.Combat.Weapons;
 

@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Mathx;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Characters;
 using Game.Content.Sprites;
 
 namespace Game.Combat.Weapons;
@@ -119,10 +118,8 @@ public sealed class WeaponOverlay : Behaviour
 
     protected override void LateUpdate()
     {
-        var hero = Tovrik.Instance;
-        var weapon = hero is not null && hero.IsAlive && !hero.characterData.playerDead
-            ? hero.SceneObject.GetComponent<HeroArmory>()?.Current
-            : null;
+        var armory = HeroArmory.Active;
+        var weapon = armory is not null && armory.IsAlive && armory.LivingHolder is not null ? armory.Current : null;
         bool show = weapon is not null;
         if (pRoot is null) return;
         if (pRoot.ActiveSelf != show) pRoot.SetActive(show);

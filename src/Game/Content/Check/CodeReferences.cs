@@ -86,6 +86,8 @@ public static class CodeReferences
         Add(SpriteSheets.Icons, "Grenade", "Infinity", "TimeFreeze", "Pigeon", "Magnet", "CashForKills", "RapidFire");
         Add(SpriteSheets.Achievements, "MedalLocked");
         Add(SpriteSheets.Interface, "Timer", "Health", "Cash", "Check", "Trophy", "HiddenPackage", "New", "Lock", "Circle", "ArrowLeft", "ArrowRight");
+        // The phone build's sticks and round buttons.
+        Add(SpriteSheets.Interface, "TouchStick", "TouchKnob", "ArrowUp", "ArrowDown", "Pause");
         Add(SpriteSheets.Options, "SoundOn", "SoundOff", "QualityFastest", "QualitySimple", "QualityFantastic", "FullscreenOn", "FullscreenOff");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTarget", "MinimapIconEnemy", "MinimapIconVehicle", "MinimapIconHiddenPackage", "MinimapIconNorth");
         Add(SpriteSheets.MinimapIcons, "MinimapIconTovrik", "MinimapIconPickUp", "MinimapPointer");

@@ -39,6 +39,17 @@ public static class SoundBank
         foreach (var s in Songs) Clip(AudioManager.MusicFolder + s.Name + AudioManager.MusicSuffix, s.Name + AudioManager.MusicSuffix, s.Build);
     }
 
+    /// <summary>Synthesises every clip on a worker thread while the game starts, so the first blast or ricochet of a
+    /// fight plays a ready clip instead of drawing its waves inside a frame. Building touches nothing but the
+    /// clip itself; a clip loaded before the worker reached it is built by whoever asks first.</summary>
+    public static System.Threading.Tasks.Task SynthesiseAhead() => pAhead ??= System.Threading.Tasks.Task.Run(() =>
+    {
+        foreach (var e in Entries) Built.GetOrAdd(ClipName(e.Name, AudioManager.EffectSuffix), name => e.Build().ToClip(name));
+        foreach (var s in Songs) Built.GetOrAdd(s.Name + AudioManager.MusicSuffix, name => s.Build().ToClip(name));
+    });
+
+    private static System.Threading.Tasks.Task? pAhead;
+
     /// <summary>The effect's registered clip, or (when the bank is not registered) one built from the bank,
     /// so code that needs a sound of its own shares the bank's.</summary>
     public static AudioClip? LoadEffect(string name)

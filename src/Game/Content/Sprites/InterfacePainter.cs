@@ -21,6 +21,7 @@ public sealed class InterfacePainter : SheetPainter
         "Panel", "Button", "BarBackground", "BarFill",
         "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown",
         "Check", "Cross", "Lock", "Star", "Trophy", "Timer", "HiddenPackage", "Health", "Cash", "New", "Pause", "Circle",
+        "TouchStick", "TouchKnob",
     };
 
     public override string Path => SpriteSheets.Interface;
@@ -94,6 +95,16 @@ public sealed class InterfacePainter : SheetPainter
                 break;
             case "Circle":
                 g.Body(Ring(32f, 32f, 26f, 5f), White);
+                break;
+            case "TouchStick":
+                // The on-screen stick's pad and the round buttons: smoked glass with a light rim.
+                g.OutlineWidth = 0f;
+                g.Body(Disc(32f, 32f, 30f), Rgb(16, 20, 28, 0.5f));
+                g.Detail(Ring(32f, 32f, 29f, 2.5f), Rgb(240, 240, 236, 0.75f));
+                break;
+            case "TouchKnob":
+                g.Body(Disc(32f, 32f, 27f), Rgb(250, 250, 246, 0.9f), Rgb(196, 202, 212, 0.9f));
+                g.Mark(Disc(32f, 26f, 15f), Rgb(255, 255, 255, 0.35f));
                 break;
             default: SymbolGlyphs.Neutral(g); break;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using Game.Characters;
 using Game.Combat.Weapons;
@@ -24,7 +25,7 @@ public sealed partial class GamePanel : Behaviour
     public const float LowHealth = 0.34f;
 
     public SceneObject? weapon, crosshair, explosive, gadgets, getReady, go, mission, progress, score, killStreak, target,
-        player, health, bulletTime, hit, cash, message, pickUps, vehicle, time, hudObjects;
+        player, health, bulletTime, hit, cash, message, pickUps, vehicle, time, hudObjects, mobileButtons;
 
     public bool gamePanelSequenceInProgress;
     public string currentWeapon = "", oldWeapon = "";
@@ -45,8 +46,12 @@ public sealed partial class GamePanel : Behaviour
     public Vector3 pickUpPos = new(0f, 64f, 0f);
 
     private Text? pScoreText, pCashText, pTimeText, pTargetText, pStreakText, pAmmoText, pExplosiveText;
-    private Text? pVehicleEnterKey, pVehicleExitKey;
+    private Text? pVehicleEnterKey, pVehicleExitKey, pMessageHeader, pMessageDescription;
+    private string pMessageVehicle = "";
+    private float pMessageTime;
     private Image? pHealthFill, pBulletTimeFill, pPlayerIcon, pWeaponIcon, pExplosiveIcon, pCrosshair, pTargetIcon;
+    private RectTransform? pCrosshairRect;
+    private Canvas? pCanvas;
     private SceneObject? pInfinity, pExplosiveInfinity, pVehicleEnter, pVehicleExit;
     private HitFlash? pHit;
     private string pPlayerSprite = "", pCrosshairSprite = "", pTargetSprite = "";
@@ -54,6 +59,8 @@ public sealed partial class GamePanel : Behaviour
     private int pShownAmmo = int.MinValue, pShownGrenades = int.MinValue;
     private bool pShownUnlimited, pShownGrenadesUnlimited;
     private string pShownExplosive = "";
+    private SceneObject?[] pGadgetBadges = System.Array.Empty<SceneObject?>();
+    private int pShownGadgets;
 
     protected override void Awake()
     {
@@ -78,6 +85,7 @@ public sealed partial class GamePanel : Behaviour
         vehicle = Child("Vehicle");
         time = Child("Time");
         hudObjects = Child("HudObjects");
+        mobileButtons = Child("MobileButtons");
 
         pScoreText = TextOf(score, "Value");
         pCashText = TextOf(cash, "Value");
@@ -93,13 +101,20 @@ public sealed partial class GamePanel : Behaviour
         pExplosiveIcon = ImageOf(explosive, "Icon");
         pTargetIcon = ImageOf(target, "Icon");
         pCrosshair = crosshair?.GetComponent<Image>();
+        pCrosshairRect = crosshair?.GetComponent<RectTransform>();
+        pCanvas = GetComponentInParent<Canvas>(true);
         pInfinity = weapon?.Transform.Find("Infinity")?.SceneObject;
         pExplosiveInfinity = explosive?.Transform.Find("Infinity")?.SceneObject;
         pVehicleEnter = vehicle?.Transform.Find("VehicleEnter")?.SceneObject;
         pVehicleExit = vehicle?.Transform.Find("VehicleExit")?.SceneObject;
         pVehicleEnterKey = TextOf(pVehicleEnter, "Key");
         pVehicleExitKey = TextOf(pVehicleExit, "Key");
+        pMessageHeader = TextOf(message, "Header");
+        pMessageDescription = TextOf(message, "Description");
         pHit = hit?.GetComponent<HitFlash>();
+        var gadgetNames = Combat.Gadgets.GadgetManager.Names;
+        pGadgetBadges = new SceneObject?[gadgetNames.Length];
+        for (int i = 0; i < gadgetNames.Length; i++) pGadgetBadges[i] = gadgets?.Transform.Find(gadgetNames[i])?.SceneObject;
         cashMultiplier = Shop.ShopItemManager.CashMultiplier;
         AwakeNotices();
     }
@@ -118,6 +133,8 @@ public sealed partial class GamePanel : Behaviour
         bulletTimeWarning = false;
         GameModel.ResetUserInput();
         ShowBoundKeys();
+        // The on-screen sticks and buttons are the phone build's; the desktop never shows them.
+        SetActive(mobileButtons, GameData.mobile);
     }
 
     protected override void Start() => StartGamePanelSequence();
@@ -134,7 +151,9 @@ public sealed partial class GamePanel : Behaviour
         var hero = Tovrik.Instance;
         UpdateWeapon(hero);
         UpdateCrosshair(hero);
+        PlaceCrosshair(hero);
         UpdateExplosive(hero);
+        UpdateGadgets(hero);
         UpdateTarget();
         UpdateKillStreak();
         UpdateScore();
@@ -143,6 +162,7 @@ public sealed partial class GamePanel : Behaviour
         UpdateHealth(hero);
         UpdateTime();
         UpdateVehicle(hero);
+        UpdateMessage(hero);
         UpdateBulletTime(hero);
     }
 
@@ -187,6 +207,33 @@ public sealed partial class GamePanel : Behaviour
         pCrosshair.Sprite = AtlasManager.tovrik2CrosshairsAtlas?.Get(name);
     }
 
+    /// <summary>On foot the crosshair stays in the middle, where the hero aims. In a vehicle with guns it sits on
+    /// the screen where their shots land (a tank's barrel only tilts so far, a helicopter's guns lag the view); in
+    /// one without guns, or with that point off the screen, there is none.</summary>
+    private void PlaceCrosshair(Tovrik? hero)
+    {
+        if (crosshair is null || pCrosshairRect is null) return;
+        var at = Vector2.Zero;
+        bool shown = hero is null || !hero.vehicleData.isInVehicle
+                     || (hero.vehicleData.vehicle is { } v && VehiclesHook.ShotPoint(v, out var point) && OnScreen(point, out at));
+        SetActive(crosshair, shown);
+        if (shown && pCrosshairRect.AnchoredPosition != at) pCrosshairRect.AnchoredPosition = at;
+    }
+
+    /// <summary>A world point as an offset from the middle of the HUD, in canvas units; false behind the camera
+    /// or outside the screen.</summary>
+    private bool OnScreen(Vector3 aPoint, out Vector2 anOffset)
+    {
+        anOffset = Vector2.Zero;
+        var camera = Core.CameraHook.ActiveCamera();
+        if (camera is null || !camera.IsAlive || pCanvas is null) return false;
+        var v = camera.WorldToViewportPoint(aPoint);
+        if (!(v.Z > 0f) || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
+        var size = pCanvas.Size;
+        anOffset = new Vector2((v.X - 0.5f) * size.X, (v.Y - 0.5f) * size.Y);
+        return true;
+    }
+
     private static bool OnEnemy()
     {
         var under = GameData.currentObjectUnderMouse;
@@ -221,6 +268,30 @@ public sealed partial class GamePanel : Behaviour
             pShownGrenades = data.ammo;
             pExplosiveText?.SetNumber(data.ammo);
         }
+    }
+
+    /// <summary>A badge for each gadget the hero has working; a new one pops in.</summary>
+    private void UpdateGadgets(Tovrik? hero)
+    {
+        int working = 0;
+        if (hero is not null && !hero.characterData.playerDead)
+        {
+            var owned = hero.gadgets;
+            for (int i = 0; i < owned.Count; i++)
+                if (owned[i].gadgetActive) working |= 1 << GadgetIndex(owned[i].type);
+        }
+        if (working == pShownGadgets) return;
+        pShownGadgets = working;
+        for (int i = 0; i < pGadgetBadges.Length; i++) SetActive(pGadgetBadges[i], (working & (1 << i)) != 0);
+    }
+
+    /// <summary>The gadget's place in the badge row; past the row (no badge) for a name it does not have.</summary>
+    private static int GadgetIndex(string aType)
+    {
+        var names = Combat.Gadgets.GadgetManager.Names;
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] == aType) return i;
+        return names.Length;
     }
 
     private void UpdateTarget()
@@ -265,12 +336,15 @@ public sealed partial class GamePanel : Behaviour
         pPlayerIcon.Sprite = AtlasManager.tovrik2TargetsAtlas?.Get(name);
     }
 
-    /// <summary>The bar shows health against the hero's maximum; under a third the warning pulses and beeps.</summary>
+    /// <summary>The bar shows health against the hero's maximum, in a vehicle what the vehicle has left of its
+    /// own; under a third the warning pulses and beeps.</summary>
     private void UpdateHealth(Tovrik? hero)
     {
         if (hero is null) return;
         var c = hero.characterData;
         float fill = c.maxHealth > 0f ? System.Math.Clamp(c.health / c.maxHealth, 0f, 1f) : 0f;
+        if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle is { } ride && VehiclesHook.HealthShare(ride) is var share && share >= 0f)
+            fill = share;
         if (fill != healthAsPercentage || healthScale.X != fill)
         {
             healthAsPercentage = fill;
@@ -306,8 +380,8 @@ public sealed partial class GamePanel : Behaviour
         HudFormat.Time(pTimeText, missionData.time);
     }
 
-    /// <summary>The prompt shows near a vehicle and in one; in one the bars, the weapon, the grenades and the
-    /// gadgets give way.</summary>
+    /// <summary>The prompt shows near a vehicle and in one; in one the bullet-time bar, the weapon, the grenades
+    /// and the gadgets give way (the health bar shows the vehicle's).</summary>
     private void UpdateVehicle(Tovrik? hero)
     {
         if (hero is null) return;
@@ -322,10 +396,33 @@ public sealed partial class GamePanel : Behaviour
         pVehicleEnter?.SetActive(!inVehicle && inVehicleRange);
         bool onFoot = !inVehicle;
         SetActive(bulletTime, onFoot);
-        SetActive(health, onFoot);
         SetActive(weapon, onFoot);
         SetActive(explosive, onFoot);
         SetActive(gadgets, onFoot);
+    }
+
+    /// <summary>Real seconds the vehicle's message stays up after the hero gets in.</summary>
+    public const float MessageSeconds = 5f;
+
+    /// <summary>The vehicle's name and what it does (its texts name + "HeaderText" and + "DescriptionText"):
+    /// while the hero stands by it, and for a few seconds after he gets in.</summary>
+    private void UpdateMessage(Tovrik? hero)
+    {
+        if (message is null) return;
+        string name = "";
+        if (hero is not null && !hero.characterData.playerDead)
+        {
+            var v = hero.vehicleData;
+            pMessageTime = v.isInVehicle ? pMessageTime + Time.UnscaledDeltaTime : 0f;
+            if (v.isInVehicle ? pMessageTime < MessageSeconds : v.canEnterVehicle) name = v.name;
+        }
+        if (name.Length > 0 && name != pMessageVehicle)
+        {
+            if (pMessageHeader is not null) pMessageHeader.Value = VLocalization.Get(name + "HeaderText");
+            if (pMessageDescription is not null) pMessageDescription.Value = VLocalization.Get(name + "DescriptionText");
+        }
+        if (name.Length > 0) pMessageVehicle = name;
+        SetActive(message, name.Length > 0);
     }
 
     private static void SetActive(SceneObject? anObject, bool state)

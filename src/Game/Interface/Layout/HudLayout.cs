@@ -37,9 +37,9 @@ public static class HudLayout
         Icon(crosshair, AtlasManager.tovrik2CrosshairsAtlas, "Default", new Color(1f, 1f, 1f, 0.9f));
         Streak(hud.Transform);
         Vehicle(hud.Transform);
-        var message = Box("Message", hud.Transform, BottomLeft, new Vector2(360f, 60f), new Vector2(300f, 24f));
-        message.SceneObject.SetActive(false);
+        Message(hud.Transform);
         MinimapLayout.Build(hud.Transform);
+        TouchLayout.Build(hud.Transform).SetActive(Tables.GameData.mobile);
         // Hidden until a boss wakes: the HUD's objects come back after the opening before the strip looks.
         BossHealthBar.Build(hud.Transform).strip?.SetActive(false);
 
@@ -104,9 +104,18 @@ public static class HudLayout
         Icon(Box("Infinity", explosive.Transform, Look.Right, new Vector2(54f, 36f), new Vector2(-10f, 0f)), icons, "Infinity");
         Pop(explosive.SceneObject, 1.25f, 0.25f);
 
-        var gadgets = Box("Gadgets", hud, BottomRight, new Vector2(250f, 40f), new Vector2(-22f, 126f));
+        // One badge per gadget, shown while the hero has it; the row closes up round the ones he has.
+        var gadgets = Box("Gadgets", hud, BottomRight, new Vector2(250f, 46f), new Vector2(-22f, 126f));
         var row = gadgets.SceneObject.AddComponent<RowLayout>();
-        row.Spacing = new Vector2(6f, 0f);
+        row.Spacing = new Vector2(5f, 0f);
+        foreach (var name in Combat.Gadgets.GadgetManager.Names)
+        {
+            var badge = Box(name, gadgets.Transform, TopLeft, new Vector2(46f, 46f), Vector2.Zero);
+            Paint(badge, Glass);
+            Icon(Inset("Icon", badge.Transform, 4f, 4f), icons, name);
+            Pop(badge.SceneObject, 1.5f, 0.3f);
+            badge.SceneObject.SetActive(false);
+        }
     }
 
     private static void Streak(Transform hud)
@@ -134,6 +143,16 @@ public static class HudLayout
         }
         Pop(prompt.SceneObject, 1.15f, 0.2f);
         prompt.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Above the prompt: the vehicle's name and what it does.</summary>
+    private static void Message(Transform hud)
+    {
+        var message = GlassPane("Message", hud, Bottom, new Vector2(580f, 84f), new Vector2(0f, 182f));
+        Words(Box("Header", message.Transform, Top, new Vector2(550f, 32f), new Vector2(0f, -6f)), 24f, Accent, TextAnchor.MiddleCenter, true);
+        Words(Box("Description", message.Transform, Top, new Vector2(550f, 40f), new Vector2(0f, -38f)), 18f, Paper, TextAnchor.MiddleCenter);
+        Fade(message.SceneObject, 0f, 1f, 0.25f);
+        message.SceneObject.SetActive(false);
     }
 
     /// <summary>The one notice for pick-ups and bonuses: it rises and fades, or with a badge pops up.</summary>

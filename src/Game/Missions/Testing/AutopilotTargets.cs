@@ -132,6 +132,17 @@ public sealed class AutopilotTargets
         }
     }
 
+    /// <summary>The nearest live vehicle that counts for the target, or none: what the autopilot at the wheel goes for.</summary>
+    public Transform? NearestVehicle(Vector3 aFrom, string aMissionTarget)
+    {
+        Target = null;
+        TargetIsCharacter = false;
+        TargetIsMelee = false;
+        float best = float.MaxValue;
+        if (MissionTargets.IsVehicle(aMissionTarget)) ScanVehicles(aFrom, aMissionTarget, ref best);
+        return Target;
+    }
+
     /// <summary>Vehicles report their own kind ("prefab"); a wreck counts no more, nor the one the hero drives.</summary>
     private void ScanVehicles(Vector3 aFrom, string aMissionTarget, ref float aBest)
     {
@@ -167,8 +178,10 @@ public sealed class AutopilotTargets
     }
 
     /// <summary>The nearest collectable pick-up within <paramref name="aRange"/> metres whose kind begins with one of
-    /// the prefixes ("Health"; "Weapon", "Explosive"), or none.</summary>
-    public static Transform? NearestPickUp(Vector3 aFrom, float aRange, string aPrefix, string? anotherPrefix = null)
+    /// the prefixes ("Health"; "Weapon", "Explosive"), or with <paramref name="aCash"/> is cash or a valuable, other
+    /// than those in <paramref name="aSkip"/>, or none.</summary>
+    public static Transform? NearestPickUp(Vector3 aFrom, float aRange, string aPrefix, string? anotherPrefix = null, bool aCash = false,
+        Transform?[]? aSkip = null)
     {
         Transform? best = null;
         float bestSqr = aRange * aRange;
@@ -176,9 +189,11 @@ public sealed class AutopilotTargets
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o == null || !o.ActiveInHierarchy || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
+            if (o == null || !o.ActiveInHierarchy || aSkip is not null && System.Array.IndexOf(aSkip, o.Transform) >= 0
+                || o.GetComponent<PickUp>() is not { } p || !p.pickUpActive) continue;
             if (!p.pickUp.StartsWith(aPrefix, System.StringComparison.Ordinal)
-                && (anotherPrefix is null || !p.pickUp.StartsWith(anotherPrefix, System.StringComparison.Ordinal))) continue;
+                && (anotherPrefix is null || !p.pickUp.StartsWith(anotherPrefix, System.StringComparison.Ordinal))
+                && !(aCash && Game.Shop.ShopItemManager.IsCashKind(p.pickUp))) continue;
             float d = Vector3.DistanceSquared(aFrom, o.Transform.Position);
             if (d < bestSqr)
             {

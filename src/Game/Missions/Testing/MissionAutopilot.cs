@@ -16,9 +16,11 @@ namespace Game.Missions.Testing;
 /// on-screen controls drive. It turns the view toward the nearest thing that counts (an enemy close by first), walks
 /// up to it (keeping gunmen and zombies at a distance and stepping from side to side before them), fires when the
 /// crosshair is on it, throws grenades at buildings and vehicles and keeps the rocket launcher for them, fetches health
-/// when hurt and weapons and grenades lying near, walks to the mission's spawners while nothing is in sight, and steps
-/// round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody drives that
-/// stands near and fights from it (<see cref="AutopilotGunner"/>).
+/// when hurt and weapons, grenades and cash lying near, walks to the mission's spawners while nothing is in sight,
+/// and steps round whatever blocks it, never off a ledge. Against armour it boards a tank or an emplacement nobody
+/// drives that stands near and fights from it (<see cref="AutopilotGunner"/>); against gunships and jets it takes a
+/// helicopter or an emplacement (<see cref="AutopilotAirman"/>); against other vehicles it takes a car standing near
+/// when the target is far off or can be run down, and drives it (<see cref="AutopilotDriver"/>).
 /// </summary>
 public sealed class MissionAutopilot : Behaviour
 {
@@ -47,7 +49,9 @@ public sealed class MissionAutopilot : Behaviour
 
     private readonly AutopilotTargets _targets = new();
     private readonly AutopilotGunner _gunner = new();
-    private bool _begun;
+    private readonly AutopilotDriver _driver = new();
+    private readonly AutopilotAirman _airman = new();
+    private MissionData? _run;
     private bool _firing;
     private float _grenadeTimer;
     private Vector3 _lastPosition;
@@ -59,12 +63,26 @@ public sealed class MissionAutopilot : Behaviour
     private float _switchTimer;
     private float _outOfSight;
     private float _waited;
+    private Transform? _supply;
+    private readonly Transform?[] _unreachable = new Transform?[4];
+    private int _nextUnreachable;
+    private float _supplyFor;
+    private float _useWait;
 
-    /// <summary>Seconds between weapon switches, so one switch shows before the next is judged.</summary>
+    /// <summary>Seconds it goes for one pick-up before leaving it be.</summary>
+    public const float GiveUpSupplyAfter = 5f;
+
+    /// <summary>Seconds between taps of "Use" while it waits to get in.</summary>
+    public const float UseEvery = 0.25f;
+
+    /// <summary>Seconds between weapon switches (and taps to get in), so one shows before the next is judged.</summary>
     public const float SwitchEvery = 0.5f;
 
     /// <summary>Seconds between changes of side while it steps about under fire.</summary>
     public const float StrafeEvery = 0.9f;
+
+    /// <summary>At the wheel (for tests that follow it).</summary>
+    public AutopilotDriver Driver => _driver;
 
     /// <summary>Frames in which it had something in its sights (for the benchmark's report).</summary>
     public int FramesOnTarget { get; private set; }
@@ -74,7 +92,9 @@ public sealed class MissionAutopilot : Behaviour
     public float Walk { get; private set; }
     public bool OutOfSight { get; private set; }
 
-    protected override void Update()
+    /// <summary>After every behaviour's update, so it reads the frame as it ended whenever it was made (one made
+    /// before the mission's hero plays as well as one made after).</summary>
+    protected override void LateUpdate()
     {
         var hero = Tovrik.Instance;
         if (!MissionManager.missionInProgress || hero is null || !hero.IsAlive || Data.pause)
@@ -82,28 +102,38 @@ public sealed class MissionAutopilot : Behaviour
             LetGo();
             return;
         }
-        if (!_begun)
+        // Each run (a retry, the next mission) starts afresh: one autopilot can play a whole campaign.
+        if (!ReferenceEquals(_run, MissionManager.missionData))
         {
-            _targets.Begin(Campaign.Plan(MissionManager.missionData.mission));
+            _run = MissionManager.missionData;
+            _targets.Begin(Campaign.Plan(_run.mission));
             _lastPosition = hero.Transform.Position;
-            _begun = true;
+            _waited = _outOfSight = _supplyFor = 0f;
+            System.Array.Clear(_unreachable);
         }
         float dt = Time.DeltaTime;
         var camera = CameraManager.activeCamera?.Transform;
         if (camera is null || dt <= 0f) return;
 
+        // At the wheel, the driver has the controls.
+        if (GameModel.TovrikCar?.SceneObject.GetComponent<Game.Vehicles.Car>() is { } car)
+        {
+            _driver.Drive(car, _targets, dt);
+            return;
+        }
         var from = hero.Transform.Position;
         // In a tank or at an emplacement, the gunner has the controls.
         if (hero.vehicleData.isInVehicle && hero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Vehicle>() is { } ride)
         {
-            _gunner.Fight(ride, camera, _targets, dt);
+            if (AutopilotAirman.Flies(ride)) _airman.Fight(ride, camera, _targets, dt);
+            else _gunner.Fight(ride, camera, _targets, dt);
             return;
         }
         var target = ChooseGoal(hero, from, dt, out var goal);
         bool shoot = target is not null;
 
         // Aim at the chest of a character, the middle of a prop; the view turns, the hero turns with it.
-        var toAim = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : 0.45f, 0f) - camera.Position;
+        var toAim = goal + new Vector3(0f, _targets.TargetIsCharacter ? 1.2f : PropMiddle, 0f) - camera.Position;
         float yawError = SignedYaw(Flat(camera.Forward), Flat(toAim));
         float pitchError = Pitch(toAim) - Pitch(camera.Forward);
         VirtualInput.SetAxis(MouseX, System.Math.Clamp(yawError * 0.5f / (TurnDegreesPerUnit * GameData.mouseSensitivity), -6f, 6f));
@@ -147,14 +177,42 @@ public sealed class MissionAutopilot : Behaviour
         var target = _targets.Target;
         float threat = target is null ? float.MaxValue : Flat(target.Position - aFrom).Length();
         var supply = aHero.characterData.healthAsPercentage < LowHealth && threat > KeepAway
-            ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health")
-            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive") : null;
+            ? AutopilotTargets.NearestPickUp(aFrom, 40f, "Health", aSkip: _unreachable)
+            : threat > 2f * KeepAway ? AutopilotTargets.NearestPickUp(aFrom, 20f, "Weapon", "Explosive", aCash: true, _unreachable) : null;
+        // One it has gone for a good while without getting it lies out of reach (on a wreck, behind a fence).
+        _supplyFor = supply is not null && supply == _supply ? _supplyFor + aDt : 0f;
+        _supply = supply;
+        if (_supplyFor > GiveUpSupplyAfter)
+        {
+            _unreachable[_nextUnreachable] = supply;
+            _nextUnreachable = (_nextUnreachable + 1) % _unreachable.Length;
+            _supplyFor = 0f;
+            supply = null;
+        }
         // Armour to fight and armour to fight it with: it walks up to it and gets in.
-        if (supply is null && AutopilotGunner.Ride(aFrom, MissionManager.missionData.target) is { } ride)
+        if (supply is null && (AutopilotAirman.Ride(aFrom, MissionManager.missionData.target)
+                                ?? AutopilotGunner.Ride(aFrom, MissionManager.missionData.target)) is { } ride)
         {
             _waited = 0f;
             aGoal = ride.Transform.Position;
-            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject) VirtualInput.Tap(Use);
+            // One tap, then a moment for it to be read: a tap in every frame moves the press on to the next frame
+            // whenever the hero's input is read after the autopilot (as it is once he has been in a vehicle).
+            _useWait -= aDt;
+            if (_useWait <= 0f && aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle == ride.SceneObject)
+            {
+                VirtualInput.Tap(Use);
+                _useWait = UseEvery;
+            }
+            return null;
+        }
+        // Vehicles to wreck and a car to do it with: it walks up to the car and gets in.
+        if (supply is null && !_targets.TargetIsCharacter && AutopilotDriver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
+        {
+            _waited = 0f;
+            aGoal = car.Transform.Position;
+            if (aHero.vehicleData.canEnterVehicle && aHero.vehicleData.vehicle?.GetComponent<Game.Vehicles.Car>() is { } near
+                && AutopilotDriver.Free(near, MissionManager.missionData.target) && _switchTimer <= 0f)
+                Tap(Use);
             return null;
         }
         if (supply is not null || target is not null)
@@ -184,12 +242,13 @@ public sealed class MissionAutopilot : Behaviour
         return null;
     }
 
-    /// <summary>Aimed at the target but the crosshair meets something else, or a shot from the chest would: it is
-    /// behind cover, above or below, so it is walked toward, and after a while another is looked for.</summary>
+    /// <summary>Aimed at the target but the crosshair meets something else, or a shot would not reach it (the camera
+    /// sees over a low wall or a ramp the shots hit): it is behind cover, above or below, so it is
+    /// walked toward, and after a while another is looked for.</summary>
     private bool Blocked(Tovrik aHero, Transform aTarget, bool anOnTarget, bool anAimedAtIt, float aDt)
     {
         bool blocked = !anOnTarget && anAimedAtIt && !AutopilotBossTactics.ManInTheWay(aHero)
-            || _targets.TargetIsCharacter && !InSight(aHero, aTarget);
+            || !InSight(aHero, aTarget, _targets.TargetIsCharacter);
         _outOfSight = blocked ? _outOfSight + aDt : 0f;
         if (_outOfSight > LookElsewhereAfter)
         {
@@ -206,7 +265,8 @@ public sealed class MissionAutopilot : Behaviour
     {
         float walk = 0f;
         if (!aShoot) walk = _waited > 0f ? 0f : 1f;
-        else if (aBlocked) walk = 1f;
+        // Blocked right by something that bursts: the view looks down past it, so step back for a line of fire.
+        else if (aBlocked) walk = aBursts && aDistance < BlastDistance ? -1f : 1f;
         else if (_targets.TargetIsCharacter && aDistance < (_targets.TargetIsMelee ? KeepAway : GunmanDistance)) walk = -1f;
         else if (aBursts && aSurface < BlastDistance) walk = -1f;
         else if (aDistance > ShootRange && (!anOnTarget || aSurface > ShootRange)) walk = 1f;
@@ -218,6 +278,8 @@ public sealed class MissionAutopilot : Behaviour
             _strafeSide = -_strafeSide;
         }
         float strafe = aShoot && !aBlocked && _targets.TargetIsCharacter && aDistance > KeepAway ? _strafeSide : 0f;
+        // A thing it cannot hit from here (a kerb, a wreck in the way): it circles it for a line of fire.
+        if (aShoot && aBlocked && !_targets.TargetIsCharacter) strafe = _detourSide;
         Goal = aGoal;
         Walk = walk;
         OutOfSight = aBlocked;
@@ -253,17 +315,21 @@ public sealed class MissionAutopilot : Behaviour
         VirtualInput.SetAxis(Horizontal, side);
     }
 
-    /// <summary>Whether a shot from the hero's chest would reach the target's chest.</summary>
-    private static bool InSight(Tovrik aHero, Transform aTarget)
+    /// <summary>Whether a shot would reach the target: at a character, from the hero's chest to its chest; at a prop,
+    /// from the gun's muzzle (which sits off to the side, where a ramp's edge can stop it) to the prop's middle.</summary>
+    private static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
     {
-        var from = aHero.Transform.Position + Chest;
-        var to = aTarget.Position + Chest - from;
+        var from = !aCharacter && aHero.GetComponent<Game.Combat.Weapons.HeroArmory>()?.Current?.muzzleObject is { } muzzle
+            ? muzzle.Transform.Position
+            : aHero.Transform.Position + Chest;
+        var to = aTarget.Position + new Vector3(0f, aCharacter ? Chest.Y : PropMiddle, 0f) - from;
         float length = to.Length();
         if (length < 0.5f) return true;
         return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
     }
 
     private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
+    private const float PropMiddle = 0.45f;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
     private const float LookElsewhereAfter = 2f, LookElsewhereFor = 4f;
 
@@ -308,6 +374,7 @@ public sealed class MissionAutopilot : Behaviour
     private void LetGo()
     {
         _gunner.LetGo();
+        _airman.LetGo();
         VirtualInput.SetAxis(Vertical, 0f);
         VirtualInput.SetAxis(Horizontal, 0f);
         VirtualInput.SetAxis(MouseX, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Vehicles.Aircraft;
+using Game.Vehicles.Gunnery;
 using Engine.Inputs;
 
 namespace Game.Vehicles.Helicopters;
@@ -7,7 +8,7 @@ namespace Game.Vehicles.Helicopters;
 /// <summary>The hero flying the attack helicopter: "Fire1" fires the nose gun, "Fire2" (not while descending with
 /// "Crouch"; the pad's trigger always) fires rockets from the pods in turn, 3, 4, 1, 2, every <c>rof2</c> seconds,
 /// all at the point under the crosshair.</summary>
-public sealed class ApacheUserController : RotorcraftUserController
+public sealed class ApacheUserController : RotorcraftUserController, IGunSight
 {
     public Apache? apache;
     public ApacheData? apacheData;
@@ -26,6 +27,16 @@ public sealed class ApacheUserController : RotorcraftUserController
         secondaryFire = (Input.GetButton("Fire2") && !Input.GetButton("Crouch")) || Input.GetAxis("Fire2 Joystick Trigger") > 0f;
 
     protected override void Aim(Vector3 aPoint) => apache?.AimGun(aPoint);
+
+    /// <summary>The nose gun's rounds leave its muzzle along the gun (the rockets go to the same point).</summary>
+    public bool ShotRay(out Vector3 anOrigin, out Vector3 aDirection)
+    {
+        anOrigin = aDirection = Vector3.Zero;
+        if (apacheData?.muzzleFlash5 is not { } muzzle || apacheData.gun is not { } gun) return false;
+        anOrigin = muzzle.Transform.Position;
+        aDirection = gun.Transform.Forward;
+        return true;
+    }
 
     protected override void Shoot()
     {

@@ -210,5 +210,5 @@ public abstract class Rotorcraft : Vehicle
         if (!aKinematic) body.AngularVelocity = Vector3.Zero;
     }
 
-    public override void KillSpecific(Game.Combat.ProjectileData aProjectileData, Game.Combat.HitData aHitData) => Flight.rotorSpeed = 0f;
+    public override void KillSpecific(ProjectileData aProjectileData, HitData aHitData) => Flight.rotorSpeed = 0f;
 }

@@ -20,7 +20,8 @@ namespace Game.Vehicles.Planes;
 /// within 40 units of where the target stood, four at most, and on until it is 150 units farther from the run's
 /// start than the target was; then it patrols again. A short probe ahead of its nose destroys it when it touches
 /// the ground or a building. In the jet mission the jets never crash, pass through everything, and patrol between
-/// 80 and 120 units high. With no target it keeps flying its patrol.
+/// 80 and 120 units high. With no target it keeps flying its patrol. A patrol circle too far from the target for the
+/// jet ever to come in range drifts towards it, so no jet circles out there for ever while the target can be reached.
 /// </summary>
 public sealed class F22AIController : VehicleInputController
 {
@@ -39,6 +40,10 @@ public sealed class F22AIController : VehicleInputController
     public const float CircleLimit = 360f;
 
     public const float BreakOffSeconds = 2f;
+
+    /// <summary>How fast a patrol circle out of range drifts towards the target, and the share of the attack range
+    /// within which it stops drifting.</summary>
+    public const float MarkerDrift = 20f, DriftWithin = 0.75f;
 
     public F22? f22;
     public F22Data? f22Data;
@@ -124,7 +129,7 @@ public sealed class F22AIController : VehicleInputController
         var t = Transform;
         t.Position += t.Forward * (thrustSpeed * deltaTime);
         groundPosition = new Vector3(t.Position.X, hasTarget ? targetData.position.Y : targetPosition.Y, t.Position.Z);
-        MoveMarker();
+        MoveMarker(hasTarget);
         if (!jetMission && Probe())
         {
             Crash();
@@ -152,13 +157,19 @@ public sealed class F22AIController : VehicleInputController
         return has;
     }
 
-    /// <summary>The marker flies backwards round its circle.</summary>
-    private void MoveMarker()
+    /// <summary>The marker flies backwards round its circle; while the target is out of range the circle drifts
+    /// towards it.</summary>
+    private void MoveMarker(bool aHasTarget)
     {
         if (f22Data!.patrolObject is not { } marker || !marker.IsAlive) return;
         var m = marker.Transform;
         m.Position += m.Forward * (-MarkerSpeed * deltaTime);
         m.Rotate(Vector3.UnitY, -MarkerTurnRate * deltaTime, Space.Self);
+        if (!aHasTarget || targetInRange || state == State.FIRE) return;
+        var to = targetData.position - m.Position;
+        to.Y = 0f;
+        float far = to.Length();
+        if (far > f22Data.idleToAimRange * DriftWithin) m.Position += to * (MarkerDrift * deltaTime / far);
     }
 
     /// <summary>The crash probe: from just ahead of the nose, as far as the jet flies this frame and a unit more.</summary>

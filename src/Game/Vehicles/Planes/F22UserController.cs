@@ -8,6 +8,7 @@ using Engine.Timing;
 using Game.Characters;
 using Game.Tables;
 using Game.Vehicles.Aircraft;
+using Game.Vehicles.Gunnery;
 
 namespace Game.Vehicles.Planes;
 
@@ -19,7 +20,7 @@ namespace Game.Vehicles.Planes;
 /// turn at what is under the crosshair, "Fire2" drops a bomb on what is below, every two seconds. "Use" bails out:
 /// the jet is left to fall. Forces and turns act in the physics step.
 /// </summary>
-public sealed class F22UserController : VehicleInputController
+public sealed class F22UserController : VehicleInputController, IGunSight
 {
     public const float PitchRate = 60f, RollRate = 90f;
 
@@ -131,10 +132,18 @@ public sealed class F22UserController : VehicleInputController
     }
 
     /// <summary>A missile along the view, a little upwards, homing on what the crosshair is on.</summary>
-    public void Fire1(SceneObject aLauncher)
+    public void Fire1(SceneObject aLauncher) => f22!.FireMissile(aLauncher, MissileDirection(), GetMissileTarget(), true);
+
+    private Vector3 MissileDirection() => Vector3.Normalize(AircraftRays.ViewDirection(Transform) + new Vector3(0f, 0.05f, 0f));
+
+    /// <summary>Missiles leave from under the jet along the view, a little upwards.</summary>
+    public bool ShotRay(out Vector3 anOrigin, out Vector3 aDirection)
     {
-        var direction = Vector3.Normalize(AircraftRays.ViewDirection(Transform) + new Vector3(0f, 0.05f, 0f));
-        f22!.FireMissile(aLauncher, direction, GetMissileTarget(), true);
+        anOrigin = aDirection = Vector3.Zero;
+        if (f22 is null || pLeft) return false;
+        anOrigin = f22Data?.muzzleFlash1 is { } launcher ? launcher.Transform.Position : Transform.Position;
+        aDirection = MissileDirection();
+        return true;
     }
 
     /// <summary>A bomb aimed at what is straight below.</summary>

@@ -18,7 +18,7 @@ namespace Game.Vehicles.Tanks;
 /// seconds while held; "Use" gets out. On the mobile build the turret stays to the front and the on-screen stick
 /// turns the hull.
 /// </summary>
-public class TankUserController : VehicleInputController, ITankPhysicsInput
+public class TankUserController : VehicleInputController, ITankPhysicsInput, IGunSight
 {
     /// <summary>Scale of the steering inputs.</summary>
     public const float InputScale = 2.3f;
@@ -125,6 +125,16 @@ public class TankUserController : VehicleInputController, ITankPhysicsInput
 
     /// <summary>The guns on the crosshair point.</summary>
     protected virtual void LayGuns(Vector3 aPoint) => GunLayer.PointGun(tankData!.barrel!.Transform, aPoint);
+
+    /// <summary>Shells leave the first muzzle along the barrel.</summary>
+    public bool ShotRay(out Vector3 anOrigin, out Vector3 aDirection)
+    {
+        anOrigin = aDirection = Vector3.Zero;
+        if (tank is null || tank.muzzles.Length == 0 || tank.muzzles[0] is not { } muzzle || tankData?.barrel is not { } barrel) return false;
+        anOrigin = muzzle.Transform.Position;
+        aDirection = barrel.Transform.Forward;
+        return true;
+    }
 
     public virtual void Fire()
     {

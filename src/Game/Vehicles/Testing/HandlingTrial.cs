@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game.Characters;
 using Game.Characters.Testing;
+using Game.Combat.Weapons;
 using Game.Combat;
 using Game.Pooling;
 

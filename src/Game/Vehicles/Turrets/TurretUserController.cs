@@ -15,7 +15,7 @@ namespace Game.Vehicles.Turrets;
 /// head, the guns follow the crosshair, "Fire1" or the right trigger fires from the two muzzles in turn (at once on
 /// the first press, then every rate-of-fire seconds while held) at what the crosshair is on, and "Use" gets out.
 /// </summary>
-public class TurretUserController : VehicleInputController
+public class TurretUserController : VehicleInputController, IGunSight
 {
     /// <summary>Degrees of turn per unit of turn input (as the hero turns).</summary>
     public const float TurnScale = CharacterUserInput.TurnScale;
@@ -127,6 +127,16 @@ public class TurretUserController : VehicleInputController
 
     /// <summary>The guns tilted onto the crosshair point.</summary>
     protected virtual void LayGuns(Vector3 aPoint) => GunLayer.PointGun(turretData!.barrel!.Transform, aPoint);
+
+    /// <summary>Rounds leave the first muzzle along the guns.</summary>
+    public bool ShotRay(out Vector3 anOrigin, out Vector3 aDirection)
+    {
+        anOrigin = aDirection = Vector3.Zero;
+        if (turret?.muzzle1 is not { } muzzle || turretData?.barrel is not { } guns) return false;
+        anOrigin = muzzle.Transform.Position;
+        aDirection = guns.Transform.Forward;
+        return true;
+    }
 
     /// <summary>A round from muzzle 1 (<paramref name="aFirst"/>) or 2 at what the sight is on.</summary>
     protected virtual void Fire(bool aFirst)

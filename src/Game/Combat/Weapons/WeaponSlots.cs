@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Characters;
+namespace Game.Combat.Weapons;
 
 /// <summary>
 /// Which weapon slot the hero switches to. Slots follow the weapon list's order; an empty slot holds a blank

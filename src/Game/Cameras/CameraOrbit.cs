@@ -3,10 +3,10 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.Timing;
 
-namespace Game.Showcase;
+namespace Game.Cameras;
 
-/// <summary>Circles the camera slowly round a point, looking at it.</summary>
-public sealed class ShowcaseOrbit : Behaviour
+/// <summary>Circles the camera slowly round a point, looking at it (the title menu's view of the city, the showcases).</summary>
+public sealed class CameraOrbit : Behaviour
 {
     private Vector3 _centre;
     private float _radius, _height, _degreesPerSecond, _angle;

@@ -1,13 +1,13 @@
 using Game.Combat.Effects;
-using Game.Combat.Weapons;
 
-namespace Game.Combat;
+namespace Game.Combat.Weapons;
 
 /// <summary>
 /// The combat part of a level's set-up, run once per level after the pools are made (the pools belong to the
 /// scene and go with it): the stand-in effect, projectile and weapon templates where nobody registered their
 /// own, then projectiles, impacts, explosions, area damage, explosives and weapons in that order, and the
-/// hero's weapon hooks. Every manager starts empty, so a reloaded level starts clean.
+/// hero's weapon hooks. Every manager starts empty, so a reloaded level starts clean. It sits with the weapons,
+/// the one combat folder that may use all the others.
 /// </summary>
 public static class CombatManagers
 {

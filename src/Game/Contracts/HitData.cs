@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 
-namespace Game.Combat;
+namespace Game.Contracts;
 
 /// <summary>The result of a ray or a hit: what was struck, where, and the surface normal there.
 /// Projectiles keep one each and refill it, so a hit costs no allocation.</summary>

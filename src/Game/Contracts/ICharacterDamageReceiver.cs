@@ -1,4 +1,4 @@
-namespace Game.Combat;
+namespace Game.Contracts;
 
 /// <summary>What the character base offers to projectiles and area damage: the hero, enemies and bosses
 /// take damage through it. <see cref="CharacterType"/> is the character's data type ("EnemyZombie" bleeds

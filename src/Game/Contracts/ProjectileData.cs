@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 
-namespace Game.Combat;
+namespace Game.Contracts;
 
 /// <summary>One projectile's parameters and live state, filled from its "Projectiles" entry. Receivers of
 /// its damage get it by reference and must not keep it: the manager recycles it once the projectile is gone.</summary>

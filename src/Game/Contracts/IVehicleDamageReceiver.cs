@@ -1,4 +1,4 @@
-namespace Game.Combat;
+namespace Game.Contracts;
 
 /// <summary>What a vehicle offers to projectiles and area damage; <see cref="Impact"/> is its
 /// vehicle data's impact effect name.</summary>

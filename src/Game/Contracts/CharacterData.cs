@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace Game.Characters;
+namespace Game.Contracts;
 
 /// <summary>A character's parameters and live state, filled by field name from its "Characters" entry.</summary>
 public sealed class CharacterData

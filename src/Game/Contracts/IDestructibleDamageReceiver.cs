@@ -1,4 +1,4 @@
-namespace Game.Combat;
+namespace Game.Contracts;
 
 /// <summary>What a destructible prop or building offers to projectiles and area damage; <see cref="Impact"/>
 /// is its destructible data's impact effect name. Destructibles give no credit, so they get no hero flag.</summary>

@@ -1,7 +1,7 @@
 using System;
 using Engine.Scenes;
 
-namespace Game.Characters;
+namespace Game.Contracts;
 
 /// <summary>The hero's calls into the weapons and powers subsystems; inert until they install their own.</summary>
 public static class WeaponsHook

@@ -1,7 +1,7 @@
 using System;
 using Game.Core;
 
-namespace Game.Characters;
+namespace Game.Audio;
 
 /// <summary>Plays a named sound effect through the game's audio manager when there is one.</summary>
 public static class CharacterSounds

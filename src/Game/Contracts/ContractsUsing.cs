@@ -1,0 +1,3 @@
+// The contracts are the vocabulary every folder of the game shares (the records that pass between subsystems,
+// the damage receivers, the weapon holder and the hero's weapon hooks), so they are in scope everywhere.
+global using Game.Contracts;
