@@ -35,24 +35,33 @@ public static class AutopilotHoldFire
         var from = aHero.weapon?.muzzleObject is { } muzzle ? muzzle.Transform.Position : aHero.Transform.Position + Chest;
         bool rocket = aHero.GetComponent<HeroArmory>()?.currentWeapon == WeaponManager.WEAPONS.Rpg;
         var aim = aHero.hitData;
-        if (rocket)
-        {
-            // The rocket flies from the muzzle to where the crosshair meets the world: only a crosshair on the target
-            // itself, a blast's reach away, sends one.
-            if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
-            if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
-            var line = aim.position - from;
-            if (line.LengthSquared() < 1e-6f) return true;
-            var direction = Vector3.Normalize(line);
-            if (Physics.Raycast(from, direction, out _, MissionAutopilot.BlastDistance, RocketMask)) return true;
-            // It leaves the tube with a wobble and steers back onto the line: what stands beside the first metres counts.
-            return Physics.CheckSphere(from, WobbleReach, WobbleMask)
-                || Physics.SphereCast(from, WobbleReach, direction, out _, WobbleLength, WobbleMask);
-        }
+        if (rocket && AutopilotBossTactics.IsAwakeBoss(aTarget)) return RocketBurstsAtHand(aHero, aTarget, from);
         var to = aTarget.Position + Chest - from;
         float length = to.Length();
         if (length < 0.5f) return false;
-        return Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, PropBlastReach), 1 << Layers.Destructibles)
-            && hit.Transform is { } struck && !struck.IsChildOf(aTarget);
+        // A shot flies to where the crosshair meets the world.
+        if (rocket && aim.result && MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance)
+            return true;
+        float reach = rocket ? MissionAutopilot.BlastDistance : PropBlastReach;
+        int mask = rocket ? RocketMask : 1 << Layers.Destructibles;
+        if (!Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, reach), mask)) return rocket && length < reach;
+        return rocket || hit.Transform is { } struck && !struck.IsChildOf(aTarget);
+    }
+
+    /// <summary>Against a boss, whose men crowd round and whose arena is full of lamps, trees and debris: the rocket
+    /// flies from the muzzle to where the crosshair meets the world, so only a crosshair on the boss itself, a blast's
+    /// reach away, with nothing on the line or beside its first metres, sends one.</summary>
+    private static bool RocketBurstsAtHand(Tovrik aHero, Transform aTarget, Vector3 aFrom)
+    {
+        var aim = aHero.hitData;
+        if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
+        if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
+        var line = aim.position - aFrom;
+        if (line.LengthSquared() < 1e-6f) return true;
+        var direction = Vector3.Normalize(line);
+        if (Physics.Raycast(aFrom, direction, out _, MissionAutopilot.BlastDistance, RocketMask)) return true;
+        // It leaves the tube with a wobble and steers back onto the line: what stands beside the first metres counts.
+        return Physics.CheckSphere(aFrom, WobbleReach, WobbleMask)
+            || Physics.SphereCast(aFrom, WobbleReach, direction, out _, WobbleLength, WobbleMask);
     }
 }
