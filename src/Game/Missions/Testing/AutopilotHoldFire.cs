@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Bosses;
 using Game.Combat.Weapons;
 
 namespace Game.Missions.Testing;
@@ -35,33 +36,31 @@ public static class AutopilotHoldFire
         var from = aHero.weapon?.muzzleObject is { } muzzle ? muzzle.Transform.Position : aHero.Transform.Position + Chest;
         bool rocket = aHero.GetComponent<HeroArmory>()?.currentWeapon == WeaponManager.WEAPONS.Rpg;
         var aim = aHero.hitData;
-        if (rocket && AutopilotBossTactics.IsAwakeBoss(aTarget)) return RocketBurstsAtHand(aHero, aTarget, from);
+        if (rocket && aTarget.SceneObject.GetComponent<Boss>() is not null)
+        {
+            // Against a boss the rocket flies from the muzzle to where the crosshair meets the world: only a crosshair
+            // on the boss itself, a blast's reach away, sends one (his men keep stepping into the way).
+            if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
+            if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
+            var line = aim.position - from;
+            if (line.LengthSquared() < 1e-6f) return true;
+            var direction = Vector3.Normalize(line);
+            if (Physics.Raycast(from, direction, out _, MissionAutopilot.BlastDistance, RocketMask)) return true;
+            // It leaves the tube with a wobble and steers back onto the line: what stands beside the first metres counts.
+            return Physics.CheckSphere(from, WobbleReach, WobbleMask)
+                || Physics.SphereCast(from, WobbleReach, direction, out _, WobbleLength, WobbleMask);
+        }
         var to = aTarget.Position + Chest - from;
         float length = to.Length();
         if (length < 0.5f) return false;
-        // A shot flies to where the crosshair meets the world.
-        if (rocket && aim.result && MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance)
-            return true;
-        float reach = rocket ? MissionAutopilot.BlastDistance : PropBlastReach;
-        int mask = rocket ? RocketMask : 1 << Layers.Destructibles;
-        if (!Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, reach), mask)) return rocket && length < reach;
-        return rocket || hit.Transform is { } struck && !struck.IsChildOf(aTarget);
-    }
-
-    /// <summary>Against a boss, whose men crowd round and whose arena is full of lamps, trees and debris: the rocket
-    /// flies from the muzzle to where the crosshair meets the world, so only a crosshair on the boss itself, a blast's
-    /// reach away, with nothing on the line or beside its first metres, sends one.</summary>
-    private static bool RocketBurstsAtHand(Tovrik aHero, Transform aTarget, Vector3 aFrom)
-    {
-        var aim = aHero.hitData;
-        if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
-        if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
-        var line = aim.position - aFrom;
-        if (line.LengthSquared() < 1e-6f) return true;
-        var direction = Vector3.Normalize(line);
-        if (Physics.Raycast(aFrom, direction, out _, MissionAutopilot.BlastDistance, RocketMask)) return true;
-        // It leaves the tube with a wobble and steers back onto the line: what stands beside the first metres counts.
-        return Physics.CheckSphere(aFrom, WobbleReach, WobbleMask)
-            || Physics.SphereCast(aFrom, WobbleReach, direction, out _, WobbleLength, WobbleMask);
+        if (rocket)
+        {
+            // At a vehicle or a building (moving convoys included) it holds only for what stands within a blast's reach.
+            if (aim.result && MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
+            return Physics.Raycast(from, to / length, out _, System.MathF.Min(length, MissionAutopilot.BlastDistance), RocketMask)
+                || length < MissionAutopilot.BlastDistance;
+        }
+        return Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, PropBlastReach), 1 << Layers.Destructibles)
+            && hit.Transform is { } struck && !struck.IsChildOf(aTarget);
     }
 }
