@@ -317,7 +317,7 @@ public sealed class MissionAutopilot : Behaviour
 
     /// <summary>Whether a shot would reach the target: at a character, from the hero's chest to its chest; at a prop,
     /// from the gun's muzzle (which sits off to the side, where a ramp's edge can stop it) to the prop's middle.</summary>
-    private static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
+    internal static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
     {
         var from = !aCharacter && aHero.GetComponent<Game.Combat.Weapons.HeroArmory>()?.Current?.muzzleObject is { } muzzle
             ? muzzle.Transform.Position
