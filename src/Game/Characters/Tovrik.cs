@@ -20,7 +20,9 @@ namespace Game.Characters;
 /// The player's hero. Each frame he hands his user input to the motor and then runs his behaviours of one job
 /// each, in a fixed order: the animation, the weapon in hand, bullet time, the grenade thrower, the power, the
 /// gadgets, the aim ray, the vehicle generator, the fall-out check and the vehicles in reach. His health, death
-/// and the pigeon's rescue are a behaviour too. The names other code calls on him stay here and pass through.
+/// and the pigeon's rescue are a behaviour too. His power and gadgets are kept by the powers' and the gadgets' own
+/// behaviours (<see cref="PowerSlot"/>, <see cref="GadgetBag"/>). The names other code calls on him stay here and
+/// pass through.
 /// </summary>
 public sealed class Tovrik : Character, ITovrik
 {
@@ -34,7 +36,7 @@ public sealed class Tovrik : Character, ITovrik
     private HeroBulletTime? pBulletTime;
     private HeroGrenades? pGrenades;
     private PowerSlot? pPower;
-    private HeroGadgets? pGadgets;
+    private GadgetBag? pGadgets;
     private HeroAim? pAim;
     private HeroVehicleReach? pVehicleReach;
     private HeroHealth? pHealth;
@@ -59,7 +61,8 @@ public sealed class Tovrik : Character, ITovrik
 
         pWeaponControl = Part<HeroWeaponControl>();
         pGrenades = Part<HeroGrenades>();
-        pGadgets = Part<HeroGadgets>();
+        pGadgets = SceneObject.GetComponent<GadgetBag>() ?? SceneObject.AddComponent<GadgetBag>();
+        pGadgets.SetUp();
         pPower = SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
         pPower.SetUp(characterData.power);
         pAnimation = Part<HeroAnimation>();
@@ -100,7 +103,7 @@ public sealed class Tovrik : Character, ITovrik
         bulletTime.UpdateBulletTime(controller.bulletTime);
         grenades.Step(controller.secondaryFire, hitData);
         WeaponsHook.UpdatePower(SceneObject, controller.powerOn);
-        heroGadgets.Step();
+        gadgetBag.Step();
         aim.Step();
         vehicleReach.BuildAtAim(controller, hitData);
         if (Transform.Position.Y <= FallOutHeight) Relocate();
@@ -121,7 +124,7 @@ public sealed class Tovrik : Character, ITovrik
     public HeroBulletTime bulletTime => pBulletTime ??= Part<HeroBulletTime>();
     public HeroGrenades grenades => pGrenades ??= Part<HeroGrenades>();
     public PowerSlot powerSlot => pPower ??= SceneObject.GetComponent<PowerSlot>() ?? SceneObject.AddComponent<PowerSlot>();
-    public HeroGadgets heroGadgets => pGadgets ??= Part<HeroGadgets>();
+    public GadgetBag gadgetBag => pGadgets ??= SceneObject.GetComponent<GadgetBag>() ?? SceneObject.AddComponent<GadgetBag>();
     public HeroAim aim => pAim ??= Part<HeroAim>();
     public HeroVehicleReach vehicleReach => pVehicleReach ??= Part<HeroVehicleReach>();
     public HeroHealth heroHealth => pHealth ??= Part<HeroHealth>();
@@ -204,17 +207,17 @@ public sealed class Tovrik : Character, ITovrik
 
     public List<Gadget> gadgets
     {
-        get => heroGadgets.gadgets;
-        set => heroGadgets.gadgets = value;
+        get => gadgetBag.gadgets;
+        set => gadgetBag.gadgets = value;
     }
 
     /// <summary>An owned gadget is reset and switched on again; a new one is made, set up and kept.</summary>
-    public void AddGadget(GadgetManager.GADGETS aGadget) => heroGadgets.AddGadget(aGadget);
+    public void AddGadget(GadgetManager.GADGETS aGadget) => gadgetBag.AddGadget(aGadget, characterData, weapons);
 
-    public bool OwnsGadget(string aName) => heroGadgets.OwnsGadget(aName);
+    public bool OwnsGadget(string aName) => gadgetBag.OwnsGadget(aName);
 
     /// <summary>The gadget of that name is spent and leaves the list.</summary>
-    public void UseUpGadget(string aName) => heroGadgets.UseUpGadget(aName);
+    public void UseUpGadget(string aName) => gadgetBag.UseUpGadget(aName);
 
     // ---- vehicles in reach ----
 

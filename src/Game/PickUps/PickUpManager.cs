@@ -27,7 +27,12 @@ public static class PickUpManager
     public static SceneObject? pickupHolder;
     public static readonly List<SceneObject> pickUps = new();
     public static int pickupLayer = Layers.PickUps;
-    public static bool pickUpMagnetActive;
+    /// <summary>The magnet gadget is on: pick-ups within reach fly to the hero.</summary>
+    public static bool pickUpMagnetActive
+    {
+        get => Game.Combat.Gadgets.Magnet.pulling;
+        set => Game.Combat.Gadgets.Magnet.pulling = value;
+    }
 
     private static readonly HashSet<string> pReported = new();
 

@@ -26,8 +26,8 @@ public sealed class GadgetTests
         Assert.True(PickUpManager.pickUpMagnetActive);
         Assert.False(WeaponManager.rapidFire);
         Assert.Equal(new[] { "Interface/GadgetCashMagnet" }, s.Sounds.FindAll(n => n.StartsWith("Interface/Gadget")));
-        Assert.True(Game.Characters.GadgetsHook.GadgetOwned("Magnet"));
-        Assert.False(Game.Characters.GadgetsHook.GadgetOwned("Pigeon"));
+        Assert.True(GadgetsHook.GadgetOwned("Magnet"));
+        Assert.False(GadgetsHook.GadgetOwned("Pigeon"));
         PickUpStage.Done();
     }
 

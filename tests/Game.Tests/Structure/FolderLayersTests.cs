@@ -7,7 +7,7 @@ namespace GameTests.Structure
     /// <summary>
     /// The game's folders (= namespaces) keep their import order, bottom first: the contracts; the folders that use
     /// only the engine; the foundation (tables, core, audio, pools, cameras, settings, services); combat, then
-    /// weapons, powers and the other users of combat; the game's features (characters, vehicles, missions, interface and
+    /// weapons, powers and the other users of combat; the gadgets; the game's features (characters, vehicles, missions, interface and
     /// every folder not named here); the content check; the entry point. A folder never reaches one in a higher
     /// layer, by any path through any other folder, so no cycle between layers can come back unnoticed. Folders
     /// of one layer may still use each other.
@@ -24,6 +24,7 @@ namespace GameTests.Structure
             new[] { "Game.Tables", "Game.Core", "Game.Audio", "Game.Pooling", "Game.Cameras", "Game.Settings", "Game.Services" },
             new[] { "Game.Combat", "Game.Localization" },
             new[] { "Game.Combat.Weapons", "Game.Combat.Powers", "Game.Destructibles", "Game.Medals", "Game.Flow" },
+            new[] { "Game.Combat.Gadgets" },
             new[] { Features },
             new[] { "Game.Content.Check" },
             new[] { "Game" },

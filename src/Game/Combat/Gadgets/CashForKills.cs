@@ -1,4 +1,3 @@
-using Game.Characters;
 using Game.Combat.Weapons;
 
 namespace Game.Combat.Gadgets;

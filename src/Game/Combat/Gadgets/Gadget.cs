@@ -1,5 +1,4 @@
 using Game.Audio;
-using Game.Characters;
 using Game.Combat.Weapons;
 using Game.Core;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Scenes;
-using Game.Characters;
 using Game.Pooling;
 
 namespace Game.Combat.Gadgets;
@@ -26,7 +25,7 @@ public static class GadgetManager
     public static void InstallHooks() => GadgetsHook.GadgetOwned = GadgetOwned;
 
     /// <summary>Whether the live hero owns a gadget of that name.</summary>
-    public static bool GadgetOwned(string aName) => Tovrik.Instance is { } hero && hero.IsAlive && hero.OwnsGadget(aName);
+    public static bool GadgetOwned(string aName) => GadgetBag.Active is { } bag && bag.IsAlive && bag.HolderAlive && bag.OwnsGadget(aName);
 
     public const string GainedEffect = "Effects/PickUpDefault_PS";
 

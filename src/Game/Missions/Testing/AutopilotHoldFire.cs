@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Characters;
+using Game.Characters.Bosses;
 using Game.Combat.Weapons;
 
 namespace Game.Missions.Testing;
@@ -35,10 +36,10 @@ public static class AutopilotHoldFire
         var from = aHero.weapon?.muzzleObject is { } muzzle ? muzzle.Transform.Position : aHero.Transform.Position + Chest;
         bool rocket = aHero.GetComponent<HeroArmory>()?.currentWeapon == WeaponManager.WEAPONS.Rpg;
         var aim = aHero.hitData;
-        if (rocket)
+        if (rocket && aTarget.SceneObject.GetComponent<Boss>() is not null)
         {
-            // The rocket flies from the muzzle to where the crosshair meets the world: only a crosshair on the target
-            // itself, a blast's reach away, sends one.
+            // Against a boss the rocket flies from the muzzle to where the crosshair meets the world: only a crosshair
+            // on the boss itself, a blast's reach away, sends one (his men keep stepping into the way).
             if (!aim.result || aim.sceneObject is not { } aimed || !aimed.Transform.IsChildOf(aTarget)) return true;
             if (MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
             var line = aim.position - from;
@@ -52,6 +53,13 @@ public static class AutopilotHoldFire
         var to = aTarget.Position + Chest - from;
         float length = to.Length();
         if (length < 0.5f) return false;
+        if (rocket)
+        {
+            // At a vehicle or a building (moving convoys included) it holds only for what stands within a blast's reach.
+            if (aim.result && MissionAutopilot.Flat(aim.position - aHero.Transform.Position).Length() < MissionAutopilot.BlastDistance) return true;
+            return Physics.Raycast(from, to / length, out _, System.MathF.Min(length, MissionAutopilot.BlastDistance), RocketMask)
+                || length < MissionAutopilot.BlastDistance;
+        }
         return Physics.Raycast(from, to / length, out var hit, System.MathF.Min(length, PropBlastReach), 1 << Layers.Destructibles)
             && hit.Transform is { } struck && !struck.IsChildOf(aTarget);
     }

@@ -1,6 +1,6 @@
 using System;
 
-namespace Game.Characters;
+namespace Game.Contracts;
 
 /// <summary>The hero's calls into the gadgets subsystem; inert until that subsystem installs its own.</summary>
 public static class GadgetsHook
