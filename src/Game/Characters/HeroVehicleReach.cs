@@ -12,6 +12,9 @@ public sealed class HeroVehicleReach : HeroPart
 {
     public CharacterVehicleData vehicleData = new();
 
+    private SceneObject? pNamed;
+    private string pName = "";
+
     /// <summary>The vehicle generator builds at the point aimed at, not too close to him.</summary>
     public void BuildAtAim(CharacterInputController aController, HitData anAim)
     {
@@ -50,8 +53,14 @@ public sealed class HeroVehicleReach : HeroPart
         if (top.SceneObject != closest || vehicleData.rayCastHit.Distance > vehicleData.canEnterRange) return;
         vehicleData.canEnterVehicle = true;
         vehicleData.vehicle = closest;
-        string n = closest.Name;
-        vehicleData.name = n.Length > 7 ? n[..^7] : n;
+        // The name without "_Prefab", cut once per vehicle rather than every frame he stands by it.
+        if (!ReferenceEquals(closest, pNamed))
+        {
+            pNamed = closest;
+            string n = closest.Name;
+            pName = n.Length > 7 ? n[..^7] : n;
+        }
+        vehicleData.name = pName;
         vehicleData.type = VehicleKind(closest);
     }
 

@@ -10,7 +10,7 @@ namespace Game.Interface.Layout;
 
 /// <summary>
 /// The phone build's sticks and buttons over the HUD: the moving stick right of the minimap, the look stick at
-/// the lower right with the fire buttons beside it, jump (or drift), crouch, bullet time and the next weapon above,
+/// the lower right with the fire buttons beside it, jump (or drift) over crouch, bullet time and the next weapon above,
 /// and the pause button under the cash. Built with every HUD, shown only on the mobile build.
 /// </summary>
 public static class TouchLayout
@@ -26,9 +26,9 @@ public static class TouchLayout
         var ui = AtlasManager.tovrik2InterfaceAtlas;
         Round("PrimaryFireButton", root.Transform, BottomRight, 100f, new Vector2(-210f, 196f), "Fire1", crosshairs, "Default");
         Round("SecondaryFireButton", root.Transform, BottomRight, 76f, new Vector2(-222f, 306f), "Fire2", icons, "Grenade");
-        Round("JumpButton", root.Transform, BottomRight, 84f, new Vector2(-320f, 196f), "Jump", ui, "ArrowUp");
-        Round("DriftButton", root.Transform, BottomRight, 84f, new Vector2(-320f, 196f), "Jump", ui, "ArrowRight");
-        Round("CrouchButton", root.Transform, BottomRight, 76f, new Vector2(-324f, 290f), "Crouch", ui, "ArrowDown");
+        Round("JumpButton", root.Transform, BottomRight, 84f, new Vector2(-320f, 286f), "Jump", ui, "ArrowUp");
+        Round("DriftButton", root.Transform, BottomRight, 84f, new Vector2(-320f, 286f), "Jump", ui, "ArrowRight");
+        Round("CrouchButton", root.Transform, BottomRight, 76f, new Vector2(-324f, 196f), "Crouch", ui, "ArrowDown");
         Round("TovrikTimeButton", root.Transform, BottomRight, 70f, new Vector2(-22f, 376f), "TovrikTime", ui, "Timer");
         Round("CycleWeaponButton", root.Transform, BottomRight, 70f, new Vector2(-102f, 376f), "NextPrimaryWeapon", ui, "ArrowRight");
         // The pause is a plain button: the interface takes it by its name, as every button.

@@ -70,7 +70,7 @@ public sealed class TouchControls : Behaviour
         Show(joystickLeft, layout != Turret);
         Show(joystickRight, true);
         Show(primaryFireButton, true);
-        Show(secondaryFireButton, !car);
+        Show(secondaryFireButton, layout != Turret);
         Show(jumpButton, foot || plane);
         Show(driftButton, car);
         Show(crouchButton, foot || car || plane);
