@@ -206,7 +206,7 @@ public sealed class MissionAutopilot : Behaviour
             return null;
         }
         // Vehicles to wreck and a car to do it with: it walks up to the car and gets in.
-        if (supply is null && !_targets.TargetIsCharacter && AutopilotDriver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
+        if (supply is null && !_targets.TargetIsCharacter && _driver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
         {
             _waited = 0f;
             aGoal = car.Transform.Position;
