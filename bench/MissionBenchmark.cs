@@ -48,17 +48,7 @@ public sealed class MissionBenchmark : IBenchmark
 
     private static BusiestMission Begin(GameHost aHost)
     {
-        MissionManager.Clear();
-        GameModel.Clear();
-        Tovrik.Instance = null;
-        UserData.Store = new MemoryKeyValueStore();
-        StartUpCode.AfterProgressLoaded = () =>
-        {
-            LaunchStart.StraightIntoMission(Mission);
-            LaunchStart.AddAutopilot();
-        };
-        GameScenes.Register();
-        aHost.Start();
+        AutopilotStart.IntoMission(aHost, Mission);
         for (int f = 0; f < 60 * 30 && !MissionManager.missionInProgress; f++) aHost.Frame();
         return new BusiestMission();
     }
@@ -72,6 +62,7 @@ public sealed class MissionBenchmark : IBenchmark
         for (int f = 0; f < Warmup; f++) { busy.Keep(); host.Frame(); }
 
         var times = new double[Frames];
+        var phases = new FramePhases[Frames];
         long bytes = 0;
         using var types = new AllocationTypes();
         types.Start();
@@ -88,10 +79,20 @@ public sealed class MissionBenchmark : IBenchmark
             sw.Stop();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             times[f] = sw.Elapsed.TotalMilliseconds;
+            phases[f] = host.LastPhases;
             busy.Count();
         }
         types.Stop();
-        Array.Sort(times);
+        // Where the slowest frames go: their phases summed.
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        double p99 = sorted[(int)(Frames * 0.99)];
+        var slow = new FramePhases();
+        int slowCount = 0;
+        for (int f = 0; f < Frames; f++)
+            if (times[f] >= p99) { slow.Add(phases[f]); slowCount++; }
+        output.Note("the slowest 1% of frames (ms): " + slow.Describe(slowCount));
+        times = sorted;
         output.Note(busy.ToString());
         output.Note("allocated most (sampled, bench top-ups included): " + types.Top(8));
         output.Figure("mission_median_ms", Math.Round(times[Frames / 2], 3));
@@ -130,8 +131,11 @@ public sealed class MissionBenchmark : IBenchmark
         double busyMs = 0;
         var watch = Stopwatch.StartNew();
         var sw = new Stopwatch();
+        // "mission window FILE" saves the last measured frame as a picture.
+        string? picture = output.Arguments.Length > 1 ? output.Arguments[1] : null;
         for (int f = 0; f < RenderFrames; f++)
         {
+            if (picture is not null && f == RenderFrames - 1) host.RequestScreenshot(picture);
             sw.Restart();
             busy.Keep();
             sw.Stop();

@@ -61,19 +61,9 @@ public sealed class SoakBenchmark : IBenchmark, ILogSink
 
     private void Soak(BenchOutput output, double aSeconds)
     {
-        MissionManager.Clear();
-        GameModel.Clear();
-        Tovrik.Instance = null;
-        UserData.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(new HostOptions { Seed = Seed });
         GameSystems.Add(host);
-        StartUpCode.AfterProgressLoaded = () =>
-        {
-            LaunchStart.StraightIntoMission(1);
-            LaunchStart.AddAutopilot();
-        };
-        GameScenes.Register();
-        host.Start();
+        AutopilotStart.IntoMission(host, 1);
 
         // Per mission: its samples at its starts from the second pass on.
         var samples = new Dictionary<int, List<Sample>>();

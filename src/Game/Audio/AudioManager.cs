@@ -341,7 +341,7 @@ public sealed class AudioManager
         {
             float life = clip.Length * (aLoop + 1f);
             if (voices != null && voices.Owns(source)) voices.ReleaseAfter(source, life);
-            else EngineObject.Destroy(source, life);
+            else if (voices == null || !voices.IsVoice(source)) EngineObject.Destroy(source, life);
         }
         source.Play();
         list.Add(source);
@@ -352,6 +352,9 @@ public sealed class AudioManager
     {
         if (voices != null && voices.Release(source)) return;
         source.Stop();
+        // A voice already back in the pool stays there: destroying its source left an empty object behind
+        // for every such stop, and the pool made a new voice in its place.
+        if (voices != null && voices.IsVoice(source)) return;
         EngineObject.Destroy(source);
     }
 

@@ -21,6 +21,7 @@ public sealed class AudioVoices : Behaviour
 
     private sealed class Voice
     {
+        public SceneObject Object = null!;
         public AudioSource Source = null!;
         public SceneObject? Bound;
         public bool Positional;
@@ -49,7 +50,7 @@ public sealed class AudioVoices : Behaviour
         {
             var candidate = _free.Pop();
             if (candidate.Source != null) { v = candidate; break; }
-            _made--;
+            Drop(candidate);
         }
         if (v is null && _made < MaxVoices) v = Make();
         v ??= TakeOldestOneShot();
@@ -95,7 +96,7 @@ public sealed class AudioVoices : Behaviour
         for (int i = _active.Count - 1; i >= 0; i--)
         {
             var v = _active[i];
-            if (v.Source == null) { _active.RemoveAt(i); _made--; continue; }
+            if (v.Source == null) { _active.RemoveAt(i); Drop(v); continue; }
             if (now >= v.ReleaseAt || (v.Positional && v.Bound == null)) { Return(i); continue; }
             if (v.Positional) v.Source.Transform.Position = v.Bound!.Transform.Position;
         }
@@ -107,8 +108,19 @@ public sealed class AudioVoices : Behaviour
         var o = new SceneObject(VoiceName, Transform);
         var source = o.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
-        return new Voice { Source = source };
+        return new Voice { Object = o, Source = source };
     }
+
+    /// <summary>A voice whose source was destroyed is given up with its object, so none is left behind empty.</summary>
+    private void Drop(Voice v)
+    {
+        _made--;
+        if (v.Object != null) EngineObject.Destroy(v.Object);
+    }
+
+    /// <summary>Whether the source is one of these voices, busy or free: a voice is never destroyed by its user,
+    /// only given back.</summary>
+    public bool IsVoice(AudioSource aSource) => aSource != null && ReferenceEquals(aSource.Transform.Parent, Transform);
 
     private Voice? TakeOldestOneShot()
     {
@@ -130,7 +142,7 @@ public sealed class AudioVoices : Behaviour
         _active.RemoveAt(anIndex);
         v.Bound = null;
         Registry?.Remove(v.Source);
-        if (v.Source == null) { _made--; return; }
+        if (v.Source == null) { Drop(v); return; }
         v.Source.Stop();
         v.Source.Clip = null;
         _free.Push(v);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Scenes;
 using Game.Characters;
 using Game.Characters.Bosses;
@@ -16,9 +15,6 @@ public static class AutopilotBossTactics
 {
     /// <summary>Metres within which a boss's man in sight is shot before the boss.</summary>
     public const float MinionRange = 25f;
-
-    private static readonly Vector3 Chest = new(0f, 1.3f, 0f);
-    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
 
     /// <summary>Where the mission's boss sleeps, or none: the hero walks straight there to wake it (the map shows it),
     /// rather than waiting about the arena while the mission's men gather.</summary>
@@ -60,7 +56,7 @@ public static class AutopilotBossTactics
     /// sight (the boss too, when it is that near), else the nearest of the boss's men in sight, else none.</summary>
     public static Transform? FirstInSight(Vector3 aFrom, Transform? aThreat, float aThreatSqr, out bool aMelee)
     {
-        if (aThreat is not null && aThreatSqr <= CloseBy * CloseBy && InSight(aFrom, aThreat))
+        if (aThreat is not null && aThreatSqr <= CloseBy * CloseBy && InSight(aThreat))
         {
             aMelee = aThreat.SceneObject.GetComponent<Character>() is { } c && CharacterManager.KindOf(c.type) == "EnemyMelee";
             return aThreat;
@@ -86,7 +82,7 @@ public static class AutopilotBossTactics
             if (t == null || !t.SceneObject.IsAlive || !t.SceneObject.ActiveInHierarchy) continue;
             if (t.SceneObject.GetComponent<Character>() is not { } c || c is Boss || c.characterData.playerDead) continue;
             float d = Vector3.DistanceSquared(aFrom, t.Position);
-            if (d >= bestSqr || !InSight(aFrom, t)) continue;
+            if (d >= bestSqr || !InSight(t)) continue;
             bestSqr = d;
             best = t;
             aMelee = CharacterManager.KindOf(c.type) == "EnemyMelee";
@@ -106,12 +102,6 @@ public static class AutopilotBossTactics
         return false;
     }
 
-    private static bool InSight(Vector3 aFrom, Transform aTarget)
-    {
-        var from = aFrom + Chest;
-        var to = aTarget.Position + Chest - from;
-        float length = to.Length();
-        if (length < 0.5f) return true;
-        return !Physics.Raycast(from, to / length, out var hit, length, SightMask) || hit.Transform!.IsChildOf(aTarget);
-    }
+    /// <summary>Whether a shot from the hero's chest would reach the character's.</summary>
+    private static bool InSight(Transform aTarget) => Tovrik.Instance is not { } hero || MissionAutopilot.InSight(hero, aTarget, true);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Inputs;
 using Engine.Mathx;
 using Engine.Scenes;
+using Engine.Timing;
 using Game.Characters;
 using Game.Vehicles;
 
@@ -37,6 +38,11 @@ public sealed class AutopilotDriver
     private Transform? _lastTarget;
     private float _lastSpeed;
     private float _useTimer;
+    private float _bestDistance = float.MaxValue, _sinceProgress, _walkUntil;
+
+    /// <summary>At the wheel, it gets out when it has come no <see cref="ProgressStep"/> metres nearer in
+    /// <see cref="GiveUpAfter"/> seconds, and goes on foot for <see cref="WalkFor"/> seconds.</summary>
+    public const float ProgressStep = 2f, GiveUpAfter = 10f, WalkFor = 20f;
 
     private static readonly Dictionary<string, float> FullHealth = new();
 
@@ -47,9 +53,9 @@ public sealed class AutopilotDriver
     /// <summary>The car to take now: the nearest one nobody drives within <see cref="RideSearch"/>, in good health,
     /// when the mission's targets are vehicles and the target held is far off or can be run down, or with none in
     /// sight when the place to look next is far off; none otherwise.</summary>
-    public static Car? Ride(Vector3 aFrom, string aMissionTarget, Transform? aTarget, Vector3? aNextSource)
+    public Car? Ride(Vector3 aFrom, string aMissionTarget, Transform? aTarget, Vector3? aNextSource)
     {
-        if (!MissionTargets.IsVehicle(aMissionTarget)) return null;
+        if (!MissionTargets.IsVehicle(aMissionTarget) || Time.TimeSinceStart < _walkUntil) return null;
         Car? best = null;
         float bestSqr = RideSearch * RideSearch;
         var list = VehicleManager.vehicles;
@@ -98,9 +104,20 @@ public sealed class AutopilotDriver
         CountRam(target, targetVehicle, speed);
         _lastSpeed = speed;
 
+        // No nearer to anything it goes for in a good while (a kerb, a wall, targets that keep driving off): on
+        // foot for a while.
+        if (distance < _bestDistance - ProgressStep)
+        {
+            _bestDistance = distance;
+            _sinceProgress = 0f;
+        }
+        else _sinceProgress += aDt;
+        bool stuck = _sinceProgress > GiveUpAfter;
+        if (stuck) _walkUntil = Time.TimeSinceStart + WalkFor;
+
         bool hurt = aCar.vehicleData.health < HurtShare * Full(aCar);
         bool arrived = target is null ? aTargets.NextSource is null || distance < Dismount : !ram && distance < Dismount;
-        if (hurt || arrived)
+        if (hurt || arrived || stuck)
         {
             GetOut(speed);
             return;
@@ -152,6 +169,7 @@ public sealed class AutopilotDriver
     /// <summary>Brakes to a stop, then gets out.</summary>
     private void GetOut(float aSpeed)
     {
+        _bestDistance = float.MaxValue;
         _reverse = 0f;
         _stuck = 0f;
         VirtualInput.SetAxis(MissionAutopilot.MouseX, 0f);

@@ -206,7 +206,7 @@ public sealed class MissionAutopilot : Behaviour
             return null;
         }
         // Vehicles to wreck and a car to do it with: it walks up to the car and gets in.
-        if (supply is null && !_targets.TargetIsCharacter && AutopilotDriver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
+        if (supply is null && !_targets.TargetIsCharacter && _driver.Ride(aFrom, MissionManager.missionData.target, target, _targets.NextSource) is { } car)
         {
             _waited = 0f;
             aGoal = car.Transform.Position;
@@ -317,7 +317,7 @@ public sealed class MissionAutopilot : Behaviour
 
     /// <summary>Whether a shot would reach the target: at a character, from the hero's chest to its chest; at a prop,
     /// from the gun's muzzle (which sits off to the side, where a ramp's edge can stop it) to the prop's middle.</summary>
-    private static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
+    internal static bool InSight(Tovrik aHero, Transform aTarget, bool aCharacter)
     {
         var from = !aCharacter && aHero.GetComponent<Game.Combat.Weapons.HeroArmory>()?.Current?.muzzleObject is { } muzzle
             ? muzzle.Transform.Position

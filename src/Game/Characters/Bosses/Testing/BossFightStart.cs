@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Mathx;
 using Engine.Scenes;
@@ -22,6 +23,19 @@ public sealed class BossFightStart : Behaviour
 
     public Boss? Boss { get; private set; }
 
+    /// <summary>The hero's place off the middle: <see cref="heroOffset"/>, turned round the middle a step at a time
+    /// until it lies on open ground (not in a fountain's pool or against a monument).</summary>
+    private Vector3 HeroOffset(BossArena.OpenGround? anOpen)
+    {
+        if (anOpen is null) return heroOffset;
+        for (int step = 0; step < 12; step++)
+        {
+            var turned = Vector3.Transform(heroOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * MathF.PI / 6f));
+            if (anOpen(centre + turned)) return turned;
+        }
+        return heroOffset;
+    }
+
     private bool pDone;
 
     protected override void Update()
@@ -32,17 +46,18 @@ public sealed class BossFightStart : Behaviour
         MissionsHook.CurrentMission = static () => 0;
         string type = fight.Type;
         MissionsHook.CurrentTarget = () => type;
-        var city = layout;
-        BossArena.Build(fight, 0, null, centre, city is null ? null : BossArena.OpenGroundOf(city), withSpawner: false);
+        var open = layout is { } city ? BossArena.OpenGroundOf(city) : null;
+        BossArena.Build(fight, 0, null, centre, open, withSpawner: false);
+        var offset = HeroOffset(open);
         var spawn = new SpawnData
         {
             position = centre,
             // Facing where the hero will stand.
-            rotation = Angles.LookRotation(Vector3.Normalize(new Vector3(heroOffset.X, 0f, heroOffset.Z)), Vector3.UnitY),
+            rotation = Angles.LookRotation(Vector3.Normalize(new Vector3(offset.X, 0f, offset.Z)), Vector3.UnitY),
         };
         if (CharacterManager.AddCharacterEnemiesList(type, CharacterManager.CONTROLLER.AI, spawn, " Fight"))
             Boss = CharacterManager.LastCreated?.GetComponent<Boss>();
-        var at = centre + heroOffset;
+        var at = centre + offset;
         hero.Transform.Position = at;
         var look = centre - at;
         look.Y = 0f;
