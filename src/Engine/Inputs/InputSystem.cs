@@ -13,19 +13,20 @@ namespace Engine.Inputs;
 public sealed class InputSystem : EngineSystem
 {
     private IInputDevice? _device;
-    private readonly string _bindingsText, _bindingsFile;
+    private readonly string? _bindingsText, _bindingsFile;
     private readonly IInputStore _store;
     private InputState? _state;
 
     /// <param name="device">Null picks raylib on the desktop and <see cref="NullInputDevice"/> headless.</param>
-    /// <param name="bindingsText">Binding data (see <see cref="BindingParser"/>); null uses <see cref="DefaultBindings"/>.</param>
+    /// <param name="bindingsText">Binding data (see <see cref="BindingParser"/>); null uses <see cref="DefaultBindings"/>
+    /// as they stand when the system starts.</param>
     /// <param name="bindingsFile">Name used in error messages about the binding data.</param>
     /// <param name="store">Where rebindings and settings are kept; null keeps them in memory.</param>
     public InputSystem(IInputDevice? device = null, string? bindingsText = null, string? bindingsFile = null, IInputStore? store = null)
     {
         _device = device;
-        _bindingsText = bindingsText ?? DefaultBindings.Text;
-        _bindingsFile = bindingsFile ?? (bindingsText is null ? DefaultBindings.FileName : "bindings");
+        _bindingsText = bindingsText;
+        _bindingsFile = bindingsFile;
         _store = store ?? new MemoryInputStore();
     }
 
@@ -42,7 +43,9 @@ public sealed class InputSystem : EngineSystem
         _device ??= host.IsHeadless ? new NullInputDevice() : new RaylibInputDevice();
         _state = InputState.Current;
         _state.Attach(_device, _store);
-        _state.SetBindings(BindingParser.Parse(_bindingsText, _bindingsFile));
+        _state.SetBindings(_bindingsText is null
+            ? BindingParser.Parse(DefaultBindings.Text, _bindingsFile ?? DefaultBindings.FileName)
+            : BindingParser.Parse(_bindingsText, _bindingsFile ?? "bindings"));
         _state.FocusChanged += f => FocusChanged?.Invoke(f);
         _state.PadConnectionChanged += (p, c) => PadConnectionChanged?.Invoke(p, c);
     }

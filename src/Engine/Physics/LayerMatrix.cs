@@ -1,44 +1,47 @@
-using Engine.Scenes;
-
 namespace Engine.Physics;
 
 /// <summary>
-/// Which layers push each other: one 32-bit row per layer, a set bit meaning "ignore". Symmetric. The
-/// defaults keep projectiles and pick-ups from bumping into characters and keep the map layer out of the
-/// simulation; everything else collides.
+/// Which layers push each other: one 32-bit row per layer, a set bit meaning "ignore". Symmetric. Out of the
+/// box everything collides; a game lays down its own defaults at start-up (<see cref="SetDefault"/>), and
+/// <see cref="Reset"/>, which a new physics world runs, goes back to them.
 /// </summary>
 internal static class LayerMatrix
 {
     private static readonly uint[] Ignored = new uint[32];
-
-    static LayerMatrix() => Reset();
+    private static readonly uint[] Defaults = new uint[32];
 
     public static void Reset()
     {
-        for (int i = 0; i < 32; i++) Ignored[i] = 0;
-        // Bullets, shells and grenades are bodies on the projectile layer; they hit characters through rays,
-        // so a body-to-capsule push would only shove the target. Pick-ups lie around and must not trip anyone.
-        int[] characters = { Layers.Player, Layers.Tovrik, Layers.Enemies };
-        foreach (int c in characters)
-        {
-            Set(Layers.Projectiles, c, true);
-            Set(Layers.PickUps, c, true);
-        }
-        // The map layer holds what only the map camera draws.
-        for (int i = 0; i < 32; i++) Set(Layers.Map, i, true);
+        for (int i = 0; i < 32; i++) Ignored[i] = Defaults[i];
     }
 
-    public static void Set(int a, int b, bool ignore)
+    /// <summary>Changes a pair in the defaults and in the current matrix.</summary>
+    public static void SetDefault(int a, int b, bool ignore)
+    {
+        Set(Defaults, a, b, ignore);
+        Set(Ignored, a, b, ignore);
+    }
+
+    /// <summary>Back to "everything collides", as the defaults and as the current matrix.</summary>
+    public static void ClearDefaults()
+    {
+        for (int i = 0; i < 32; i++) Defaults[i] = 0;
+        Reset();
+    }
+
+    public static void Set(int a, int b, bool ignore) => Set(Ignored, a, b, ignore);
+
+    private static void Set(uint[] rows, int a, int b, bool ignore)
     {
         if (ignore)
         {
-            Ignored[a] |= 1u << b;
-            Ignored[b] |= 1u << a;
+            rows[a] |= 1u << b;
+            rows[b] |= 1u << a;
         }
         else
         {
-            Ignored[a] &= ~(1u << b);
-            Ignored[b] &= ~(1u << a);
+            rows[a] &= ~(1u << b);
+            rows[b] &= ~(1u << a);
         }
     }
 

@@ -41,6 +41,18 @@ public static class Physics
         LayerMatrix.Set(layerA, layerB, ignore);
     }
 
+    /// <summary>Like <see cref="IgnoreLayerCollision"/>, and also what every new physics world starts with: the
+    /// game's own collision rules, laid down once at start-up.</summary>
+    public static void IgnoreLayerCollisionByDefault(int layerA, int layerB, bool ignore = true)
+    {
+        if (!ValidLayer(layerA) || !ValidLayer(layerB))
+            throw new ArgumentOutOfRangeException(nameof(layerA), "layers " + layerA + " and " + layerB + "; layers are 0 to 31");
+        LayerMatrix.SetDefault(layerA, layerB, ignore);
+    }
+
+    /// <summary>Drops every default set by <see cref="IgnoreLayerCollisionByDefault"/>: everything collides.</summary>
+    public static void ClearDefaultLayerCollisions() => LayerMatrix.ClearDefaults();
+
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         ValidLayer(layerA) && ValidLayer(layerB) && LayerMatrix.Ignores(layerA, layerB);
 

@@ -3,8 +3,9 @@ using System;
 namespace Engine.Scenes;
 
 /// <summary>
-/// The 32 object layers and their names. The numbers are fixed because the game's data carries masks
-/// built from them (for example 1895425 = layers 0, 10, 11, 13, 14, 15, 18, 19 and 20).
+/// The 32 object layers and their names. The engine names only the layers it uses itself (default, ignore
+/// raycast, the canvas and the sky); a game names the rest with <see cref="SetName"/> at start-up, before its
+/// data asks for a layer by name.
 /// </summary>
 public static class Layers
 {
@@ -12,47 +13,42 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Interface = 5;
     public const int Skybox = 8;
-    public const int Player = 9;
-    public const int Tovrik = 10;
-    public const int Enemies = 11;
-    public const int Projectiles = 12;
-    public const int Buildings = 13;
-    public const int Destructibles = 14;
-    public const int Vehicles = 15;
-    public const int PickUps = 16;
-    public const int Map = 17;
-    public const int EnemyHitBox = 18;
-    public const int EnemyHitBoxVehicle = 19;
-    public const int EnemyHitBoxDestructible = 20;
 
     /// <summary>Every layer except ignore-raycast: what "the default collision layers" means in queries.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
 
     public const int AllLayers = -1;
 
-    private static readonly string[] Names = CreateNames();
+    private static readonly string[] Names = new string[32];
 
-    private static string[] CreateNames()
+    static Layers() => ResetNames();
+
+    /// <summary>Back to the engine's own names; every other layer unnamed.</summary>
+    public static void ResetNames()
     {
-        var names = new string[32];
-        for (int i = 0; i < 32; i++) names[i] = "";
-        names[Default] = "Default";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[Interface] = "Interface";
-        names[Skybox] = "Skybox";
-        names[Player] = "Player";
-        names[Tovrik] = "Tovrik";
-        names[Enemies] = "Enemies";
-        names[Projectiles] = "Projectiles";
-        names[Buildings] = "Buildings";
-        names[Destructibles] = "Destructibles";
-        names[Vehicles] = "Vehicles";
-        names[PickUps] = "PickUps";
-        names[Map] = "Map";
-        names[EnemyHitBox] = "EnemyHitBox";
-        names[EnemyHitBoxVehicle] = "EnemyHitBoxVehicle";
-        names[EnemyHitBoxDestructible] = "EnemyHitBoxDestructible";
-        return names;
+        lock (Names)
+        {
+            for (int i = 0; i < 32; i++) Names[i] = "";
+            Names[Default] = "Default";
+            Names[IgnoreRaycast] = "Ignore Raycast";
+            Names[Interface] = "Interface";
+            Names[Skybox] = "Skybox";
+        }
+    }
+
+    /// <summary>Names a layer. A name belongs to one layer only, so that <see cref="NameToLayer"/> is not
+    /// ambiguous; "" unnames it.</summary>
+    public static void SetName(int layer, string name)
+    {
+        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0..31");
+        ArgumentNullException.ThrowIfNull(name);
+        lock (Names)
+        {
+            int other = NameToLayer(name);
+            if (other >= 0 && other != layer)
+                throw new ArgumentException("layer " + other + " is already named '" + name + "'", nameof(name));
+            Names[layer] = name;
+        }
     }
 
     /// <summary>The layer's number, or -1 for a name no layer has.</summary>

@@ -89,7 +89,7 @@ public static class AreaDamageManager
     {
         var obj = aHitData.sceneObject;
         if (obj == null) return;
-        switch (Engine.Scenes.Layers.LayerToName(obj.Layer))
+        switch (Layers.LayerToName(obj.Layer))
         {
             case "Tovrik":
             case "Enemies":

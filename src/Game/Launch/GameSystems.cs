@@ -21,7 +21,7 @@ public static class GameSystems
     /// Headless runs keep the player's input choices and settings in memory, so scripted runs never change them.</summary>
     public static InputSystem Add(GameHost aHost, IRenderBackend? aBackend = null, IInputDevice? aDevice = null)
     {
-        AppPaths.AppName = GameIdentity.FolderName;
+        GameIdentity.Install();
         aHost.AddSystem(new PhysicsSystem());
         aHost.AddSystem(new AudioSystem());
         SoundBank.Register();

@@ -14,26 +14,26 @@ public static class Data
 {
     public static OrderedDictionary<string, DicEntry> Globals = NewDictionary();
     public static OrderedDictionary<string, DicEntry> Shared = NewDictionary();
-    public static string scene = "Menu";
-    public static string versionNumber = "";
-    public static bool loadUserData;
+    [GlobalKey("Scene")] public static string scene = "Menu";
+    [GlobalKey("VersionNumber")] public static string versionNumber = "";
+    [GlobalKey("LoadUserData")] public static bool loadUserData;
     public static List<string> saveList = new();
-    public static bool sfx = true;
-    public static bool music = true;
-    public static float sfxVolume = 1.0f;
-    public static float musicVolume = 1.0f;
-    public static string quality = "Simple";
-    public static int fullScreenWidth = 800;
-    public static int fullScreenHeight = 450;
-    public static int targetFrameRate = -1;
+    [GlobalKey("SFX")] public static bool sfx = true;
+    [GlobalKey("Music")] public static bool music = true;
+    [GlobalKey("SFXVolume")] public static float sfxVolume = 1.0f;
+    [GlobalKey("MusicVolume")] public static float musicVolume = 1.0f;
+    [GlobalKey("Quality")] public static string quality = "Simple";
+    [GlobalKey("FullScreenWidth")] public static int fullScreenWidth = 800;
+    [GlobalKey("FullScreenHeight")] public static int fullScreenHeight = 450;
+    [GlobalKey("TargetFrameRate")] public static int targetFrameRate = -1;
     public static string basePath = "";
-    public static bool clickLinks = true;
-    public static string branding = "None";
-    public static string platform = "PC";
-    public static bool preloader;
-    public static bool splash;
-    public static bool debug;
-    public static bool cheats;
+    [GlobalKey("ClickLinks")] public static bool clickLinks = true;
+    [GlobalKey("Branding")] public static string branding = "None";
+    [GlobalKey("Platform")] public static string platform = "PC";
+    [GlobalKey("Preloader")] public static bool preloader;
+    [GlobalKey("Splash")] public static bool splash;
+    [GlobalKey("Debug")] public static bool debug;
+    [GlobalKey("Cheats")] public static bool cheats;
     public static bool controllerUseDetected;
     public static bool firstRun = true;
     public static bool skipToMission;
@@ -98,28 +98,8 @@ public static class Data
         GameData.CopyFromGameDataToGlobals();
     }
 
-    /// <summary>Every static mirrored from a globals key, in the order they are read.</summary>
-    private static readonly GlobalField[] Fields =
-    {
-        GlobalField.Str("Scene", () => scene, v => scene = v),
-        GlobalField.Str("VersionNumber", () => versionNumber, v => versionNumber = v),
-        GlobalField.Bool("LoadUserData", () => loadUserData, v => loadUserData = v),
-        GlobalField.Bool("SFX", () => sfx, v => sfx = v),
-        GlobalField.Bool("Music", () => music, v => music = v),
-        GlobalField.Float("SFXVolume", () => sfxVolume, v => sfxVolume = v),
-        GlobalField.Float("MusicVolume", () => musicVolume, v => musicVolume = v),
-        GlobalField.Str("Quality", () => quality, v => quality = v),
-        GlobalField.Int("FullScreenWidth", () => fullScreenWidth, v => fullScreenWidth = v),
-        GlobalField.Int("FullScreenHeight", () => fullScreenHeight, v => fullScreenHeight = v),
-        GlobalField.Int("TargetFrameRate", () => targetFrameRate, v => targetFrameRate = v),
-        GlobalField.Bool("ClickLinks", () => clickLinks, v => clickLinks = v),
-        GlobalField.Str("Branding", () => branding, v => branding = v),
-        GlobalField.Str("Platform", () => platform, v => platform = v),
-        GlobalField.Bool("Preloader", () => preloader, v => preloader = v),
-        GlobalField.Bool("Splash", () => splash, v => splash = v),
-        GlobalField.Bool("Debug", () => debug, v => debug = v),
-        GlobalField.Bool("Cheats", () => cheats, v => cheats = v),
-    };
+    /// <summary>Every static marked with its globals key, in the order they are read.</summary>
+    private static readonly GlobalField[] Fields = GlobalField.Of(typeof(Data));
 
     /// <summary>The globals entry of a required key; a missing key is a data error.</summary>
     internal static DicEntry Global(string aKey)

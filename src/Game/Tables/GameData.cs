@@ -14,7 +14,25 @@ public static class GameData
 {
     public static OrderedDictionary<string, DicEntry> Globals = Data.Globals;
     public static OrderedDictionary<string, DicEntry> medalProgression = Data.NewDictionary();
-    public static int cash;
+    // The typed copies of globals keys, in the order they are read.
+    [GlobalKey("Cash")] public static int cash;
+    [GlobalKey("InvertMouse")] public static bool invertMouse;
+    [GlobalKey("MouseSensitivity")] public static float mouseSensitivity = 1.0f;
+    [GlobalKey("Mission")] public static int mission = 1;
+    [GlobalKey("MissionProgress")] public static string missionProgress = "";
+    [GlobalKey("MissionEnds")] public static bool missionEnds = true;
+    [GlobalKey("UnlockedMissions")] public static int unlockedMissions = 1;
+    [GlobalKey("LoopMissionsAt")] public static int loopMissionsAt = 1;
+    [GlobalKey("SkipMissionSelect")] public static bool skipMissionSelect;
+    [GlobalKey("GodMode")] public static bool godMode;
+    [GlobalKey("CheatText")] public static string cheatText = "";
+    [GlobalKey("Highscore")] public static int highscore;
+    [GlobalKey("BuildAI")] public static bool buildAI = true;
+    [GlobalKey("AIController")] public static bool AIController = true;
+    [GlobalKey("CreateDestructibles")] public static bool createDestructibles = true;
+    [GlobalKey("CreateVehicles")] public static bool createVehicles = true;
+    [GlobalKey("SkipGetReady")] public static bool skipGetReady;
+
     public static SceneObject? currentObjectUnderMouse;
     public static int defaultLayer;
     public static int interfaceLayer;
@@ -22,28 +40,12 @@ public static class GameData
     public static int playerLayer;
     public static int destructiblesLayer;
     public static bool testWebGL;
-    public static bool buildAI = true;
     public static bool AIActive = true;
-    public static bool createDestructibles = true;
-    public static bool createVehicles = true;
     public static bool soundDebug;
-    public static bool skipGetReady;
-    public static bool AIController = true;
-    public static bool invertMouse;
-    public static float mouseSensitivity = 1.0f;
     public static bool disableInput;
-    public static int mission = 1;
-    public static string missionProgress = "";
-    public static bool missionEnds = true;
-    public static int unlockedMissions = 1;
-    public static int loopMissionsAt = 1;
-    public static bool skipMissionSelect;
     public static bool skipMenuPanelSequence = true;
     public static bool skipToEndGame;
     public static List<string> boughtShopItems = new();
-    public static int highscore;
-    public static bool godMode;
-    public static string cheatText = "";
     public static List<DicEntry> obtainedHiddenPackages = new();
     public static bool mobile;
 
@@ -58,27 +60,7 @@ public static class GameData
         destructiblesLayer = Layers.NameToLayer("Destructibles");
     }
 
-    /// <summary>Every static mirrored from a globals key, in the order they are read.</summary>
-    private static readonly GlobalField[] Fields =
-    {
-        GlobalField.Int("Cash", () => cash, v => cash = v),
-        GlobalField.Bool("InvertMouse", () => invertMouse, v => invertMouse = v),
-        GlobalField.Float("MouseSensitivity", () => mouseSensitivity, v => mouseSensitivity = v),
-        GlobalField.Int("Mission", () => mission, v => mission = v),
-        GlobalField.Str("MissionProgress", () => missionProgress, v => missionProgress = v),
-        GlobalField.Bool("MissionEnds", () => missionEnds, v => missionEnds = v),
-        GlobalField.Int("UnlockedMissions", () => unlockedMissions, v => unlockedMissions = v),
-        GlobalField.Int("LoopMissionsAt", () => loopMissionsAt, v => loopMissionsAt = v),
-        GlobalField.Bool("SkipMissionSelect", () => skipMissionSelect, v => skipMissionSelect = v),
-        GlobalField.Bool("GodMode", () => godMode, v => godMode = v),
-        GlobalField.Str("CheatText", () => cheatText, v => cheatText = v),
-        GlobalField.Int("Highscore", () => highscore, v => highscore = v),
-        GlobalField.Bool("BuildAI", () => buildAI, v => buildAI = v),
-        GlobalField.Bool("AIController", () => AIController, v => AIController = v),
-        GlobalField.Bool("CreateDestructibles", () => createDestructibles, v => createDestructibles = v),
-        GlobalField.Bool("CreateVehicles", () => createVehicles, v => createVehicles = v),
-        GlobalField.Bool("SkipGetReady", () => skipGetReady, v => skipGetReady = v),
-    };
+    private static readonly GlobalField[] Fields = GlobalField.Of(typeof(GameData));
 
     public static void CopyFromGlobalsToGameData()
     {

@@ -1,37 +1,62 @@
 using System;
+using System.Collections.Generic;
+using System.Reflection;
 
 namespace Game.Tables;
 
 /// <summary>
-/// One static of <see cref="Data"/> or <see cref="GameData"/> mirrored from a globals key: how it is read from
-/// the globals (a missing key or a value of another kind is a logged data error) and written back into the
-/// key's existing entry. The two classes list their fields once in a table of these.
+/// One static of <see cref="Data"/> or <see cref="GameData"/> mirrored from a globals key (marked with
+/// <see cref="GlobalKeyAttribute"/>): how it is read from the globals (a missing key or a value of another kind is
+/// a logged data error) and written back into the key's existing entry. Runs on loading and saving only.
 /// </summary>
 internal sealed class GlobalField
 {
     public readonly string Key;
-    private readonly Action _read, _write;
+    private readonly FieldInfo _field;
 
-    private GlobalField(string aKey, Action aRead, Action aWrite)
+    private GlobalField(string aKey, FieldInfo aField)
     {
         Key = aKey;
-        _read = aRead;
-        _write = aWrite;
+        _field = aField;
     }
 
-    public void Read() => _read();
+    /// <summary>The marked statics of <paramref name="aType"/> in the order they are declared, which is the order
+    /// they are read.</summary>
+    public static GlobalField[] Of(Type aType)
+    {
+        var fields = aType.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly);
+        Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        var result = new List<GlobalField>();
+        foreach (var f in fields)
+        {
+            if (f.GetCustomAttribute<GlobalKeyAttribute>() is not { } mark) continue;
+            if (f.FieldType != typeof(int) && f.FieldType != typeof(bool) && f.FieldType != typeof(float) && f.FieldType != typeof(string))
+                throw new InvalidOperationException(aType.Name + "." + f.Name + " mirrors " + mark.Key + " but is a " + f.FieldType.Name +
+                                                    "; a globals copy is an int, bool, float or string");
+            result.Add(new GlobalField(mark.Key, f));
+        }
+        return result.ToArray();
+    }
 
-    public void Write() => _write();
+    public void Read()
+    {
+        var type = _field.FieldType;
+        object value = type == typeof(int) ? Data.Int(Key)
+            : type == typeof(bool) ? Data.Bool(Key)
+            : type == typeof(float) ? Data.Float(Key)
+            : Data.Str(Key);
+        _field.SetValue(null, value);
+    }
 
-    public static GlobalField Int(string aKey, Func<int> aGet, Action<int> aSet) =>
-        new(aKey, () => aSet(Data.Int(aKey)), () => Data.Global(aKey).i = aGet());
-
-    public static GlobalField Bool(string aKey, Func<bool> aGet, Action<bool> aSet) =>
-        new(aKey, () => aSet(Data.Bool(aKey)), () => Data.Global(aKey).b = aGet());
-
-    public static GlobalField Float(string aKey, Func<float> aGet, Action<float> aSet) =>
-        new(aKey, () => aSet(Data.Float(aKey)), () => Data.Global(aKey).f = aGet());
-
-    public static GlobalField Str(string aKey, Func<string> aGet, Action<string> aSet) =>
-        new(aKey, () => aSet(Data.Str(aKey)), () => Data.Global(aKey).s = aGet());
+    public void Write()
+    {
+        var entry = Data.Global(Key);
+        switch (_field.GetValue(null))
+        {
+            case int i: entry.i = i; break;
+            case bool b: entry.b = b; break;
+            case float f: entry.f = f; break;
+            default: entry.s = (string)_field.GetValue(null)!; break;
+        }
+    }
 }

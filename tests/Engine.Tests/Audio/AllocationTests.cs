@@ -17,7 +17,7 @@ public class AllocationTests
     {
         var host = new HeadlessHost();
         var device = new NullInputDevice();
-        var input = host.AddSystem(new InputSystem(device));
+        var input = host.AddSystem(new InputSystem(device, EngineTests.Inputs.TestBindings.Text));
         var audio = host.AddSystem(new AudioSystem(new SilentAudioBackend(), 8));
         host.Start();
         new SceneObject("Listener").AddComponent<AudioListener>();

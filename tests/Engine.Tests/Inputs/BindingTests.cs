@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Logging;
 using Xunit;
@@ -165,19 +166,38 @@ public class BindingTests
     }
 
     [Fact]
-    public void Default_bindings_cover_the_game_controls_without_errors()
+    public void An_input_system_without_bindings_uses_the_installed_defaults_as_they_stand_when_it_starts()
     {
         using var log = new LogCapture();
-        var stage = new InputStage();
+        var generic = new HeadlessHost();
+        generic.AddSystem(new InputSystem(new NullInputDevice()));
+        generic.Start();
         Assert.Equal(0, log.Count(LogLevel.Error));
-        foreach (var name in new[] { "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel", "D-Pad Horizontal",
-                     "D-Pad Vertical", "Fire1 Joystick Trigger", "Fire2 Joystick Trigger", "Fire1", "Fire2", "Jump", "Crouch",
-                     "Use", "NextPrimaryWeapon", "PreviousPrimaryWeapon", "TovrikTime", "Joystick Pause" })
+        foreach (var name in new[] { "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel", "Fire1", "Fire2", "Jump" })
             Assert.NotNull(In.GetControl(name));
-        stage.Device.SetKey(Key.W, true);
-        stage.Device.SetKey(Key.Tab, true);
-        stage.Frame();
-        Assert.Equal(1f, In.GetAxis("Vertical"));
-        Assert.True(In.GetButtonDown("NextPrimaryWeapon"));
+        Assert.Null(In.GetControl("Use"));
+
+        var late = new InputSystem(new NullInputDevice());
+        try
+        {
+            DefaultBindings.Install(TestBindings.Text, TestBindings.FileName);
+            var host = new HeadlessHost();
+            host.AddSystem(late);
+            host.Start();
+            Assert.NotNull(In.GetControl("NextPrimaryWeapon"));
+            Assert.NotNull(In.GetControl("Joystick Pause"));
+            Assert.Equal(0, log.Count(LogLevel.Error));
+
+            DefaultBindings.Install("button Use = Key.Nope", "game.bindings");
+            var bad = new HeadlessHost();
+            bad.AddSystem(new InputSystem(new NullInputDevice()));
+            bad.Start();
+            Assert.True(log.Contains("game.bindings:1: "), string.Join("\n", log.Lines));
+        }
+        finally
+        {
+            DefaultBindings.Reset();
+        }
+        Assert.Equal(DefaultBindings.EngineText, DefaultBindings.Text);
     }
 }

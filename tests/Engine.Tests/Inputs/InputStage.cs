@@ -16,7 +16,7 @@ internal sealed class InputStage
         Host = new HeadlessHost();
         Store = store ?? new MemoryInputStore();
         if (before is not null) Host.AddSystem(before);
-        Input = Host.AddSystem(new InputSystem(Device, bindings, bindings is null ? null : "test.bindings", Store));
+        Input = Host.AddSystem(new InputSystem(Device, bindings ?? TestBindings.Text, TestBindings.FileName, Store));
         Host.Start();
     }
 

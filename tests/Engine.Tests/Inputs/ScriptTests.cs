@@ -69,7 +69,7 @@ public class ScriptTests
     {
         // One 0.25 s frame (a level loading) covers both halves of each tap.
         var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions { HeadlessFrameSeconds = 0.25 });
-        var input = host.AddSystem(new InputSystem(new NullInputDevice(), null, null, new MemoryInputStore()));
+        var input = host.AddSystem(new InputSystem(new NullInputDevice(), TestBindings.Text, TestBindings.FileName, new MemoryInputStore()));
         host.Start();
         input.UseScript(InputScript.Parse("0.05 key Alpha2 down\n0.1 key Alpha2 up\n0.1 mouse Left down\n0.15 mouse Left up\n0.1 press Fire1\n0.15 release Fire1\n", "tap.script"));
         // The second change of a control waits a frame, and the rest of the script waits behind it, in order.

@@ -17,7 +17,7 @@ public class SettingsStoreBindingTests
         try
         {
             var first = new Engine.Hosting.HeadlessHost();
-            first.AddSystem(new InputSystem(new NullInputDevice(), store: new SettingsInputStore(new SettingsStore(file))));
+            first.AddSystem(new InputSystem(new NullInputDevice(), TestBindings.Text, store: new SettingsInputStore(new SettingsStore(file))));
             first.Start();
             In.Rebind("Jump", "Key.J");
             In.Settings.InvertY = true;
@@ -28,7 +28,7 @@ public class SettingsStoreBindingTests
             Assert.Equal("true", again.GetString("input.invertY"));
             var stage = new Engine.Hosting.HeadlessHost();
             var device = new NullInputDevice();
-            stage.AddSystem(new InputSystem(device, store: new SettingsInputStore(again)));
+            stage.AddSystem(new InputSystem(device, TestBindings.Text, store: new SettingsInputStore(again)));
             stage.Start();
             Assert.True(In.Settings.InvertY);
             device.SetKey(Key.J, true);

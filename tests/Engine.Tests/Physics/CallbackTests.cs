@@ -16,7 +16,7 @@ public class CallbackTests
     {
         var host = TestWorld.Host();
         TestWorld.Ground();
-        var root = new SceneObject("Vehicle") { Layer = Layers.Vehicles };
+        var root = new SceneObject("Vehicle") { Layer = TestLayers.Vehicles };
         root.Transform.Position = new Vector3(0, 2.5f, 0);
         var model = SceneObject.CreateChild("Model", root);
         model.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
@@ -71,7 +71,7 @@ public class CallbackTests
         var aLog = a.SceneObject.AddComponent<CollisionLog>();
         var glider = TestWorld.DynamicBox("Glider", new Vector3(-8, 0, 2), new Vector3(0.5f));
         glider.IsKinematic = true;
-        var hero = TestWorld.Controller("Hero", new Vector3(0, -0.5f, -8), Layers.Tovrik);
+        var hero = TestWorld.Controller("Hero", new Vector3(0, -0.5f, -8), TestLayers.Hero);
         var heroLog = hero.SceneObject.AddComponent<CollisionLog>();
 
         for (int i = 0; i < 100; i++)

@@ -33,7 +33,7 @@ public class ControllerTests
 
     private static Walker Hero(Vector3 at, Vector3 speed, float slopeLimit = 45f)
     {
-        var cc = TestWorld.Controller("Hero", at, Layers.Tovrik, radius: 0.25f, height: 2f, slopeLimit: slopeLimit);
+        var cc = TestWorld.Controller("Hero", at, TestLayers.Hero, radius: 0.25f, height: 2f, slopeLimit: slopeLimit);
         var w = cc.SceneObject.AddComponent<Walker>();
         w.Speed = speed;
         return w;
@@ -183,7 +183,7 @@ public class ControllerTests
         var host = TestWorld.Host(1.0 / 60.0);
         TestWorld.Ground();
         var a = Hero(new Vector3(0, 0.08f, 0), new Vector3(3f, 0, 0));
-        var enemy = TestWorld.Controller("Enemy", new Vector3(2, 0.08f, 0), Layers.Enemies);
+        var enemy = TestWorld.Controller("Enemy", new Vector3(2, 0.08f, 0), TestLayers.Enemies);
         host.RunFrames(60);
         Assert.InRange(a.Transform.Position.X, 1.3f, 1.55f);
         Assert.Equal(2f, enemy.Transform.Position.X, 3);
@@ -195,8 +195,8 @@ public class ControllerTests
     {
         var host = TestWorld.Host();
         TestWorld.Ground();
-        var enemy = TestWorld.Controller("Enemy", new Vector3(3, 0.08f, 0), Layers.Enemies);
-        var car = TestWorld.DynamicBox("Car", new Vector3(0, 0.6f, 0), new Vector3(2, 1, 1.5f), 800f, Layers.Vehicles);
+        var enemy = TestWorld.Controller("Enemy", new Vector3(3, 0.08f, 0), TestLayers.Enemies);
+        var car = TestWorld.DynamicBox("Car", new Vector3(0, 0.6f, 0), new Vector3(2, 1, 1.5f), 800f, TestLayers.Vehicles);
         var probe = car.SceneObject.AddComponent<CollisionLog>();
         car.Velocity = new Vector3(8, 0, 0);
         host.RunFrames(40);

@@ -21,13 +21,13 @@ public class QueryTests
         TestWorld.Ground(-5f);
         var ghost = TestWorld.StaticBox("Ghost", new Vector3(0, 1, 1), new Vector3(0.5f), Layers.Default);
         ghost.SceneObject.SetActive(false);
-        TestWorld.StaticBox("HitBox", new Vector3(0, 1, 2), new Vector3(0.5f), Layers.EnemyHitBox, trigger: true);
-        TestWorld.Controller("Enemy", new Vector3(0, 0, 4), Layers.Enemies);
-        TestWorld.Controller("Tovrik", new Vector3(0, 0, 6), Layers.Tovrik);
-        TestWorld.StaticBox("Crate", new Vector3(0, 1, 8), Vector3.One, Layers.Destructibles);
-        var car = TestWorld.DynamicBox("Car", new Vector3(0, 1, 10), Vector3.One, 1200f, Layers.Vehicles);
+        TestWorld.StaticBox("HitBox", new Vector3(0, 1, 2), new Vector3(0.5f), TestLayers.HitBoxes, trigger: true);
+        TestWorld.Controller("Enemy", new Vector3(0, 0, 4), TestLayers.Enemies);
+        TestWorld.Controller("Tovrik", new Vector3(0, 0, 6), TestLayers.Hero);
+        TestWorld.StaticBox("Crate", new Vector3(0, 1, 8), Vector3.One, TestLayers.Destructibles);
+        var car = TestWorld.DynamicBox("Car", new Vector3(0, 1, 10), Vector3.One, 1200f, TestLayers.Vehicles);
         car.IsKinematic = true;
-        TestWorld.StaticBox("Building", new Vector3(0, 1, 12), Vector3.One, Layers.Buildings);
+        TestWorld.StaticBox("Building", new Vector3(0, 1, 12), Vector3.One, TestLayers.Buildings);
         TestWorld.StaticBox("Wall", new Vector3(0, 1, 14), Vector3.One, Layers.Default);
     }
 
@@ -105,7 +105,7 @@ public class QueryTests
         TestWorld.Ground(-5f);
         TestWorld.StaticBox("Box", Vector3.Zero, Vector3.One);
         TestWorld.StaticBox("Volume", new Vector3(3, 0, 0), Vector3.One, Layers.IgnoreRaycast, trigger: true);
-        TestWorld.Controller("Hero", new Vector3(0, -1, 2.5f), Layers.Tovrik);
+        TestWorld.Controller("Hero", new Vector3(0, -1, 2.5f), TestLayers.Hero);
         var buffer = new Collider[8];
 
         // Near the box's corner: the sphere's box overlaps the box, the sphere itself does not.
@@ -118,7 +118,7 @@ public class QueryTests
         Assert.Contains(buffer, c => c is CharacterController);
 
         Array.Clear(buffer);
-        Assert.Equal(1, PhysicsApi.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 1.7f, buffer, 1 << Layers.Tovrik));
+        Assert.Equal(1, PhysicsApi.OverlapSphere(new Vector3(1.5f, 0, 1.5f), 1.7f, buffer, 1 << TestLayers.Hero));
         Assert.True(PhysicsApi.CheckSphere(new Vector3(0, 0.6f, 0), 0.2f));
         Assert.False(PhysicsApi.CheckSphere(new Vector3(0, 0.8f, 0), 0.2f));
     }

@@ -32,8 +32,8 @@ public class SimulationTests
     {
         var host = TestWorld.Host();
         TestWorld.Ground();
-        TestWorld.StaticBox("Wall", new Vector3(20, 1.5f, 0), new Vector3(0.5f, 3, 10), Layers.Buildings);
-        var car = TestWorld.DynamicBox("Car", new Vector3(0, 0.75f, 0), new Vector3(4.5f, 1.4f, 1.9f), 1200f, Layers.Vehicles);
+        TestWorld.StaticBox("Wall", new Vector3(20, 1.5f, 0), new Vector3(0.5f, 3, 10), TestLayers.Buildings);
+        var car = TestWorld.DynamicBox("Car", new Vector3(0, 0.75f, 0), new Vector3(4.5f, 1.4f, 1.9f), 1200f, TestLayers.Vehicles);
         car.Velocity = new Vector3(40f, 0, 0);
         float furthest = 0f;
         for (int i = 0; i < 60; i++)
@@ -203,7 +203,7 @@ public class SimulationTests
     public void StaticCollidersFollowTheirTransform()
     {
         var host = TestWorld.Host();
-        var wall = TestWorld.StaticBox("Building", new Vector3(0, 0, 5), Vector3.One, Layers.Buildings);
+        var wall = TestWorld.StaticBox("Building", new Vector3(0, 0, 5), Vector3.One, TestLayers.Buildings);
         host.RunFrames(1);
         wall.Transform.Position = new Vector3(0, 0, 9);
         host.RunFrames(1);
@@ -218,20 +218,38 @@ public class SimulationTests
     [Fact]
     public void LayerMatrixDefaultsAndRunTimeChanges()
     {
-        var host = TestWorld.Host();
-        Assert.True(PhysicsApi.GetIgnoreLayerCollision(Layers.Projectiles, Layers.Tovrik));
-        Assert.True(PhysicsApi.GetIgnoreLayerCollision(Layers.Enemies, Layers.Projectiles));
-        Assert.True(PhysicsApi.GetIgnoreLayerCollision(Layers.PickUps, Layers.Player));
-        Assert.True(PhysicsApi.GetIgnoreLayerCollision(Layers.Map, Layers.Default));
-        Assert.False(PhysicsApi.GetIgnoreLayerCollision(Layers.Projectiles, Layers.Buildings));
-        Assert.False(PhysicsApi.GetIgnoreLayerCollision(Layers.Vehicles, Layers.Enemies));
+        TestWorld.Host();
+        for (int a = 0; a < 32; a++)
+            for (int b = 0; b < 32; b++)
+                Assert.False(PhysicsApi.GetIgnoreLayerCollision(a, b), "out of the box every layer collides");
 
-        TestWorld.Ground(0f, Layers.Buildings);
-        var shell = TestWorld.DynamicBox("Shell", new Vector3(0, 1, 0), new Vector3(0.2f), 1f, Layers.Projectiles);
-        var pickUp = TestWorld.DynamicBox("Ammo", new Vector3(3, 1, 0), new Vector3(0.4f), 1f, Layers.PickUps);
-        PhysicsApi.IgnoreLayerCollision(Layers.PickUps, Layers.Buildings, true);
-        host.RunFrames(50);
-        Assert.InRange(shell.Position.Y, 0.05f, 0.15f);
-        Assert.True(pickUp.Position.Y < -1f, "the pick-up should fall through ignored ground");
+        // A game's rules: projectiles and pick-ups pass through characters.
+        PhysicsApi.IgnoreLayerCollisionByDefault(TestLayers.Projectiles, TestLayers.Hero);
+        PhysicsApi.IgnoreLayerCollisionByDefault(TestLayers.PickUps, TestLayers.Hero);
+        try
+        {
+            var host = TestWorld.Host();
+            Assert.True(PhysicsApi.GetIgnoreLayerCollision(TestLayers.Hero, TestLayers.Projectiles));
+            Assert.False(PhysicsApi.GetIgnoreLayerCollision(TestLayers.Projectiles, TestLayers.Buildings));
+
+            TestWorld.Ground(0f, TestLayers.Buildings);
+            var shell = TestWorld.DynamicBox("Shell", new Vector3(0, 1, 0), new Vector3(0.2f), 1f, TestLayers.Projectiles);
+            var pickUp = TestWorld.DynamicBox("Ammo", new Vector3(3, 1, 0), new Vector3(0.4f), 1f, TestLayers.PickUps);
+            PhysicsApi.IgnoreLayerCollision(TestLayers.PickUps, TestLayers.Buildings, true);
+            host.RunFrames(50);
+            Assert.InRange(shell.Position.Y, 0.05f, 0.15f);
+            Assert.True(pickUp.Position.Y < -1f, "the pick-up should fall through ignored ground");
+
+            // A new world keeps the defaults and drops the run-time change.
+            TestWorld.Host();
+            Assert.True(PhysicsApi.GetIgnoreLayerCollision(TestLayers.PickUps, TestLayers.Hero));
+            Assert.False(PhysicsApi.GetIgnoreLayerCollision(TestLayers.PickUps, TestLayers.Buildings));
+            Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsApi.IgnoreLayerCollisionByDefault(32, 0));
+        }
+        finally
+        {
+            PhysicsApi.ClearDefaultLayerCollisions();
+        }
+        Assert.False(PhysicsApi.GetIgnoreLayerCollision(TestLayers.Projectiles, TestLayers.Hero));
     }
 }

@@ -57,7 +57,7 @@ internal static class TestWorld
         return rb;
     }
 
-    public static CharacterController Controller(string name, Vector3 position, int layer = Layers.Tovrik,
+    public static CharacterController Controller(string name, Vector3 position, int layer = TestLayers.Hero,
         float radius = 0.25f, float height = 2f, float slopeLimit = 45f)
     {
         var o = new SceneObject(name) { Layer = layer };

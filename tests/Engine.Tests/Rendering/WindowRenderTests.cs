@@ -212,8 +212,8 @@ public sealed class WindowRenderTests
         if (!HaveScreen()) return;
         using var w = new Window();
         var cam = Camera(new Vector3(0, 0, -6), Vector3.Zero, Color.Black);
-        cam.CullingMask = ~(1 << Layers.Map);
-        Cube(Vector3.Zero, new Material("marker", Color.Red) { Unlit = true }, 1f, Layers.Map);
+        cam.CullingMask = ~(1 << TestLayers.Map);
+        Cube(Vector3.Zero, new Material("marker", Color.Red) { Unlit = true }, 1f, TestLayers.Map);
         Cube(new Vector3(2f, 0, 0), new Material("kept", Color.Green) { Unlit = true }, 1f, Layers.Default);
         w.Frames(3);
         var centre = w.Grab.At(Width / 2, Height / 2);

@@ -53,7 +53,7 @@ public sealed class UiWiringTests
         var host = new HeadlessHost();
         var device = new FakeDevice();
         var ui = host.AddSystem(new UiSystem(new HeadlessRenderBackend()));
-        host.AddSystem(new InputSystem(device));
+        host.AddSystem(new InputSystem(device, EngineTests.Inputs.TestBindings.Text));
         var events = new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var use = UiScene.Button("UseButton", canvas, UiScene.Centre, new Vector2(0, 100), new Vector2(200, 80));

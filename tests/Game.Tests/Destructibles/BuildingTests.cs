@@ -49,9 +49,9 @@ public sealed class BuildingTests
     public void TheCollapseTakesTheCarOnItsRoofAndThePropsOnIt()
     {
         var (s, b) = Tower();
-        var car = CombatStage.Box("Car", new Vector3(3f, 31f, 40f), Engine.Scenes.Layers.Vehicles);
+        var car = CombatStage.Box("Car", new Vector3(3f, 31f, 40f), Layers.Vehicles);
         var carReceiver = car.AddComponent<VehicleFixture>();
-        var parked = CombatStage.Box("ParkedVan", new Vector3(-3f, 31f, 41f), Engine.Scenes.Layers.Vehicles, b.Transform);
+        var parked = CombatStage.Box("ParkedVan", new Vector3(-3f, 31f, 41f), Layers.Vehicles, b.Transform);
         var vanReceiver = parked.AddComponent<VehicleFixture>();
         var crate = DestructibleStage.Prop("Crate_1", new Vector3(0f, 30.15f, 38f));
         var onRoof = DestructibleManager.AddDestructible(crate)!;

@@ -122,7 +122,7 @@ public sealed class JetAITests
         ai.attackPosition = jet.Transform.Position;
         ai.returnToPatrolDistance = 1000f;
         // The wall is a trigger, so only the probe can find it (a touch would wreck the jet anyway).
-        VehicleStage.Box("Wall", new Vector3(0f, 200f, 120.5f), new Vector3(200f, 200f, 1f), Engine.Scenes.Layers.Buildings).IsTrigger = true;
+        VehicleStage.Box("Wall", new Vector3(0f, 200f, 120.5f), new Vector3(200f, 200f, 1f), Layers.Buildings).IsTrigger = true;
         var root = jet.SceneObject;
         float farthest = 0f;
         stage.RunUntil(() =>

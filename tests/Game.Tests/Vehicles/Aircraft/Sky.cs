@@ -27,5 +27,5 @@ internal static class Sky
     }
 
     /// <summary>A building-layer box (a wall, a deck, a tower).</summary>
-    public static void Block(Vector3 aCentre, Vector3 aSize) => VehicleStage.Box("Block", aCentre, aSize, Engine.Scenes.Layers.Buildings);
+    public static void Block(Vector3 aCentre, Vector3 aSize) => VehicleStage.Box("Block", aCentre, aSize, Layers.Buildings);
 }
