@@ -21,6 +21,8 @@ public static class Program
             Console.Error.WriteLine("usage: bench NAME   (one of: " + string.Join(", ", all.Keys) + ")");
             return args.Length == 0 ? 0 : 2;
         }
+        // The game's layers, collisions and controls, before any benchmark builds an input system or a world.
+        Game.Launch.GameIdentity.Install();
         chosen.Run(new BenchOutput { Arguments = args[1..] });
         return 0;
     }
