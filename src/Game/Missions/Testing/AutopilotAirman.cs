@@ -51,7 +51,6 @@ public sealed class AutopilotAirman
     /// <summary>Seconds between changes of side while it slips about in the air.</summary>
     public const float SlipEvery = 1.4f;
 
-    private const float TurnPerUnit = CharacterUserInput.TurnScale, PitchPerUnit = 1.5f;
     private const int LevelMask = (1 << Layers.Default) | (1 << Layers.Buildings);
 
     private bool _firing, _climbing, _descending;
@@ -116,7 +115,7 @@ public sealed class AutopilotAirman
         var goal = target.Position;
         var toTarget = goal - at;
         float distance = MissionAutopilot.Flat(toTarget).Length();
-        Look(aCamera, goal + new Vector3(0f, 1f, 0f), out float yawError, out float pitchError);
+        AutopilotGunner.Look(aCamera, goal + new Vector3(0f, 1f, 0f), out float yawError, out float pitchError);
 
         // Height: level with the target, clear of the ground below and of the roofs on the way.
         float wanted = goal.Y + AboveTarget;
@@ -178,7 +177,7 @@ public sealed class AutopilotAirman
         float distance = to.Length();
         bool inbound = Vector3.Dot(jet.Forward, -to) > 0f;
         // The middle of the jet (its origin is at its belly), a little ahead: the view turns after it.
-        Look(aCamera, jet.Position + jet.Up * JetMiddle + jet.Forward * 4f, out _, out _);
+        AutopilotGunner.Look(aCamera, jet.Position + jet.Up * JetMiddle + jet.Forward * 4f, out _, out _);
         bool sighted = Sight.Cast(aCamera.Position, aCamera.Forward, aTurret.Transform, out var hit)
                        && hit.Transform is { } struck && (struck == jet || struck.IsChildOf(jet));
         bool shot = sighted && (distance < CloseShot || inbound && distance < MissileShot);
@@ -240,16 +239,6 @@ public sealed class AutopilotAirman
     }
 
     // ---- shared -----------------------------------------------------------------------------------
-
-    /// <summary>Turns the view toward a point through the look input; the errors left, in degrees.</summary>
-    private static void Look(Transform aCamera, Vector3 aPoint, out float aYawError, out float aPitchError)
-    {
-        var to = aPoint - aCamera.Position;
-        aYawError = MissionAutopilot.SignedYaw(MissionAutopilot.Flat(aCamera.Forward), MissionAutopilot.Flat(to));
-        aPitchError = MissionAutopilot.Pitch(to) - MissionAutopilot.Pitch(aCamera.Forward);
-        VirtualInput.SetAxis(MissionAutopilot.MouseX, System.Math.Clamp(aYawError * 0.5f / (TurnPerUnit * GameData.mouseSensitivity), -6f, 6f));
-        VirtualInput.SetAxis(MissionAutopilot.MouseY, System.Math.Clamp(aPitchError * 0.4f / (PitchPerUnit * GameData.mouseSensitivity), -2f, 2f));
-    }
 
     public void LetGo()
     {

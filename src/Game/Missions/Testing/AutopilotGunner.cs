@@ -74,11 +74,7 @@ public sealed class AutopilotGunner
         }
         // The middle of a vehicle, the chest of a character.
         var aim = target.Position + new Vector3(0f, aTargets.TargetIsCharacter ? 1.2f : 1f, 0f);
-        var toAim = aim - aCamera.Position;
-        float yawError = MissionAutopilot.SignedYaw(MissionAutopilot.Flat(aCamera.Forward), MissionAutopilot.Flat(toAim));
-        float pitchError = MissionAutopilot.Pitch(toAim) - MissionAutopilot.Pitch(aCamera.Forward);
-        VirtualInput.SetAxis(MissionAutopilot.MouseX, System.Math.Clamp(yawError * 0.5f / (TurnPerUnit * GameData.mouseSensitivity), -6f, 6f));
-        VirtualInput.SetAxis(MissionAutopilot.MouseY, System.Math.Clamp(pitchError * 0.4f / (PitchPerUnit * GameData.mouseSensitivity), -2f, 2f));
+        Look(aCamera, aim, out float yawError, out float pitchError);
 
         bool sighted = Sight.Cast(aCamera.Position, aCamera.Forward, aRide.Transform, out var hit)
                        && hit.Transform is { } struck && (struck == target || struck.IsChildOf(target));
@@ -116,6 +112,16 @@ public sealed class AutopilotGunner
         }
         VirtualInput.SetAxis(MissionAutopilot.Vertical, drive);
         VirtualInput.SetAxis(MissionAutopilot.Horizontal, steer);
+    }
+
+    /// <summary>Turns a vehicle's view toward a point through the look input; the errors left, in degrees.</summary>
+    internal static void Look(Transform aCamera, Vector3 aPoint, out float aYawError, out float aPitchError)
+    {
+        var to = aPoint - aCamera.Position;
+        aYawError = MissionAutopilot.SignedYaw(MissionAutopilot.Flat(aCamera.Forward), MissionAutopilot.Flat(to));
+        aPitchError = MissionAutopilot.Pitch(to) - MissionAutopilot.Pitch(aCamera.Forward);
+        VirtualInput.SetAxis(MissionAutopilot.MouseX, System.Math.Clamp(aYawError * 0.5f / (TurnPerUnit * GameData.mouseSensitivity), -6f, 6f));
+        VirtualInput.SetAxis(MissionAutopilot.MouseY, System.Math.Clamp(aPitchError * 0.4f / (PitchPerUnit * GameData.mouseSensitivity), -2f, 2f));
     }
 
     public void LetGo()
